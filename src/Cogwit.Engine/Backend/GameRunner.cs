@@ -1,0 +1,54 @@
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
+
+namespace Cogwit.Engine.Backend;
+
+/// <summary>Drives a host with a window: read the clock, step, draw, until the game or the window ends it.</summary>
+public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend renderer)
+{
+    /// <summary>Frame after which a screenshot is saved and the run ends (smoke tests).</summary>
+    public int? ScreenshotFrame { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Stop after this many frames (benchmarks, smoke tests).</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Called after each drawn frame with its number (screenshots of several scenes).</summary>
+    public Action<int>? AfterFrame { get; init; }
+
+    public int Run()
+    {
+        var frame = 0;
+        var delta = 1f / 60f;
+        while (!host.QuitRequested)
+        {
+            if (window.CloseRequested)
+            {
+                // The close button ends the game at once; progress is already stored.
+                return 0;
+            }
+            host.Platform.ScreenWidth = window.Width;
+            host.Platform.ScreenHeight = window.Height;
+            host.Step(window.IsHeadless ? delta : Math.Max(window.FrameSeconds, 0f));
+            host.Render(renderer);
+            frame++;
+            AfterFrame?.Invoke(frame);
+            if (ScreenshotFrame == frame && ScreenshotPath is not null)
+            {
+                if (!window.SaveScreenshot(ScreenshotPath))
+                {
+                    host.Log.Error($"Screenshot {ScreenshotPath} could not be written");
+                    return 3;
+                }
+                host.Log.Info($"Screenshot written: {ScreenshotPath}");
+                return 0;
+            }
+            if (MaxFrames is int max && frame >= max)
+            {
+                return 0;
+            }
+        }
+        return host.QuitCode ?? 0;
+    }
+}

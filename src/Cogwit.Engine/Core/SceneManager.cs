@@ -1,0 +1,124 @@
+namespace Cogwit.Engine.Core;
+
+/// <summary>
+/// Scenes by name. A load asked for in one frame replaces the active scene at the start of a later
+/// frame: the old scene's objects are destroyed and its container torn down, then the builder runs,
+/// the new container starts, the objects are injected and activated, and <see cref="OnSceneLoaded"/> fires.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly EngineHost _host;
+    private readonly Dictionary<string, Action<SceneBuildContext>> _builders = new(StringComparer.Ordinal);
+    private string? _pending;
+
+    internal SceneManager(EngineHost host)
+    {
+        _host = host;
+    }
+
+    public event Action<Scene> OnSceneLoaded = _ => { };
+
+    public event Action<Scene> OnSceneUnloaded = _ => { };
+
+    public Scene Active => _host.ActiveScene;
+
+    public bool IsLoadPending => _pending is not null;
+
+    public IReadOnlyCollection<string> Names => _builders.Keys;
+
+    public void Register(string name, Action<SceneBuildContext> builder) => _builders[name] = builder;
+
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Asks for <paramref name="name"/> to replace the active scene next frame; false when unknown.</summary>
+    public bool Load(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            _host.Log.Error($"Scene '{name}' couldn't be loaded because it has not been registered");
+            return false;
+        }
+        _pending = name;
+        return true;
+    }
+
+    internal void ProcessPending()
+    {
+        if (_pending is null)
+        {
+            return;
+        }
+        var name = _pending;
+        _pending = null;
+        LoadNow(name);
+    }
+
+    /// <summary>Replaces the active scene at once (start-up and tests).</summary>
+    public Scene LoadNow(string name)
+    {
+        Unload(_host.ActiveScene);
+        var scene = new Scene(name, persistent: false) { IsBuilding = true };
+        _host.ActiveScene = scene;
+        scene.Container = _host.RootContainer.CreateChild(name);
+        var context = new SceneBuildContext(_host, scene);
+        try
+        {
+            if (_builders.TryGetValue(name, out var builder))
+            {
+                builder(context);
+            }
+            scene.Container.ResolveEager();
+            foreach (var root in scene.RootList.ToArray())
+            {
+                scene.Container.InjectTree(root);
+            }
+        }
+        catch (Exception e)
+        {
+            _host.ReportException(null, $"building scene {name}", e);
+        }
+        finally
+        {
+            scene.IsBuilding = false;
+        }
+        foreach (var root in scene.RootList.ToArray())
+        {
+            root.RecomputeFlagsSilently();
+            root.ReplayActivation();
+        }
+        scene.IsLoaded = true;
+        scene.Container.RunStartupHooks();
+        try
+        {
+            OnSceneLoaded(scene);
+        }
+        catch (Exception e)
+        {
+            _host.ReportException(null, "scene loaded handler", e);
+        }
+        return scene;
+    }
+
+    private void Unload(Scene scene)
+    {
+        if (!scene.IsLoaded || scene.IsPersistent)
+        {
+            return;
+        }
+        foreach (var root in scene.RootList.ToArray())
+        {
+            root.DestroyNow();
+        }
+        scene.RootList.Clear();
+        scene.Container?.Dispose();
+        scene.IsLoaded = false;
+        try
+        {
+            OnSceneUnloaded(scene);
+        }
+        catch (Exception e)
+        {
+            _host.ReportException(null, "scene unloaded handler", e);
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Cogwit.Engine.Input;
+
+/// <summary>
+/// Input for the headless host: tests hold keys and fingers, and queue one-frame presses and text.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _oneFrame = new();
+    private readonly Dictionary<int, Vector2> _fingers = new();
+    private readonly Dictionary<int, Vector2> _lifted = new();
+    private readonly System.Text.StringBuilder _typed = new();
+
+    public Vector2 MousePosition { get; set; }
+
+    public void Hold(Key key) => _held.Add(key);
+
+    public void Release(Key key) => _held.Remove(key);
+
+    /// <summary>Key down for exactly the next frame.</summary>
+    public void Press(Key key) => _oneFrame.Add(key);
+
+    public void Type(string text) => _typed.Append(text);
+
+    public void FingerDown(Vector2 position, int id = 0)
+    {
+        _fingers[id] = position;
+        _lifted.Remove(id);
+        if (id == 0)
+        {
+            MousePosition = position;
+        }
+    }
+
+    public void FingerMove(Vector2 position, int id = 0)
+    {
+        if (_fingers.ContainsKey(id))
+        {
+            _fingers[id] = position;
+        }
+        if (id == 0)
+        {
+            MousePosition = position;
+        }
+    }
+
+    public void FingerUp(int id = 0)
+    {
+        if (_fingers.Remove(id, out var last))
+        {
+            _lifted[id] = last;
+        }
+    }
+
+    public void Poll(InputFrame frame)
+    {
+        frame.Down.UnionWith(_held);
+        frame.Down.UnionWith(_oneFrame);
+        _oneFrame.Clear();
+        foreach (var (id, position) in _fingers)
+        {
+            frame.Pointers.Add((id, position, true));
+        }
+        foreach (var (id, position) in _lifted)
+        {
+            frame.Pointers.Add((id, position, false));
+        }
+        _lifted.Clear();
+        frame.MousePosition = MousePosition;
+        frame.Typed.Append(_typed);
+        _typed.Clear();
+    }
+}

@@ -1,0 +1,50 @@
+using Cogwit.Engine.Core;
+
+namespace Cogwit.Engine.Rendering;
+
+/// <summary>The passes drawn each frame, in order. Components add themselves when enabled and leave when disabled.</summary>
+public sealed class RenderPasses
+{
+    private readonly List<IRenderPass> _passes = new();
+    private bool _sorted = true;
+
+    public Color ClearColor { get; set; } = new(0.1f, 0.1f, 0.12f);
+
+    public IReadOnlyList<IRenderPass> Passes => _passes;
+
+    public void Add(IRenderPass pass)
+    {
+        if (!_passes.Contains(pass))
+        {
+            _passes.Add(pass);
+            _sorted = false;
+        }
+    }
+
+    public void Remove(IRenderPass pass) => _passes.Remove(pass);
+
+    public void Render(IRenderBackend backend, EngineLog log)
+    {
+        if (!_sorted)
+        {
+            // Stable: passes of one order keep the order they were added in.
+            var ordered = _passes.OrderBy(p => p.Order).ToList();
+            _passes.Clear();
+            _passes.AddRange(ordered);
+            _sorted = true;
+        }
+        backend.BeginFrame(ClearColor);
+        for (var i = 0; i < _passes.Count; i++)
+        {
+            try
+            {
+                _passes[i].Render(backend);
+            }
+            catch (Exception e)
+            {
+                log.Error($"Exception while drawing {_passes[i].GetType().Name}: {e}");
+            }
+        }
+        backend.EndFrame();
+    }
+}

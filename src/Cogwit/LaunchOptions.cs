@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Cogwit;
+
+/// <summary>Command-line switches: --dev, --scene NAME, --headless, --frames N, --screenshot PATH [--at N].</summary>
+public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames, string? ScreenshotPath, int ScreenshotFrame)
+{
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        string? scene = null;
+        string? screenshot = null;
+        int? frames = null;
+        var at = 60;
+        var headless = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var next = i + 1 < args.Count ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--scene" when next is not null:
+                    scene = next;
+                    i++;
+                    break;
+                case "--screenshot" when next is not null:
+                    screenshot = next;
+                    i++;
+                    break;
+                case "--at" when int.TryParse(next, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n):
+                    at = Math.Max(1, n);
+                    i++;
+                    break;
+                case "--frames" when int.TryParse(next, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f):
+                    frames = Math.Max(1, f);
+                    i++;
+                    break;
+                case "--headless":
+                    headless = true;
+                    break;
+            }
+        }
+        return new LaunchOptions(scene, headless, frames, screenshot, at);
+    }
+}

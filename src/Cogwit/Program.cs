@@ -1,0 +1,47 @@
+using Cogwit;
+using Cogwit.Engine.Backend;
+using Cogwit.Engine.Backend.Headless;
+using Cogwit.Engine.Backend.Raylib;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Platform;
+using Cogwit.Engine.Rendering;
+
+var options = LaunchOptions.Parse(args);
+var log = new EngineLog();
+log.AttachConsole();
+var platform = PlatformFacts.FromEnvironment(args);
+var app = CogwitApp.Create(platform, log);
+
+IWindow window;
+IRenderBackend renderer;
+if (options.Headless)
+{
+    window = new HeadlessWindow();
+    renderer = new HeadlessRenderer();
+}
+else
+{
+    try
+    {
+        window = new RaylibWindow(1280, 720, "Cogwit");
+    }
+    catch (Exception e)
+    {
+        Console.Error.WriteLine($"Cogwit could not open its window: {e.Message}");
+        return 2;
+    }
+    renderer = new RaylibRenderer();
+    app.Host.Input.Source = new RaylibInput();
+}
+
+app.Start(options.Scene);
+using (window)
+{
+    var runner = new GameRunner(app.Host, window, renderer)
+    {
+        ScreenshotPath = options.ScreenshotPath,
+        ScreenshotFrame = options.ScreenshotPath is null ? null : options.ScreenshotFrame,
+        MaxFrames = options.MaxFrames,
+    };
+    return runner.Run();
+}

@@ -18,6 +18,7 @@ public sealed class Container
     private readonly Dictionary<(Type, string?), Binding> _lookup = new();
     private readonly List<IFrameHook> _frameHooks = new();
     private bool _started;
+    private bool _lookupDirty;
     private bool _disposed;
 
     internal Container(EngineHost host, Container? parent, string name)
@@ -70,25 +71,17 @@ public sealed class Container
 
     internal void AddContract(Binding binding, Type contract)
     {
-        if (binding.Contracts.Contains(contract))
+        if (!binding.Contracts.Contains(contract))
         {
-            return;
+            binding.Contracts.Add(contract);
+            _lookupDirty = true;
         }
-        binding.Contracts.Add(contract);
-        Register(binding, contract);
     }
 
     internal void SetId(Binding binding, string id)
     {
-        foreach (var c in binding.Contracts)
-        {
-            _lookup.Remove((c, binding.Id));
-        }
         binding.Id = id;
-        foreach (var c in binding.Contracts)
-        {
-            Register(binding, c);
-        }
+        _lookupDirty = true;
     }
 
     private Binding AddBinding(Type implementation, List<Type> contracts)
@@ -99,11 +92,22 @@ public sealed class Container
         }
         var binding = new Binding { Owner = this, Contracts = contracts, Implementation = implementation };
         _bindings.Add(binding);
-        foreach (var c in contracts)
-        {
-            Register(binding, c);
-        }
+        _lookupDirty = true;
         return binding;
+    }
+
+    // Built lazily: a binding's id and extra contracts are set after Bind returns.
+    private void RebuildLookup()
+    {
+        _lookup.Clear();
+        _lookupDirty = false;
+        foreach (var binding in _bindings)
+        {
+            foreach (var contract in binding.Contracts)
+            {
+                Register(binding, contract);
+            }
+        }
     }
 
     private void Register(Binding binding, Type contract)
@@ -142,6 +146,10 @@ public sealed class Container
     {
         for (var c = this; c is not null; c = c.Parent)
         {
+            if (c._lookupDirty)
+            {
+                c.RebuildLookup();
+            }
             if (c._lookup.TryGetValue((type, id), out var binding))
             {
                 return binding;
@@ -343,6 +351,7 @@ public sealed class Container
     internal void ResolveEager()
     {
         _started = true;
+        RebuildLookup();
         foreach (var binding in _bindings.ToArray())
         {
             if (binding.MadeAtStart)

@@ -301,12 +301,48 @@ public sealed class Container
     /// <summary>Makes a plain object of <typeparamref name="T"/> and injects it.</summary>
     public T Instantiate<T>(params object?[] args) where T : class => (T)Instantiate(typeof(T), args);
 
+    /// <summary>
+    /// Makes a plain object. A class without a parameterless constructor gets its widest public
+    /// constructor filled like fields: the first remaining extra value of a fitting type, else the container.
+    /// </summary>
     public object Instantiate(Type type, params object?[] args)
     {
-        var instance = CreatePlain(type);
-        Inject(instance, args);
+        var remaining = new List<object?>(args);
+        object instance;
+        if (type.GetConstructor(Type.EmptyTypes) is null)
+        {
+            var ctor = type.GetConstructors().OrderByDescending(c => c.GetParameters().Length).FirstOrDefault()
+                ?? throw new InjectionException($"{type.Name} has no public constructor");
+            var values = ctor.GetParameters().Select(p => TakeOrResolve(p.ParameterType, p.HasDefaultValue, p.DefaultValue, remaining, type)).ToArray();
+            instance = ctor.Invoke(values);
+        }
+        else
+        {
+            instance = CreatePlain(type);
+        }
+        Inject(instance, remaining.ToArray());
         return instance;
     }
+
+    private object? TakeOrResolve(Type parameter, bool hasDefault, object? fallback, List<object?> remaining, Type owner)
+    {
+        for (var i = 0; i < remaining.Count; i++)
+        {
+            if (remaining[i] is { } candidate && parameter.IsInstanceOfType(candidate))
+            {
+                remaining.RemoveAt(i);
+                return candidate;
+            }
+        }
+        var resolved = TryResolve(parameter);
+        if (resolved is null && !hasDefault && !IsNullable(parameter))
+        {
+            throw new InjectionException($"Container {Name}: {owner.Name} needs {parameter.Name} to be made, which is not bound");
+        }
+        return resolved ?? fallback;
+    }
+
+    private static bool IsNullable(Type t) => !t.IsValueType || Nullable.GetUnderlyingType(t) is not null;
 
     /// <summary>Copies a template under <paramref name="parent"/> and injects every component before it wakes.</summary>
     public SceneObject InstantiateTemplate(ObjectTemplate template, Transform? parent = null, params object?[] args) =>

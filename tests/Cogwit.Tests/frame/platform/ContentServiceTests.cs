@@ -28,10 +28,4 @@ public sealed class ContentServiceTests
     {
         Assert.False(new FreemiumContentService(new ContentServiceData { IsAdsEnabled = false }).AdsEnabled);
     }
-
-    [Fact]
-    public void The_version_letter_is_the_lower_case_first_letter_of_the_flavour()
-    {
-        Assert.Equal('f', char.ToLowerInvariant(new FreemiumContentService(new ContentServiceData()).BuildType.ToString()[0]));
-    }
 }

@@ -1,6 +1,6 @@
 namespace Cogwit.Frame.Scenes;
 
-/// <summary>Scene ids: the name of each value is exactly the name of its scene.</summary>
+/// <summary>The scenes of the game; each name is the name of a registered scene builder.</summary>
 public enum LevelId
 {
     Logo = 0,

@@ -1,4 +1,3 @@
-using System.Drawing;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Platform;
@@ -61,7 +60,7 @@ public sealed class DebugService : IDebugService
     }
 
     public static string GetMessageWithColor(Color color, string message) =>
-        $"<color=#{color.R:X2}{color.G:X2}{color.B:X2}>{message}</color>";
+        $"<color=#{color.RByte:X2}{color.GByte:X2}{color.BByte:X2}>{message}</color>";
 
     public static string GetMessageWithTag(string tag, string message) => $"{tag.ToUpperInvariant()}: {message}";
 }

@@ -1,4 +1,4 @@
-using System.Drawing;
+using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 
 namespace Cogwit.Frame.Platform;

@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Drawing;
+using Cogwit.Engine.Core;
 using System.IO.Compression;
 using System.Text;
 
@@ -21,14 +21,14 @@ public static class StringExtensions
         return Encoding.UTF8.GetString(Convert.FromBase64String(value));
     }
 
-    public static string Color(this string value, Color color) =>
-        $"<color=#{color.R:X2}{color.G:X2}{color.B:X2}>{value}</color>";
+    public static string Color(this string value, Engine.Core.Color color) =>
+        $"<color=#{color.RByte:X2}{color.GByte:X2}{color.BByte:X2}>{value}</color>";
 
     public static void LogEditor(this string value)
     {
     }
 
-    public static void LogEditor(this string value, Color color)
+    public static void LogEditor(this string value, Engine.Core.Color color)
     {
     }
 

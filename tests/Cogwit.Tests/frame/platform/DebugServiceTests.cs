@@ -1,4 +1,4 @@
-using System.Drawing;
+using Color = Cogwit.Engine.Core.Color;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Platform;
 using Cogwit.Frame.Platform;
@@ -56,8 +56,8 @@ public sealed class DebugServiceTests
     public void Colours_are_never_added_outside_an_editor()
     {
         var service = Make(development: true);
-        service.Log("warn", Color.FromArgb(255, 0, 0));
+        service.Log("warn", Color.FromBytes(255, 0, 0));
         Assert.Equal(["warn"], _lines);
-        Assert.Equal("<color=#FF0000>warn</color>", DebugService.GetMessageWithColor(Color.FromArgb(255, 0, 0), "warn"));
+        Assert.Equal("<color=#FF0000>warn</color>", DebugService.GetMessageWithColor(Color.FromBytes(255, 0, 0), "warn"));
     }
 }

@@ -1,4 +1,4 @@
-using System.Drawing;
+using Color = Cogwit.Engine.Core.Color;
 using Cogwit.Frame.Storage;
 
 namespace Cogwit.Tests.Frame.Storage;
@@ -31,7 +31,7 @@ public sealed class StringExtensionsTests
     [Fact]
     public void Colour_wraps_in_a_rich_text_tag_with_upper_case_hex()
     {
-        Assert.Equal("<color=#FF0AC8>x</color>", "x".Color(Color.FromArgb(255, 10, 200)));
+        Assert.Equal("<color=#FF0AC8>x</color>", "x".Color(Cogwit.Engine.Core.Color.FromBytes(255, 10, 200)));
     }
 
     [Theory]

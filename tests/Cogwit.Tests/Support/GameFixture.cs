@@ -16,6 +16,7 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(bool development = false, string language = "en-us", string? dataFolder = null)
     {
+        _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("cogwit-game").FullName;
         var platform = new PlatformFacts { IsDevelopmentBuild = development, SystemLanguage = language, LocaleRegion = language.Length == 5 ? language[3..].ToUpperInvariant() : "US" };
         App = CogwitApp.Create(platform, new EngineLog(), CogwitApp.DefaultResourceFolder, randomSeed: 7, new DataFolders(DataFolder));
@@ -23,6 +24,9 @@ public sealed class GameFixture : IDisposable
         Host.Input.Source = Input;
     }
 
+    private readonly bool _ownsFolder;
+
+    /// <summary>A folder passed in outlives the fixture, so a second game can start on the same progress.</summary>
     public string DataFolder { get; }
 
     public CogwitApp App { get; }
@@ -63,6 +67,10 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         App.Preferences.Dispose();
+        if (!_ownsFolder)
+        {
+            return;
+        }
         try
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -2,6 +2,7 @@ using Cogwit.Engine.Di;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Storage;
+using Cogwit.Game.Progress;
 
 namespace Cogwit.Frame.Composition;
 
@@ -16,6 +17,7 @@ public sealed class GlobalInstaller
         container.Bind<LevelChanger>().AlsoAs<IStartupHook>();
         container.Bind<LoadscreenManager>().AsComponentOfTemplate(LoadscreenTemplate);
         container.Bind<IEncryptionService>().To<NoEncryptionService>();
+        container.Bind<Wallet>();
         InstallContentService(container);
     }
 

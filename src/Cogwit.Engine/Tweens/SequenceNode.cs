@@ -55,7 +55,7 @@ internal sealed class SequenceNode : TweenNode
             }
             if (ReferenceEquals(node.Target, target))
             {
-                if (complete && !node.TargetGone && node.TrySeek(step.Span) && node.IsRunning)
+                if (complete && !node.TargetGone && node.TrySeekToEnd())
                 {
                     node.Invoke(node.CompleteAction);
                 }
@@ -237,13 +237,16 @@ internal sealed class SequenceNode : TweenNode
         }
         var previous = step.Last;
         var wasBegun = node.Begun;
-        node.SeekElapsed(local);
+        if (!node.TrySeek(local))
+        {
+            return;
+        }
         if (!wasBegun && node.Begun && node.SpeedBased && node.IsRunning)
         {
             // Its length is known only now; everything after it moves.
             Layout();
             local = Math.Clamp(to - step.Start, 0f, step.Span);
-            node.SeekElapsed(local);
+            node.TrySeek(local);
         }
         if (!node.IsRunning)
         {

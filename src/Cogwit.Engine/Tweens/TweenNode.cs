@@ -45,7 +45,7 @@ internal abstract class TweenNode
     internal double Span => Loops < 0 ? double.PositiveInfinity : Delay + (double)Duration * Loops;
 
     /// <summary>End of the loop now playing, where completing an endless tween stops it.</summary>
-    internal double CurrentLoopEnd => Delay + (double)Duration * (_loop + 1);
+    private double CurrentLoopEnd => Delay + (double)Duration * (_loop + 1);
 
     internal bool TargetGone => Target switch
     {
@@ -141,6 +141,16 @@ internal abstract class TweenNode
             Kill();
             return false;
         }
+    }
+
+    /// <summary>Jumps to the end (of the current loop when endless), starting first if it has not; false when it failed or was killed.</summary>
+    internal bool TrySeekToEnd()
+    {
+        if (!Begun && !TrySeek(Delay))
+        {
+            return false;
+        }
+        return IsRunning && TrySeek(Loops > 0 ? Span : CurrentLoopEnd) && IsRunning;
     }
 
     /// <summary>Forgets the start values, so the next seek past the delay reads them again.</summary>

@@ -117,11 +117,7 @@ public sealed partial class TweenRunner
             node.Kill();
             return;
         }
-        if (!node.Begun && !node.TrySeek(node.Delay))
-        {
-            return;
-        }
-        if (node.IsRunning && node.TrySeek(node.Loops > 0 ? node.Span : node.CurrentLoopEnd) && node.IsRunning)
+        if (node.TrySeekToEnd())
         {
             Finish(node);
         }

@@ -45,19 +45,25 @@ public sealed class DestroyedTargetTests
         Assert.Empty(stage.Exceptions);
     }
 
-    [Fact]
-    public void A_failing_setter_is_logged_and_ends_only_its_own_tween()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failing_setter_is_logged_and_ends_only_its_own_tween(bool inSequence)
     {
         var stage = new TweenStage();
         var failing = stage.Tweens.To(() => 0f, _ => throw new InvalidOperationException("label is gone"), 1f, 1f);
         var healthy = stage.TweenValue(10f, 1f);
+        if (inSequence)
+        {
+            stage.Tweens.Sequence().Append(failing).Join(healthy);
+        }
 
         stage.RunSeconds(1f);
 
         Assert.False(failing.IsActive);
         Assert.True(stage.Host.Log.Contains("label is gone"));
         Near.Equal(10f, stage.Value);
-        Assert.False(healthy.IsActive);
+        Assert.Equal(0, stage.Tweens.ActiveCount);
     }
 
     private static Tween Make(TweenStage stage, string kind) => kind switch

@@ -132,5 +132,20 @@ internal static class Geometry
         return best;
     }
 
+    /// <summary>Edge <paramref name="index"/> (0..11) of the box [-half, half]: four edges along each axis.</summary>
+    public static void BoxEdge(int index, Vector3 half, out Vector3 a, out Vector3 b)
+    {
+        var axis = index / 4;
+        var corner = index % 4;
+        var u = (axis + 1) % 3;
+        var v = (axis + 2) % 3;
+        a = Vector3.Zero;
+        a[u] = (corner & 1) == 0 ? -half[u] : half[u];
+        a[v] = (corner & 2) == 0 ? -half[v] : half[v];
+        b = a;
+        a[axis] = -half[axis];
+        b[axis] = half[axis];
+    }
+
     public static float PointBoxSq(Vector3 p, Vector3 half) => Vector3.DistanceSquared(p, Vector3.Clamp(p, -half, half));
 }

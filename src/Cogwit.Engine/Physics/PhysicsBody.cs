@@ -104,23 +104,16 @@ public sealed class PhysicsBody : Component
         return force;
     }
 
-    internal Vector3 ApplyFreeze(Vector3 v)
-    {
-        var c = Constraints;
-        return new Vector3(
-            (c & BodyConstraints.FreezePositionX) != 0 ? 0f : v.X,
-            (c & BodyConstraints.FreezePositionY) != 0 ? 0f : v.Y,
-            (c & BodyConstraints.FreezePositionZ) != 0 ? 0f : v.Z);
-    }
+    internal Vector3 ApplyFreeze(Vector3 v) =>
+        Freeze(v, BodyConstraints.FreezePositionX, BodyConstraints.FreezePositionY, BodyConstraints.FreezePositionZ);
 
-    internal Vector3 ApplyRotationFreeze(Vector3 w)
-    {
-        var c = Constraints;
-        return new Vector3(
-            (c & BodyConstraints.FreezeRotationX) != 0 ? 0f : w.X,
-            (c & BodyConstraints.FreezeRotationY) != 0 ? 0f : w.Y,
-            (c & BodyConstraints.FreezeRotationZ) != 0 ? 0f : w.Z);
-    }
+    internal Vector3 ApplyRotationFreeze(Vector3 w) =>
+        Freeze(w, BodyConstraints.FreezeRotationX, BodyConstraints.FreezeRotationY, BodyConstraints.FreezeRotationZ);
+
+    private Vector3 Freeze(Vector3 v, BodyConstraints x, BodyConstraints y, BodyConstraints z) => new(
+        (Constraints & x) != 0 ? 0f : v.X,
+        (Constraints & y) != 0 ? 0f : v.Y,
+        (Constraints & z) != 0 ? 0f : v.Z);
 
     protected override void OnEnabled() => Host.Physics().Register(this);
 

@@ -133,20 +133,10 @@ internal static class RayTests
             grown[axis] += r;
             Box(o, d, grown, ref bestT, ref bestN);
         }
-        for (var axis = 0; axis < 3; axis++)
+        for (var edge = 0; edge < 12; edge++)
         {
-            var u = (axis + 1) % 3;
-            var v = (axis + 2) % 3;
-            for (var corner = 0; corner < 4; corner++)
-            {
-                var a = Vector3.Zero;
-                a[u] = (corner & 1) == 0 ? -half[u] : half[u];
-                a[v] = (corner & 2) == 0 ? -half[v] : half[v];
-                var b = a;
-                a[axis] = -half[axis];
-                b[axis] = half[axis];
-                Capsule(o, d, a, b, r, ref bestT, ref bestN);
-            }
+            Geometry.BoxEdge(edge, half, out var a, out var b);
+            Capsule(o, d, a, b, r, ref bestT, ref bestN);
         }
     }
 

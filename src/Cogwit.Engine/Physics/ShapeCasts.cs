@@ -95,20 +95,10 @@ internal static class ShapeCasts
     private static void SweepEdges(Vector3 l0, Vector3 l1, Vector3 ld, Vector3 half, float rs, ref float t, ref Vector3 n)
     {
         var back = l0 - l1;
-        for (var axis = 0; axis < 3; axis++)
+        for (var edge = 0; edge < 12; edge++)
         {
-            var u = (axis + 1) % 3;
-            var v = (axis + 2) % 3;
-            for (var corner = 0; corner < 4; corner++)
-            {
-                var a = Vector3.Zero;
-                a[u] = (corner & 1) == 0 ? -half[u] : half[u];
-                a[v] = (corner & 2) == 0 ? -half[v] : half[v];
-                a[axis] = -half[axis];
-                var edge = Vector3.Zero;
-                edge[axis] = 2f * half[axis];
-                RayTests.RoundedParallelogram(l0, ld, a, edge, back, rs, ref t, ref n);
-            }
+            Geometry.BoxEdge(edge, half, out var a, out var b);
+            RayTests.RoundedParallelogram(l0, ld, a, b - a, back, rs, ref t, ref n);
         }
     }
 

@@ -4,19 +4,23 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        if (args.Length == 0 || args[0] != "frameloop")
+        switch (args.Length == 0 ? "" : args[0])
         {
-            Console.WriteLine("usage: Cogwit.Bench frameloop [--objects N] [--warmup FRAMES] [--frames FRAMES]");
-            return args.Length == 0 ? 0 : 1;
+            case "frameloop":
+                var options = FrameLoopOptions.Parse(args.AsSpan(1));
+                if (options is null)
+                {
+                    Console.Error.WriteLine("frameloop: --objects, --warmup and --frames take a positive whole number");
+                    return 1;
+                }
+                Console.WriteLine(FrameLoopBench.Run(options).Describe(options));
+                return 0;
+            case "physics":
+                PhysicsBench.Run();
+                return 0;
+            default:
+                Console.WriteLine("usage: Cogwit.Bench frameloop [--objects N] [--warmup FRAMES] [--frames FRAMES] | physics");
+                return args.Length == 0 ? 0 : 1;
         }
-        var options = FrameLoopOptions.Parse(args.AsSpan(1));
-        if (options is null)
-        {
-            Console.Error.WriteLine("frameloop: --objects, --warmup and --frames take a positive whole number");
-            return 1;
-        }
-        var result = FrameLoopBench.Run(options);
-        Console.WriteLine(result.Describe(options));
-        return 0;
     }
 }

@@ -1,6 +1,7 @@
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
 using Cogwit.Frame.Composition;
@@ -39,7 +40,7 @@ public sealed class CogwitApp
     /// (COGWIT_DATA_DIR, else the XDG data folder).
     /// </summary>
     public static CogwitApp Create(PlatformFacts platform, EngineLog? log = null, string? resourceFolder = null,
-        int? randomSeed = null, DataFolders? folders = null)
+        int? randomSeed = null, DataFolders? folders = null, Action<Container>? bindPlatformEdges = null)
     {
         var host = new EngineHost(resourceFolder ?? DefaultResourceFolder, platform, log, randomSeed);
         folders ??= DataFolders.FromEnvironment();
@@ -50,6 +51,8 @@ public sealed class CogwitApp
         var root = host.RootContainer;
         root.BindInstance(preferences);
         root.BindInstance(folders);
+        // Platform edges the tests replace with recording fakes (message boxes, URL opener, ...).
+        bindPlatformEdges?.Invoke(root);
         new GlobalInstaller().InstallBindings(root);
         root.Start();
         return app;

@@ -10,6 +10,15 @@ public sealed class LanguageCodeStore : ILanguageCodeStore
 
     [Inject] private PreferencesStore _store = null!;
 
+    public LanguageCodeStore()
+    {
+    }
+
+    internal LanguageCodeStore(PreferencesStore store)
+    {
+        _store = store;
+    }
+
     public string? Get() => _store.HasKey(PrefsKey) ? _store.GetString(PrefsKey, "") : null;
 
     public void Set(string code) => _store.SetString(PrefsKey, code);

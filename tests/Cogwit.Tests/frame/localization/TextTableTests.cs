@@ -5,6 +5,8 @@ using Cogwit.Engine.Platform;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Localization.Data;
 
+using Cogwit.Tests.Support;
+
 namespace Cogwit.Tests.Frame.Localization;
 
 /// <summary>The packaged language settings and text tables, as the game ships them.</summary>
@@ -67,8 +69,8 @@ public partial class TextTableTests
     [InlineData("uk-ua", "ru", "Внимание!", false)]
     public void TheGameStartsInTheDevicesLanguage(string device, string code, string attention, bool rightToLeft)
     {
-        var app = CogwitApp.Create(new PlatformFacts { SystemLanguage = device }, new EngineLog(), randomSeed: 1);
-        var localization = app.Host.RootContainer.Resolve<ILocalizationController>();
+        using var game = new GameFixture(language: device);
+        var localization = game.Host.RootContainer.Resolve<ILocalizationController>();
         Assert.Equal(code, localization.CurrentLanguageCode);
         Assert.Equal(attention, localization.GetText("Common.Allert.Attention"));
         Assert.Equal(rightToLeft, localization.IsArabic);

@@ -3,6 +3,7 @@ using Cogwit.Engine.Net;
 using Cogwit.Engine.Platform;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Platform;
+using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Frame.Platform;
 
@@ -14,19 +15,21 @@ public class InternetConnectionTests
 
     private sealed class Game
     {
+        private readonly GameFixture _fixture;
+
         public Game(bool online, bool withMessageBox = true)
         {
-            Host = new EngineHost(CogwitApp.DefaultResourceFolder, new PlatformFacts { SystemLanguage = "en-us" }, randomSeed: 1);
-            if (withMessageBox)
+            _fixture = new GameFixture(bindPlatformEdges: c =>
             {
-                Host.RootContainer.BindInstance<IMessageBox>(Box);
-            }
-            new GlobalInstaller().InstallBindings(Host.RootContainer);
-            Host.RootContainer.Start();
+                if (withMessageBox)
+                {
+                    c.BindInstance<IMessageBox>(Box);
+                }
+            });
             Host.RootContainer.Resolve<Reachability>().Override = online;
         }
 
-        public EngineHost Host { get; }
+        public EngineHost Host => _fixture.Host;
 
         public RecordingMessageBox Box { get; } = new();
 

@@ -14,7 +14,14 @@ internal sealed class LocalizationFixture
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("cogwit-lang").FullName;
 
-    public LanguageCodeStore Store { get; } = new();
+    private readonly TestStore _prefs = new();
+
+    public LocalizationFixture()
+    {
+        Store = new LanguageCodeStore(_prefs.Store);
+    }
+
+    public LanguageCodeStore Store { get; }
 
     public LocalizationFixture Settings(string supported, string? defaultCode = "en", bool autoDetect = true)
     {

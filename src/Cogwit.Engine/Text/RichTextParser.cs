@@ -58,7 +58,7 @@ public static class RichTextParser
         {
             return false;
         }
-        var tag = text.AsSpan(start + 1, end - start - 1).Trim();
+        var tag = text.AsSpan(start + 1, end - start - 1);
         if (tag.Equals("b", StringComparison.OrdinalIgnoreCase))
         {
             bold++;

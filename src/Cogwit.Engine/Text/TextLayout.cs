@@ -36,6 +36,9 @@ public sealed class TextLayout
 
     public TextLayoutSettings Settings => _settings;
 
+    /// <summary>Bumped each time the text is laid out anew.</summary>
+    public int Revision { get; private set; }
+
     /// <summary>Lays the text out again unless it and the settings are what the layout already holds.</summary>
     public bool Update(string text, in TextLayoutSettings settings)
     {
@@ -46,6 +49,9 @@ public sealed class TextLayout
         Build(text, settings);
         return true;
     }
+
+    /// <summary>Lays the text out again even when nothing seems to have changed (the language did).</summary>
+    public void Rebuild(string text, in TextLayoutSettings settings) => Build(text, settings);
 
     /// <summary>Measures <paramref name="text"/> without keeping it (auto-size trials).</summary>
     public (float Width, float Height) Measure(string text, in TextLayoutSettings settings)
@@ -96,6 +102,7 @@ public sealed class TextLayout
         _text = text;
         _settings = s;
         _built = true;
+        Revision++;
         RichTextParser.Parse(text, s.Rich, s.Size, s.Bold, _chars);
         _prefix.Clear();
         _prefix.Add(0f);

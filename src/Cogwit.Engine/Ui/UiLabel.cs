@@ -120,7 +120,7 @@ public sealed class UiLabel : UiElement
         _key = key;
         _hasLayout = true;
         var size = AutoSize ? FitSize(key) : FontSize;
-        _layout.Update(key.Text, Settings(key, size));
+        _layout.Rebuild(key.Text, Settings(key, size));
     }
 
     private static TextLayoutSettings Settings(in LabelKey k, float size) =>

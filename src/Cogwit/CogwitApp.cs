@@ -1,5 +1,6 @@
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
+using Cogwit.Engine.Audio;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
@@ -36,12 +37,13 @@ public sealed class CogwitApp
 
     /// <summary>
     /// Builds the game on a new host. <paramref name="folders"/> defaults to the player's data folder
-    /// (COGWIT_DATA_DIR, else the XDG data folder).
+    /// (COGWIT_DATA_DIR, else the XDG data folder); <paramref name="audioDevice"/> to the silent device.
     /// </summary>
     public static CogwitApp Create(PlatformFacts platform, EngineLog? log = null, string? resourceFolder = null,
-        int? randomSeed = null, DataFolders? folders = null)
+        int? randomSeed = null, DataFolders? folders = null, IAudioDevice? audioDevice = null)
     {
         var host = new EngineHost(resourceFolder ?? DefaultResourceFolder, platform, log, randomSeed);
+        var audio = AudioSystem.Install(host, audioDevice);
         folders ??= DataFolders.FromEnvironment();
         var preferences = new PreferencesStore(folders, host.Log);
         var app = new CogwitApp(host, preferences, folders);
@@ -50,6 +52,7 @@ public sealed class CogwitApp
         var root = host.RootContainer;
         root.BindInstance(preferences);
         root.BindInstance(folders);
+        root.BindInstance(audio);
         new GlobalInstaller().InstallBindings(root);
         root.Start();
         return app;

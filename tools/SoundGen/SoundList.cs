@@ -21,25 +21,12 @@ internal static class SoundList
         md.AppendLine();
         md.AppendLine("## Effects (group Sfx)");
         md.AppendLine();
-        md.AppendLine("| id | resource path | what |");
-        md.AppendLine("|---|---|---|");
-        foreach (var (id, what, _) in Effects.All)
-        {
-            md.AppendLine($"| \"{id}\" | \"Sounds/Sfx/{id}\" | {what} |");
-        }
+        Table(md, Effects.All.Select(e => (e.Id, "Sfx", e.What)));
         md.AppendLine();
         md.AppendLine("## Music and jingles (group Music)");
         md.AppendLine();
-        md.AppendLine("| id | resource path | what |");
-        md.AppendLine("|---|---|---|");
-        foreach (var (id, what, _) in Effects.Jingles)
-        {
-            md.AppendLine($"| \"{id}\" | \"Sounds/Music/{id}\" | {what} (jingle, not looped) |");
-        }
-        foreach (var song in Music.Songs)
-        {
-            md.AppendLine($"| \"{song.Id}\" | \"Sounds/Music/{song.Id}\" | {song.What}, {song.Seconds:0.#} s loop |");
-        }
+        Table(md, Effects.Jingles.Select(j => (j.Id, "Music", j.What + " (jingle, not looped)"))
+            .Concat(Music.Songs.Select(t => (t.Id, "Music", $"{t.What}, {t.Seconds:0.#} s loop"))));
         md.AppendLine();
         md.AppendLine("## Voice lines (group Voice)");
         md.AppendLine();
@@ -58,5 +45,15 @@ internal static class SoundList
         md.AppendLine();
         md.AppendLine("The lines: greeting (character choice), win, lose (also a crash or a missed spare part), pickup (a collected spare part).");
         File.WriteAllText(Path.Combine(soundsFolder, "README.md"), md.ToString());
+    }
+
+    private static void Table(StringBuilder md, IEnumerable<(string Id, string Folder, string What)> rows)
+    {
+        md.AppendLine("| id | resource path | what |");
+        md.AppendLine("|---|---|---|");
+        foreach (var (id, folder, what) in rows)
+        {
+            md.AppendLine($"| \"{id}\" | \"Sounds/{folder}/{id}\" | {what} |");
+        }
     }
 }

@@ -38,6 +38,7 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
     {
         try
         {
+            Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
             Rl.Raylib.InitAudioDevice();
             if (Rl.Raylib.IsAudioDeviceReady())
             {

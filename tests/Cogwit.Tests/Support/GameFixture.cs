@@ -21,7 +21,7 @@ public sealed class GameFixture : IDisposable
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("cogwit-game").FullName;
         var platform = new PlatformFacts { IsDevelopmentBuild = development, SystemLanguage = language, LocaleRegion = language.Length == 5 ? language[3..].ToUpperInvariant() : "US" };
-        App = CogwitApp.Create(platform, new EngineLog(), CogwitApp.DefaultResourceFolder, randomSeed: 7, new DataFolders(DataFolder), bindPlatformEdges);
+        App = CogwitApp.Create(platform, new EngineLog(), CogwitApp.DefaultResourceFolder, randomSeed: 7, new DataFolders(DataFolder), bindPlatformEdges: bindPlatformEdges);
         Input = new ScriptedInput();
         Host.Input.Source = Input;
     }

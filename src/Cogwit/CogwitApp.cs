@@ -47,5 +47,6 @@ public sealed class CogwitApp
     private void RegisterContent()
     {
         Host.Scenes.Register("Logo", LogoScene.Build);
+        Host.Scenes.Register("WorldSample", WorldSampleScene.Build);
     }
 }

@@ -1,0 +1,7 @@
+using Cogwit.Engine.Core;
+using Cogwit.Engine.World;
+
+namespace Cogwit.Engine.Backend.Headless;
+
+/// <summary>One thing the headless 3D pass drew: its kind ("mesh", "particles"), object, world box, colour, layer and camera.</summary>
+public readonly record struct WorldDrawnItem(string Kind, string Name, Bounds Bounds, Color Color, int Layer, int Count, string Camera);

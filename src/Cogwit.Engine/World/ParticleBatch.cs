@@ -1,0 +1,6 @@
+using Cogwit.Engine.Core;
+
+namespace Cogwit.Engine.World;
+
+/// <summary>The particles of one effect in one draw: their shape, the effect's object and the box around them.</summary>
+public readonly record struct ParticleBatch(bool Spheres, SceneObject Source, Bounds WorldBounds);

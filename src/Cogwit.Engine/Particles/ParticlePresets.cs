@@ -41,17 +41,18 @@ public static class ParticlePresets
         Colors = [Gold, Cream, new Color(1f, 0.6f, 0.2f)],
     };
 
-    /// <summary>A shower of coloured paper for a win.</summary>
-    public static ParticleSettings Confetti() => new()
+    /// <summary>A shower of coloured paper for a win; with <paramref name="repeat"/> a new shower every 2.5 s.</summary>
+    public static ParticleSettings Confetti(bool repeat = false) => new()
     {
         Name = "Confetti",
-        MaxParticles = 120,
-        BurstCount = 100,
-        Duration = 0.1f,
+        MaxParticles = repeat ? 160 : 80,
+        BurstCount = 70,
+        Duration = repeat ? 2.5f : 0.1f,
+        Looping = repeat,
         Lifetime = new(1.8f, 2.8f),
-        Speed = new(1.2f, 2.2f),
-        Size = new(0.02f, 0.035f),
-        Spread = 35f,
+        Speed = new(1f, 1.6f),
+        Size = new(0.018f, 0.03f),
+        Spread = 25f,
         Gravity = new Vector3(0f, -2f, 0f),
         Drag = 1.2f,
         FadeOut = true,

@@ -1,7 +1,14 @@
 using Cogwit.Content.Scenes;
+using Cogwit.Content.Templates;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Platform;
+using Cogwit.Engine.Storage;
 using Cogwit.Frame.Composition;
+using Cogwit.Frame.Scenes;
+using Cogwit.Frame.Storage;
+using Cogwit.Frame.Util;
+using Cogwit.Game.Progress;
 
 namespace Cogwit;
 
@@ -13,23 +20,51 @@ public sealed class CogwitApp
 {
     public const string FirstScene = "Logo";
 
-    private CogwitApp(EngineHost host)
+    private CogwitApp(EngineHost host, PreferencesStore preferences, DataFolders folders)
     {
         Host = host;
+        Preferences = preferences;
+        Folders = folders;
     }
 
     public EngineHost Host { get; }
 
+    public PreferencesStore Preferences { get; }
+
+    public DataFolders Folders { get; }
+
     public static string DefaultResourceFolder => Path.Combine(AppContext.BaseDirectory, "resources");
 
-    public static CogwitApp Create(PlatformFacts platform, EngineLog? log = null, string? resourceFolder = null, int? randomSeed = null)
+    /// <summary>
+    /// Builds the game on a new host. <paramref name="folders"/> defaults to the player's data folder
+    /// (COGWIT_DATA_DIR, else the XDG data folder).
+    /// </summary>
+    public static CogwitApp Create(PlatformFacts platform, EngineLog? log = null, string? resourceFolder = null,
+        int? randomSeed = null, DataFolders? folders = null, Action<Container>? bindPlatformEdges = null)
     {
         var host = new EngineHost(resourceFolder ?? DefaultResourceFolder, platform, log, randomSeed);
-        var app = new CogwitApp(host);
+        folders ??= DataFolders.FromEnvironment();
+        var preferences = new PreferencesStore(folders, host.Log);
+        var app = new CogwitApp(host, preferences, folders);
+        app.ConfigureStatics();
         app.RegisterContent();
-        new GlobalInstaller().InstallBindings(host.RootContainer);
-        host.RootContainer.Start();
+        var root = host.RootContainer;
+        root.BindInstance(preferences);
+        root.BindInstance(folders);
+        // Platform edges the tests replace with recording fakes (message boxes, URL opener, ...).
+        bindPlatformEdges?.Invoke(root);
+        new GlobalInstaller().InstallBindings(root);
+        root.Start();
         return app;
+    }
+
+    /// <summary>The game's static entry points all read this run's store, resources and random generator.</summary>
+    private void ConfigureStatics()
+    {
+        FileManager.Configure(Folders, Host.Resources, Host.Log);
+        GameSettings.Reset(Preferences, Host.Log);
+        LevelsDictionary.Reset(Host.Resources, Host.Log);
+        ListExtensions.Random = Host.Random;
     }
 
     /// <summary>Loads the first scene (or <paramref name="scene"/>) at once.</summary>
@@ -46,7 +81,8 @@ public sealed class CogwitApp
 
     private void RegisterContent()
     {
-        Host.Scenes.Register("Logo", LogoScene.Build);
+        LoadscreenTemplates.Register(Host);
+        Host.Scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         Host.Scenes.Register("WorldSample", WorldSampleScene.Build);
     }
 }

@@ -16,6 +16,7 @@ public sealed class EngineHost
     private readonly List<(EnginePhase Phase, int Order, Action Run)> _systems = new();
     private readonly List<Container> _frameHookContainers = new();
     private Action[][] _phaseHandlers = Enumerable.Range(0, 5).Select(_ => Array.Empty<Action>()).ToArray();
+    private readonly Action<Exception> _onDispatchError;
     private Scene _active;
 
     public EngineHost(string resourceFolder, PlatformFacts? platform = null, EngineLog? log = null, int? randomSeed = null)
@@ -33,6 +34,8 @@ public sealed class EngineHost
         PersistentScene = new Scene("Persistent", persistent: true) { IsLoaded = true };
         _active = new Scene("Empty", persistent: false) { IsLoaded = true };
         RootContainer = new Container(this, null, "App");
+        // Made once: a lambda written in Step would be a new delegate every frame.
+        _onDispatchError = e => ReportException(null, "dispatched action", e);
     }
 
     public EngineLog Log { get; }
@@ -225,7 +228,7 @@ public sealed class EngineHost
     /// <summary>Advances one frame of <paramref name="deltaSeconds"/> unscaled seconds.</summary>
     public void Step(float deltaSeconds)
     {
-        Dispatcher.Drain(e => ReportException(null, "dispatched action", e));
+        Dispatcher.Drain(_onDispatchError);
         Input.Update();
         Scenes.ProcessPending();
         Time.BeginFrame(deltaSeconds);

@@ -11,8 +11,8 @@ public sealed class GameClock
     /// <summary>Multiplier of game time; 0 pauses scaled time, fixed steps and scaled tweens.</summary>
     public float TimeScale { get; set; } = 1f;
 
-    /// <summary>Scaled seconds of this frame, or the fixed step while fixed-step work runs.</summary>
-    public float DeltaTime => InFixedStep ? FixedStep * TimeScale : _frameDelta;
+    /// <summary>Scaled seconds of this frame, or the fixed step (0.02) while fixed-step work runs.</summary>
+    public float DeltaTime => InFixedStep ? FixedStep : _frameDelta;
 
     public float UnscaledDeltaTime => _unscaledFrameDelta;
 
@@ -50,12 +50,13 @@ public sealed class GameClock
 
     internal bool TryBeginFixedStep()
     {
-        if (TimeScale <= 0f || FixedAccumulator + 1e-9 < FixedStep * TimeScale)
+        // Fixed steps are 0.02 s of scaled time, so a slower time scale makes them rarer, not shorter.
+        if (TimeScale <= 0f || FixedAccumulator + 1e-9 < FixedStep)
         {
             return false;
         }
-        FixedAccumulator -= FixedStep * TimeScale;
-        FixedTime += FixedStep * TimeScale;
+        FixedAccumulator -= FixedStep;
+        FixedTime += FixedStep;
         FixedStepCount++;
         InFixedStep = true;
         return true;

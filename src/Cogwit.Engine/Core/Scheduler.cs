@@ -93,7 +93,7 @@ public sealed class Scheduler
                 continue;
             }
             var now = call.Unscaled ? _host.Time.UnscaledTime : _host.Time.Time;
-            if (now + 1e-9 < call.Due)
+            if (now + 1e-5 < call.Due)
             {
                 continue;
             }
@@ -168,8 +168,8 @@ public sealed class Scheduler
         return r.Kind switch
         {
             Routine.WaitKind.NextFrame => true,
-            Routine.WaitKind.Time => clock.Time + 1e-9 >= r.WakeAt,
-            Routine.WaitKind.UnscaledTime => clock.UnscaledTime + 1e-9 >= r.WakeAt,
+            Routine.WaitKind.Time => clock.Time + 1e-5 >= r.WakeAt,
+            Routine.WaitKind.UnscaledTime => clock.UnscaledTime + 1e-5 >= r.WakeAt,
             Routine.WaitKind.Condition => _host.Guarded(r.Owner, r.Condition!.IsDone),
             Routine.WaitKind.Task => r.Task!.IsCompleted,
             Routine.WaitKind.Routine => r.Awaited!.IsDone,

@@ -36,6 +36,7 @@ public abstract class Wait
 
     internal sealed class UntilWait(Func<bool> condition, bool expected) : Wait
     {
-        public bool IsDone() => condition() == expected;
+        // One delegate per wait, so checking a cached wait every frame allocates nothing.
+        public Func<bool> IsDone { get; } = () => condition() == expected;
     }
 }

@@ -18,6 +18,7 @@ public sealed class Container
     private readonly Dictionary<(Type, string?), Binding> _lookup = new();
     private readonly List<IFrameHook> _frameHooks = new();
     private bool _started;
+    private bool _lookupDirty;
     private bool _disposed;
 
     internal Container(EngineHost host, Container? parent, string name)
@@ -70,25 +71,17 @@ public sealed class Container
 
     internal void AddContract(Binding binding, Type contract)
     {
-        if (binding.Contracts.Contains(contract))
+        if (!binding.Contracts.Contains(contract))
         {
-            return;
+            binding.Contracts.Add(contract);
+            _lookupDirty = true;
         }
-        binding.Contracts.Add(contract);
-        Register(binding, contract);
     }
 
     internal void SetId(Binding binding, string id)
     {
-        foreach (var c in binding.Contracts)
-        {
-            _lookup.Remove((c, binding.Id));
-        }
         binding.Id = id;
-        foreach (var c in binding.Contracts)
-        {
-            Register(binding, c);
-        }
+        _lookupDirty = true;
     }
 
     private Binding AddBinding(Type implementation, List<Type> contracts)
@@ -99,11 +92,22 @@ public sealed class Container
         }
         var binding = new Binding { Owner = this, Contracts = contracts, Implementation = implementation };
         _bindings.Add(binding);
-        foreach (var c in contracts)
-        {
-            Register(binding, c);
-        }
+        _lookupDirty = true;
         return binding;
+    }
+
+    // Built lazily: a binding's id and extra contracts are set after Bind returns.
+    private void RebuildLookup()
+    {
+        _lookup.Clear();
+        _lookupDirty = false;
+        foreach (var binding in _bindings)
+        {
+            foreach (var contract in binding.Contracts)
+            {
+                Register(binding, contract);
+            }
+        }
     }
 
     private void Register(Binding binding, Type contract)
@@ -142,6 +146,10 @@ public sealed class Container
     {
         for (var c = this; c is not null; c = c.Parent)
         {
+            if (c._lookupDirty)
+            {
+                c.RebuildLookup();
+            }
             if (c._lookup.TryGetValue((type, id), out var binding))
             {
                 return binding;
@@ -162,6 +170,13 @@ public sealed class Container
             {
                 case MadeAs.NewObject:
                     {
+                        if (binding.Implementation.GetConstructor(Type.EmptyTypes) is null && !binding.Implementation.IsAbstract)
+                        {
+                            // Constructor parameters come from the container; such a class cannot be part of a cycle.
+                            binding.Instance = Instantiate(binding.Implementation);
+                            binding.Made = true;
+                            break;
+                        }
                         var instance = CreatePlain(binding.Implementation);
                         binding.Instance = instance;
                         binding.Made = true;
@@ -293,12 +308,48 @@ public sealed class Container
     /// <summary>Makes a plain object of <typeparamref name="T"/> and injects it.</summary>
     public T Instantiate<T>(params object?[] args) where T : class => (T)Instantiate(typeof(T), args);
 
+    /// <summary>
+    /// Makes a plain object. A class without a parameterless constructor gets its widest public
+    /// constructor filled like fields: the first remaining extra value of a fitting type, else the container.
+    /// </summary>
     public object Instantiate(Type type, params object?[] args)
     {
-        var instance = CreatePlain(type);
-        Inject(instance, args);
+        var remaining = new List<object?>(args);
+        object instance;
+        if (type.GetConstructor(Type.EmptyTypes) is null)
+        {
+            var ctor = type.GetConstructors().OrderByDescending(c => c.GetParameters().Length).FirstOrDefault()
+                ?? throw new InjectionException($"{type.Name} has no public constructor");
+            var values = ctor.GetParameters().Select(p => TakeOrResolve(p.ParameterType, p.HasDefaultValue, p.DefaultValue, remaining, type)).ToArray();
+            instance = ctor.Invoke(values);
+        }
+        else
+        {
+            instance = CreatePlain(type);
+        }
+        Inject(instance, remaining.ToArray());
         return instance;
     }
+
+    private object? TakeOrResolve(Type parameter, bool hasDefault, object? fallback, List<object?> remaining, Type owner)
+    {
+        for (var i = 0; i < remaining.Count; i++)
+        {
+            if (remaining[i] is { } candidate && parameter.IsInstanceOfType(candidate))
+            {
+                remaining.RemoveAt(i);
+                return candidate;
+            }
+        }
+        var resolved = TryResolve(parameter);
+        if (resolved is null && !hasDefault && !IsNullable(parameter))
+        {
+            throw new InjectionException($"Container {Name}: {owner.Name} needs {parameter.Name} to be made, which is not bound");
+        }
+        return resolved ?? fallback;
+    }
+
+    private static bool IsNullable(Type t) => !t.IsValueType || Nullable.GetUnderlyingType(t) is not null;
 
     /// <summary>Copies a template under <paramref name="parent"/> and injects every component before it wakes.</summary>
     public SceneObject InstantiateTemplate(ObjectTemplate template, Transform? parent = null, params object?[] args) =>
@@ -343,6 +394,7 @@ public sealed class Container
     internal void ResolveEager()
     {
         _started = true;
+        RebuildLookup();
         foreach (var binding in _bindings.ToArray())
         {
             if (binding.MadeAtStart)

@@ -66,7 +66,7 @@ public class ParticleTests
             effect = c.CreateObject("Flame").AddComponent<ParticleEffect>();
             effect.Settings = ParticlePresets.JetpackFlame();
         });
-        var backend = new SilentBackend();
+        var backend = new NullRenderer();
         effect.Play();
         host.RunFor(1f);
         host.Render(backend);

@@ -1,18 +1,22 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Rendering;
+using Cogwit.Engine.Text;
+using Cogwit.Engine.Ui;
 using Cogwit.Engine.World;
 
-namespace Cogwit.Tests.Content.Scenes;
+namespace Cogwit.Engine.Backend.Headless;
 
-/// <summary>A backend that only counts what it is asked to draw.</summary>
-internal sealed class CountingBackend : IRenderBackend
+/// <summary>Draws nothing and records nothing, only counts: for benchmarks and checks that a frame allocates no memory.</summary>
+public sealed class NullRenderer(int width = 1280, int height = 720) : IRenderBackend
 {
-    public int ScreenWidth => 1280;
+    public int ScreenWidth { get; } = width;
 
-    public int ScreenHeight => 720;
+    public int ScreenHeight { get; } = height;
 
     public int Draws { get; private set; }
+
+    public int Particles { get; private set; }
 
     public void BeginFrame(Color clear) { }
 
@@ -28,11 +32,21 @@ internal sealed class CountingBackend : IRenderBackend
 
     public void DrawDebugText(string text, Vector2 position, float size, Color color) => Draws++;
 
+    public void DrawSprite(in SpriteDrawCall call) => Draws++;
+
+    public void DrawText(in TextDrawCall call) => Draws++;
+
+    public void SetClip(RectF? clip) { }
+
     public void BeginWorld(in WorldView view) { }
 
     public void DrawMesh(in MeshDraw draw) => Draws++;
 
-    public void DrawParticles(ReadOnlySpan<ParticleQuad> particles, in ParticleBatch batch) => Draws++;
+    public void DrawParticles(ReadOnlySpan<ParticleQuad> particles, in ParticleBatch batch)
+    {
+        Draws++;
+        Particles += particles.Length;
+    }
 
     public void EndWorld() { }
 }

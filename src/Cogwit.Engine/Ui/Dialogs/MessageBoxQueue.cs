@@ -1,0 +1,207 @@
+using System.Numerics;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Input;
+using Cogwit.Engine.Rendering;
+using Cogwit.Engine.Text;
+
+namespace Cogwit.Engine.Ui.Dialogs;
+
+/// <summary>
+/// The in-window stand-in for the system's message box: modal, drawn above everything, taking every
+/// touch while open. Boxes shown while one is open wait their turn. A button's click answers with
+/// its index; Escape (on release, like the back key) dismisses. Each box answers exactly once.
+/// </summary>
+public sealed class MessageBoxQueue : IRenderPass, ITouchLayer
+{
+    public const int DrawOrder = 10000;
+
+    private static readonly Color Dimmer = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color PanelColor = Color.FromBytes(250, 250, 252);
+    private static readonly Color ButtonColor = Color.FromBytes(70, 130, 230);
+    private static readonly Color ButtonPressedColor = Color.FromBytes(45, 95, 180);
+    private static readonly Color TitleColor = Color.FromBytes(30, 30, 40);
+    private static readonly Color BodyColor = Color.FromBytes(70, 70, 85);
+
+    private readonly UiSystem _ui;
+    private readonly Queue<MessageBox> _waiting = new();
+    private readonly TextLayout _title = new();
+    private readonly TextLayout _body = new();
+    private readonly List<TextLayout> _buttonLabels = new();
+    private int _pressedButton = -1;
+    private long _escapeFrame = -1;
+    private MessageBoxLayout? _layout;
+
+    internal MessageBoxQueue(UiSystem ui)
+    {
+        _ui = ui;
+    }
+
+    public int Order => DrawOrder;
+
+    int ITouchLayer.TouchOrder => DrawOrder;
+
+    /// <summary>The box on screen, or null.</summary>
+    public MessageBox? Current { get; private set; }
+
+    public bool IsOpen => Current is not null;
+
+    /// <summary>Boxes waiting behind the current one.</summary>
+    public int WaitingCount => _waiting.Count;
+
+    /// <summary>
+    /// True while a box is open and in the frame Escape closed one: the game's back key should then
+    /// do nothing, since the key belonged to the box.
+    /// </summary>
+    public bool CapturesBackKey => IsOpen || _escapeFrame == _ui.Host.Time.FrameCount;
+
+    public void Show(MessageBox box)
+    {
+        ArgumentNullException.ThrowIfNull(box);
+        if (Current is null)
+        {
+            Open(box);
+        }
+        else
+        {
+            _waiting.Enqueue(box);
+        }
+    }
+
+    /// <summary>Answers the current box as if its button <paramref name="index"/> was clicked.</summary>
+    public void Choose(int index)
+    {
+        if (Current is { } box && index >= 0 && index < box.Buttons.Count)
+        {
+            Answer(index);
+        }
+    }
+
+    /// <summary>Dismisses the current box without a button.</summary>
+    public void Dismiss()
+    {
+        if (Current is not null)
+        {
+            Answer(MessageBox.Dismissed);
+        }
+    }
+
+    internal void ProcessKeys(InputState input)
+    {
+        if (Current is not null && input.WasReleased(Key.Escape))
+        {
+            _escapeFrame = _ui.Host.Time.FrameCount;
+            Dismiss();
+            return;
+        }
+        if (Current is null)
+        {
+            return;
+        }
+        ProcessTouches(input.Touches);
+    }
+
+    bool ITouchLayer.TryHit(Vector2 screen, out UiTouchTarget? target)
+    {
+        target = null;
+        return Current is not null;
+    }
+
+    public void Render(IRenderBackend backend)
+    {
+        if (Current is not { } box)
+        {
+            return;
+        }
+        var layout = LayoutFor(box, backend.ScreenWidth, backend.ScreenHeight);
+        backend.DrawRect(new RectF(0, 0, backend.ScreenWidth, backend.ScreenHeight), Dimmer);
+        backend.DrawRoundedRect(layout.Panel, 0.12f, PanelColor);
+        var font = _ui.Fonts.Default;
+        var size = layout.FontSize;
+        DrawText(backend, _title, box.Title, layout.Title, new TextLayoutSettings(font, size * 1.15f, TextAlignment.Center,
+            layout.Title.Width, layout.Title.Height, Wrap: false, Bold: true), TitleColor);
+        DrawText(backend, _body, box.Body, layout.Body, new TextLayoutSettings(font, size * 0.9f, TextAlignment.Center,
+            layout.Body.Width, layout.Body.Height, Wrap: true), BodyColor);
+        for (var i = 0; i < layout.Buttons.Length; i++)
+        {
+            while (_buttonLabels.Count <= i)
+            {
+                _buttonLabels.Add(new TextLayout());
+            }
+            var r = layout.Buttons[i];
+            backend.DrawRoundedRect(r, 0.4f, i == _pressedButton ? ButtonPressedColor : ButtonColor);
+            DrawText(backend, _buttonLabels[i], box.Buttons[i], r, new TextLayoutSettings(font, size * 0.9f, TextAlignment.Center,
+                r.Width, r.Height, Bold: true), Color.White);
+        }
+    }
+
+    private void ProcessTouches(IReadOnlyList<Touch> touches)
+    {
+        var layout = LayoutFor(Current!, _ui.Host.Platform.ScreenWidth, _ui.Host.Platform.ScreenHeight);
+        for (var t = 0; t < touches.Count; t++)
+        {
+            var touch = touches[t];
+            var hit = -1;
+            for (var b = 0; b < layout.Buttons.Length; b++)
+            {
+                if (layout.Buttons[b].Contains(touch.Position))
+                {
+                    hit = b;
+                }
+            }
+            if (touch.Phase == TouchPhase.Began)
+            {
+                _pressedButton = hit;
+            }
+            else if (touch.Phase == TouchPhase.Ended && _pressedButton >= 0)
+            {
+                var pressed = _pressedButton;
+                _pressedButton = -1;
+                if (hit == pressed)
+                {
+                    Answer(pressed);
+                    return;
+                }
+            }
+        }
+    }
+
+    private MessageBoxLayout LayoutFor(MessageBox box, float width, float height)
+    {
+        if (_layout is not { } known || known.Buttons.Length != box.Buttons.Count || known.ScreenWidth != width || known.ScreenHeight != height)
+        {
+            _layout = MessageBoxLayout.For(box.Buttons.Count, width, height);
+        }
+        return _layout.Value;
+    }
+
+    private void Open(MessageBox box)
+    {
+        Current = box;
+        _pressedButton = -1;
+    }
+
+    private void Answer(int result)
+    {
+        var box = Current!;
+        Current = null;
+        _pressedButton = -1;
+        if (_waiting.Count > 0)
+        {
+            Open(_waiting.Dequeue());
+        }
+        try
+        {
+            box.OnResult?.Invoke(result);
+        }
+        catch (Exception e)
+        {
+            _ui.Host.ReportException(null, "message box answer", e);
+        }
+    }
+
+    private static void DrawText(IRenderBackend backend, TextLayout layout, string text, RectF rect, in TextLayoutSettings settings, Color color)
+    {
+        layout.Update(text, settings);
+        backend.DrawText(new TextDrawCall(layout, new Vector2(rect.X, rect.Y), 1f, color, TextGradient.None));
+    }
+}

@@ -1,0 +1,8 @@
+namespace Cogwit.Engine.Ui.Overlay;
+
+public enum GuiCommandKind
+{
+    Box,
+    Label,
+    Button,
+}

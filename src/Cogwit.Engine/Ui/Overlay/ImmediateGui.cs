@@ -1,0 +1,179 @@
+using System.Numerics;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Input;
+using Cogwit.Engine.Rendering;
+using Cogwit.Engine.Text;
+
+namespace Cogwit.Engine.Ui.Overlay;
+
+/// <summary>
+/// An immediate-mode overlay for development tools: each frame every drawer calls <see cref="Box"/>,
+/// <see cref="Label"/> and <see cref="Button"/> with screen rectangles (pixels, origin top-left);
+/// a button returns true in the frame a finger lifts over it after going down on it. Buttons of the
+/// last frame keep touches from reaching the sprite layer below.
+/// </summary>
+public sealed class ImmediateGui : IRenderPass, ITouchLayer
+{
+    public const int DrawOrder = 9000;
+
+    private readonly UiSystem _ui;
+    private readonly List<IGuiDrawer> _drawers = new();
+    private readonly List<GuiCommand> _commands = new();
+    private readonly List<RectF> _buttons = new();
+    private readonly List<RectF> _lastButtons = new();
+    private readonly List<TextLayout> _layouts = new();
+    private int _controlIndex;
+    private int _hotControl = -1;
+
+    internal ImmediateGui(UiSystem ui)
+    {
+        _ui = ui;
+    }
+
+    public int Order => DrawOrder;
+
+    int ITouchLayer.TouchOrder => DrawOrder;
+
+    /// <summary>What the overlay draws this frame, in order.</summary>
+    public IReadOnlyList<GuiCommand> Commands => _commands;
+
+    public void Add(IGuiDrawer drawer)
+    {
+        if (!_drawers.Contains(drawer))
+        {
+            _drawers.Add(drawer);
+        }
+    }
+
+    public void Remove(IGuiDrawer drawer) => _drawers.Remove(drawer);
+
+    public void Box(RectF rect, string? text = null) => Box(rect, text, GuiStyle.Box);
+
+    public void Box(RectF rect, string? text, in GuiStyle style) => _commands.Add(new GuiCommand(GuiCommandKind.Box, rect, text, style, false, false));
+
+    public void Label(RectF rect, string text) => Label(rect, text, GuiStyle.Label);
+
+    public void Label(RectF rect, string text, in GuiStyle style) => _commands.Add(new GuiCommand(GuiCommandKind.Label, rect, text, style, false, false));
+
+    public bool Button(RectF rect, string text) => Button(rect, text, GuiStyle.Button);
+
+    public bool Button(RectF rect, string text, in GuiStyle style)
+    {
+        var id = _controlIndex++;
+        _buttons.Add(rect);
+        var clicked = false;
+        var pressed = false;
+        if (FirstTouch(out var touch) && !_ui.MessageBoxes.IsOpen)
+        {
+            var over = rect.Contains(touch.Position);
+            if (touch.Phase == TouchPhase.Began && over)
+            {
+                _hotControl = id;
+            }
+            if (_hotControl == id)
+            {
+                if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+                {
+                    clicked = over && touch.Phase == TouchPhase.Ended;
+                    _hotControl = -1;
+                }
+                else
+                {
+                    pressed = over;
+                }
+            }
+        }
+        var hovered = rect.Contains(_ui.Host.Input.MousePosition);
+        _commands.Add(new GuiCommand(GuiCommandKind.Button, rect, text, style, hovered, pressed));
+        return clicked;
+    }
+
+    internal void RunFrame()
+    {
+        _commands.Clear();
+        _lastButtons.Clear();
+        _lastButtons.AddRange(_buttons);
+        _buttons.Clear();
+        _controlIndex = 0;
+        for (var i = 0; i < _drawers.Count; i++)
+        {
+            try
+            {
+                _drawers[i].OnGui(this);
+            }
+            catch (Exception e)
+            {
+                _ui.Host.ReportException(_drawers[i] as Component, "overlay", e);
+            }
+        }
+        if (_hotControl >= _controlIndex)
+        {
+            _hotControl = -1;
+        }
+    }
+
+    bool ITouchLayer.TryHit(Vector2 screen, out UiTouchTarget? target)
+    {
+        target = null;
+        for (var i = 0; i < _lastButtons.Count; i++)
+        {
+            if (_lastButtons[i].Contains(screen))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void Render(IRenderBackend backend)
+    {
+        for (var i = 0; i < _commands.Count; i++)
+        {
+            var c = _commands[i];
+            var background = c.Style.Background;
+            if (c.Kind == GuiCommandKind.Button)
+            {
+                background = c.Pressed ? Darken(background, 0.7f) : c.Hovered ? Darken(background, 1.25f) : background;
+            }
+            if (background.A > 0f)
+            {
+                backend.DrawRoundedRect(c.Rect, c.Kind == GuiCommandKind.Button ? 0.25f : 0.1f, background);
+            }
+            if (!string.IsNullOrEmpty(c.Text))
+            {
+                DrawText(backend, i, c);
+            }
+        }
+    }
+
+    private void DrawText(IRenderBackend backend, int index, in GuiCommand c)
+    {
+        while (_layouts.Count <= index)
+        {
+            _layouts.Add(new TextLayout());
+        }
+        var pad = c.Style.Padding;
+        var layout = _layouts[index];
+        var settings = new TextLayoutSettings(_ui.Fonts.Default, c.Style.FontSize, c.Style.Alignment, MathF.Max(0f, c.Rect.Width - pad * 2f),
+            MathF.Max(0f, c.Rect.Height - pad * 2f), c.Style.WordWrap, c.Style.RichText);
+        layout.Update(c.Text!, settings);
+        backend.DrawText(new TextDrawCall(layout, new Vector2(c.Rect.X + pad, c.Rect.Y + pad), 1f, c.Style.TextColor, TextGradient.None));
+    }
+
+    private bool FirstTouch(out Touch touch)
+    {
+        var touches = _ui.Host.Input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Id == 0)
+            {
+                touch = touches[i];
+                return true;
+            }
+        }
+        touch = touches.Count > 0 ? touches[0] : default;
+        return touches.Count > 0;
+    }
+
+    private static Color Darken(Color c, float f) => new(MathF.Min(1f, c.R * f), MathF.Min(1f, c.G * f), MathF.Min(1f, c.B * f), c.A);
+}

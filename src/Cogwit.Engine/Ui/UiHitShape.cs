@@ -1,0 +1,9 @@
+namespace Cogwit.Engine.Ui;
+
+public enum UiHitShape
+{
+    Rectangle,
+
+    /// <summary>The largest circle inside the hit rectangle.</summary>
+    Circle,
+}

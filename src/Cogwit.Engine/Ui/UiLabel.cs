@@ -1,0 +1,163 @@
+using System.Numerics;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
+using Cogwit.Engine.Text;
+
+namespace Cogwit.Engine.Ui;
+
+/// <summary>
+/// Text of the sprite layer, with rich-text tags, in its rectangle (<see cref="UiElement.Width"/> by
+/// <see cref="UiElement.Height"/>; zero width means one unbounded line around the position). The
+/// layout is kept until the text, size, font, rectangle or language changes.
+/// </summary>
+public sealed class UiLabel : UiElement
+{
+    private readonly TextLayout _layout = new();
+    private LabelKey _key;
+    private bool _hasLayout;
+    private Font? _font;
+    private UiSystem? _ui;
+
+    public UiLabel()
+    {
+        Width = 0f;
+        Height = 0f;
+    }
+
+    public string Text { get; set; } = string.Empty;
+
+    /// <summary>The label's font; the bundled one unless set.</summary>
+    public Font Font
+    {
+        get => _font ??= Ui.Fonts.Default;
+        set => _font = value;
+    }
+
+    /// <summary>Font size in world units (from ascender to descender).</summary>
+    public float FontSize { get; set; } = 32f;
+
+    public bool Bold { get; set; }
+
+    public bool RichText { get; set; } = true;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    public bool WordWrap { get; set; }
+
+    /// <summary>Right-to-left text: given in display order; wrapped lines fill from the end.</summary>
+    public bool RightToLeft { get; set; }
+
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>Shrinks or grows the font between <see cref="FontSizeMin"/> and <see cref="FontSizeMax"/> to fit the rectangle.</summary>
+    public bool AutoSize { get; set; }
+
+    public float FontSizeMin { get; set; } = 8f;
+
+    public float FontSizeMax { get; set; } = 72f;
+
+    public bool GradientEnabled { get; set; }
+
+    public Color GradientTop { get; set; } = Color.White;
+
+    public Color GradientBottom { get; set; } = Color.White;
+
+    /// <summary>How many characters show, from the start; all of them by default.</summary>
+    public int MaxVisibleCharacters { get; set; } = int.MaxValue;
+
+    /// <summary>The font size used by the current layout (differs from <see cref="FontSize"/> when auto-sizing).</summary>
+    public float ActualFontSize => Layout.Settings.Size;
+
+    /// <summary>Rendered width of the text in world units.</summary>
+    public float TextWidth => Layout.TextWidth;
+
+    /// <summary>Rendered height of the text in world units.</summary>
+    public float TextHeight => Layout.TextHeight;
+
+    /// <summary>Characters in the text, tags excluded: the range of <see cref="MaxVisibleCharacters"/>.</summary>
+    public int CharacterCount => Layout.GlyphCount;
+
+    /// <summary>The text as a player reads it (tags removed, lines broken).</summary>
+    public string DisplayedText => Layout.PlainText;
+
+    /// <summary>The current layout, laid out again first if anything it depends on changed.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            EnsureLayout();
+            return _layout;
+        }
+    }
+
+    private UiSystem Ui => _ui ??= UiSystem.Of(Host);
+
+    /// <summary>Forces the next use to lay the text out again.</summary>
+    public void Invalidate() => _hasLayout = false;
+
+    protected internal override void Draw(IRenderBackend backend, in UiView view, float alpha)
+    {
+        var layout = Layout;
+        if (layout.GlyphCount == 0 || MaxVisibleCharacters <= 0)
+        {
+            return;
+        }
+        var rect = ScreenRect(view);
+        var scale = view.PixelsPerUnit * MathF.Abs(Transform.LossyScale.Y);
+        var gradient = GradientEnabled ? new TextGradient(true, GradientTop, GradientBottom) : TextGradient.None;
+        backend.DrawText(new TextDrawCall(layout, new Vector2(rect.X, rect.Y), scale, Color.WithAlpha(Color.A * alpha), gradient,
+            MaxVisibleCharacters));
+    }
+
+    private void EnsureLayout()
+    {
+        var key = new LabelKey(Text ?? string.Empty, Font, FontSize, Bold, RichText, Alignment, Width, Height, WordWrap, RightToLeft,
+            LineSpacing, AutoSize, FontSizeMin, FontSizeMax, Ui.LanguageRevision);
+        if (_hasLayout && key == _key)
+        {
+            return;
+        }
+        _key = key;
+        _hasLayout = true;
+        var size = AutoSize ? FitSize(key) : FontSize;
+        _layout.Rebuild(key.Text, Settings(key, size));
+    }
+
+    private static TextLayoutSettings Settings(in LabelKey k, float size) =>
+        new(k.Font, size, k.Alignment, k.Width, k.Height, k.Wrap, k.Rich, k.Bold, k.RightToLeft, k.LineSpacing);
+
+    // The largest size within the limits whose layout fits the rectangle, to a tenth of a unit.
+    private float FitSize(in LabelKey k)
+    {
+        var low = MathF.Max(0.1f, MathF.Min(k.Min, k.Max));
+        var high = MathF.Max(low, k.Max);
+        if (Fits(k, high))
+        {
+            return high;
+        }
+        for (var i = 0; i < 16 && high - low > 0.1f; i++)
+        {
+            var mid = (low + high) * 0.5f;
+            if (Fits(k, mid))
+            {
+                low = mid;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+        return MathF.Floor(low * 10f) / 10f;
+    }
+
+    private bool Fits(in LabelKey k, float size)
+    {
+        var (w, h) = _layout.Measure(k.Text, Settings(k, size));
+        var widthOk = k.Width <= 0f || w <= k.Width + 1e-3f;
+        var heightOk = k.Height <= 0f || h <= k.Height + 1e-3f;
+        return widthOk && heightOk;
+    }
+
+    private readonly record struct LabelKey(string Text, Font Font, float Size, bool Bold, bool Rich, TextAlignment Alignment,
+        float Width, float Height, bool Wrap, bool RightToLeft, float LineSpacing, bool AutoSize, float Min, float Max, int Language);
+}

@@ -1,0 +1,7 @@
+namespace Cogwit.Engine.Ui;
+
+public enum UiScrollDirection
+{
+    Vertical,
+    Horizontal,
+}

@@ -1,0 +1,8 @@
+namespace Cogwit.Frame.Platform;
+
+public enum BuildType
+{
+    Freemium = 0,
+    Premium = 1,
+    AdsOnly = 2,
+}

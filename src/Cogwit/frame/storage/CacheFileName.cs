@@ -1,0 +1,18 @@
+namespace Cogwit.Frame.Storage;
+
+/// <summary>
+/// Which names may become files of the cache folder. Parts of them come from downloaded lists,
+/// so a name must never reach outside the folder.
+/// </summary>
+internal static class CacheFileName
+{
+    private static readonly char[] Invalid = ['/', '\\', '\0', ':'];
+
+    public static bool IsSafe(string? name) =>
+        !string.IsNullOrWhiteSpace(name)
+        && name.IndexOfAny(Invalid) < 0
+        && !name.Contains("..", StringComparison.Ordinal)
+        && name != "."
+        && !Path.IsPathRooted(name)
+        && !name.Any(char.IsControl);
+}

@@ -1,0 +1,6 @@
+namespace Cogwit.Frame.Storage.Encryption;
+
+public interface IAESEncryptionService
+{
+    byte[] GetPublicKey();
+}

@@ -1,0 +1,192 @@
+using System.Collections;
+using Cogwit.Engine.Core;
+
+namespace Cogwit.Engine.Tests.Core;
+
+public class SchedulingTests
+{
+    public sealed class Owner : Component;
+
+    private static (EngineHost Host, Owner Owner) Setup()
+    {
+        var host = TestHost.Create();
+        return (host, host.CreateObject("owner").AddComponent<Owner>());
+    }
+
+    [Fact]
+    public void DelayedAndRepeatingCallsFireAtTheirTimes()
+    {
+        var (host, owner) = Setup();
+        var fired = new List<string>();
+        owner.Invoke(() => fired.Add($"once@{host.Time.Time:0.00}"), 0.5f);
+        var repeating = owner.InvokeRepeating(() => fired.Add($"tick@{host.Time.Time:0.00}"), 0.2f, 0.3f);
+
+        host.RunFor(1.0f, 0.05f);
+        repeating.Cancel();
+        host.RunFor(1.0f, 0.05f);
+
+        Assert.Equal(["tick@0.20", "once@0.50", "tick@0.50", "tick@0.80"], fired);
+    }
+
+    [Fact]
+    public void ScaledCallsWaitWhileTimeIsStoppedButUnscaledOnesDoNot()
+    {
+        var (host, owner) = Setup();
+        var fired = new List<string>();
+        owner.Invoke(() => fired.Add("scaled"), 0.1f);
+        host.Scheduler.Schedule(() => fired.Add("unscaled"), 0.1f, unscaled: true);
+        host.Time.TimeScale = 0f;
+        host.RunFor(1f);
+        Assert.Equal(["unscaled"], fired);
+        host.Time.TimeScale = 1f;
+        host.RunFor(0.2f);
+        Assert.Equal(["unscaled", "scaled"], fired);
+    }
+
+    public static TheoryData<string, Func<EngineHost, object?>, string[]> Waits => new()
+    {
+        { "null waits one frame", _ => null, ["start@1", "resume@2"] },
+        { "next frame", _ => Wait.NextFrame, ["start@1", "resume@2"] },
+        { "seconds", _ => Wait.Seconds(0.1f), ["start@1", "resume@7"] },
+        { "unscaled seconds", _ => Wait.SecondsUnscaled(0.1f), ["start@1", "resume@7"] },
+        { "fixed step", _ => Wait.NextFixedStep, ["start@1", "resume@2"] },
+        { "end of frame", _ => Wait.EndOfFrame, ["start@1", "resume@2"] },
+        { "until", h => Wait.Until(() => h.Time.FrameCount >= 4), ["start@1", "resume@4"] },
+        { "while", h => Wait.While(() => h.Time.FrameCount < 3), ["start@1", "resume@3"] },
+        { "completed task", _ => Task.CompletedTask, ["start@1", "resume@2"] },
+        { "nested routine that never waits", h => Nested(h), ["start@1", "nested@1", "resume@1"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void RoutinesResumeAfterEachKindOfWait(string name, Func<EngineHost, object?> wait, string[] expected)
+    {
+        _ = name;
+        var (host, owner) = Setup();
+        var journal = new List<string>();
+        Recorded = journal;
+        host.Step(1f / 60f);
+        owner.StartRoutine(Body(host, wait(host), journal));
+        host.Run(10, 1f / 60f);
+        Assert.Equal(expected, journal);
+    }
+
+    [ThreadStatic]
+    private static List<string>? Recorded;
+
+    private static IEnumerator Body(EngineHost host, object? wait, List<string> journal)
+    {
+        journal.Add($"start@{host.Time.FrameCount}");
+        yield return wait;
+        journal.Add($"resume@{host.Time.FrameCount}");
+    }
+
+    private static IEnumerator Nested(EngineHost host)
+    {
+        Recorded!.Add($"nested@{host.Time.FrameCount}");
+        yield break;
+    }
+
+    [Fact]
+    public void ARoutineCanWaitForAnotherAndItsCompletionFires()
+    {
+        var (host, owner) = Setup();
+        var journal = new List<string>();
+        var inner = owner.StartRoutine(Steps(journal, "inner", 3));
+        var completed = false;
+        inner.OnCompleted += () => completed = true;
+        owner.StartRoutine(WaitFor(inner, journal));
+        host.Run(6);
+        Assert.True(completed);
+        Assert.Equal(["inner0", "inner1", "inner2", "after inner"], journal);
+    }
+
+    [Fact]
+    public void StoppedRoutineNeverResumesAndRaisesNoCompletion()
+    {
+        var (host, owner) = Setup();
+        var journal = new List<string>();
+        var routine = owner.StartRoutine(Steps(journal, "s", 5));
+        var completed = false;
+        routine.OnCompleted += () => completed = true;
+        host.Run(1);
+        owner.StopRoutine(routine);
+        host.Run(5);
+        Assert.Equal(["s0", "s1"], journal);
+        Assert.False(completed);
+        Assert.True(routine.IsDone);
+    }
+
+    public static TheoryData<string, Action<EngineHost, Owner>> Endings => new()
+    {
+        { "component destroyed", (_, o) => o.DestroyComponent() },
+        { "object destroyed", (_, o) => o.Owner.Destroy() },
+        { "scene replaced", (h, _) => h.Scenes.Load("Test") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void ScheduledWorkDiesWithItsComponentAndScene(string name, Action<EngineHost, Owner> end)
+    {
+        _ = name;
+        var (host, owner) = Setup();
+        var fired = new List<string>();
+        owner.Invoke(() => fired.Add("call"), 0.5f);
+        owner.InvokeRepeating(() => fired.Add("repeat"), 0.5f, 0.1f);
+        owner.StartRoutine(Steps(fired, "routine", 100, skipFirst: true));
+        host.Run(2);
+        end(host, owner);
+        host.Step(1f / 60f); // a destroy and a scene load take effect by the next frame
+        fired.Clear();
+        host.RunFor(2f);
+        Assert.Empty(fired);
+        Assert.Equal(0, host.Scheduler.PendingCalls);
+        Assert.Equal(0, host.Scheduler.RunningRoutines);
+    }
+
+    [Fact]
+    public void RoutinesStopWhenTheObjectIsDeactivatedButDelayedCallsGoOn()
+    {
+        var (host, owner) = Setup();
+        var fired = new List<string>();
+        owner.Invoke(() => fired.Add("call"), 0.2f);
+        owner.StartRoutine(Steps(fired, "routine", 100, skipFirst: true));
+        owner.Owner.SetActive(false);
+        host.RunFor(0.5f);
+        Assert.Equal(["call"], fired);
+    }
+
+    [Fact]
+    public void AThrowingRoutineIsStoppedAndLogged()
+    {
+        var (host, owner) = Setup();
+        owner.StartRoutine(Throwing());
+        host.Run(3);
+        Assert.True(host.Log.Contains("routine"));
+        Assert.Equal(0, host.Scheduler.RunningRoutines);
+    }
+
+    private static IEnumerator Throwing()
+    {
+        yield return null;
+        throw new InvalidOperationException("broken routine");
+    }
+
+    private static IEnumerator Steps(List<string> journal, string name, int count, bool skipFirst = false)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (!skipFirst || i > 0)
+            {
+                journal.Add($"{name}{i}");
+            }
+            yield return null;
+        }
+    }
+
+    private static IEnumerator WaitFor(Routine other, List<string> journal)
+    {
+        yield return other;
+        journal.Add("after inner");
+    }
+}

@@ -1,0 +1,144 @@
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Storage;
+
+namespace Cogwit.Engine.Tests.Storage;
+
+public sealed class PreferencesStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly EngineLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private PreferencesStore Open() => new(_folder.File("prefs.db"), _log);
+
+    [Fact]
+    public void Values_of_each_kind_survive_reopening()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("level", 12);
+            store.SetFloat("volume", 0.25f);
+            store.SetString("language", "ru");
+            store.SetString("empty", "");
+        }
+        using var again = Open();
+        Assert.Equal(12, again.GetInt("level"));
+        Assert.Equal(0.25f, again.GetFloat("volume"));
+        Assert.Equal("ru", again.GetString("language"));
+        Assert.True(again.HasKey("empty"));
+        Assert.Equal("", again.GetString("empty", "default"));
+    }
+
+    [Fact]
+    public void Absent_keys_read_as_the_default_without_being_written()
+    {
+        using var store = Open();
+        Assert.Equal(7, store.GetInt("missing", 7));
+        Assert.Equal(0, store.GetInt("missing"));
+        Assert.Equal(1.5f, store.GetFloat("missing", 1.5f));
+        Assert.Equal("none", store.GetString("missing", "none"));
+        Assert.False(store.HasKey("missing"));
+    }
+
+    [Theory]
+    [InlineData("int")]
+    [InlineData("float")]
+    [InlineData("string")]
+    public void A_value_of_another_kind_reads_as_the_default(string writtenAs)
+    {
+        using var store = Open();
+        switch (writtenAs)
+        {
+            case "int": store.SetInt("key", 5); break;
+            case "float": store.SetFloat("key", 5f); break;
+            default: store.SetString("key", "5"); break;
+        }
+        Assert.Equal(writtenAs == "int" ? 5 : -1, store.GetInt("key", -1));
+        Assert.Equal(writtenAs == "float" ? 5f : -1f, store.GetFloat("key", -1f));
+        Assert.Equal(writtenAs == "string" ? "5" : "d", store.GetString("key", "d"));
+        Assert.True(store.HasKey("key"));
+    }
+
+    [Fact]
+    public void Writing_another_kind_replaces_the_value()
+    {
+        using var store = Open();
+        store.SetInt("key", 5);
+        store.SetString("key", "five");
+        Assert.Equal(PreferenceKind.String, store.KindOf("key"));
+        Assert.Equal(0, store.GetInt("key"));
+        Assert.Equal("five", store.GetString("key"));
+    }
+
+    [Fact]
+    public void Delete_key_and_delete_all_remove_entries()
+    {
+        using var store = Open();
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.DeleteKey("a");
+        store.DeleteKey("never there");
+        Assert.False(store.HasKey("a"));
+        Assert.True(store.HasKey("b"));
+        store.DeleteAll();
+        Assert.False(store.HasKey("b"));
+        Assert.Null(store.KindOf("b"));
+    }
+
+    [Fact]
+    public void Keys_are_case_sensitive_and_taken_literally()
+    {
+        using var store = Open();
+        store.SetInt("Qm9sdHM=", 1);
+        store.SetInt("qm9sdHM=", 2);
+        store.SetString("it's; DROP TABLE prefs", "x");
+        Assert.Equal(1, store.GetInt("Qm9sdHM="));
+        Assert.Equal(2, store.GetInt("qm9sdHM="));
+        Assert.Equal("x", store.GetString("it's; DROP TABLE prefs"));
+    }
+
+    [Theory]
+    [InlineData("this is not a database at all, just some text that a crash left behind")]
+    [InlineData("SQLite format 3\0 followed by garbage instead of pages")]
+    public void A_damaged_file_is_moved_aside_and_a_fresh_store_starts(string content)
+    {
+        var path = _folder.File("prefs.db");
+        File.WriteAllText(path, content + new string('#', 5000));
+
+        using var store = Open();
+        store.SetInt("after", 3);
+
+        Assert.Equal(3, store.GetInt("after"));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*"));
+        Assert.StartsWith(content[..10], File.ReadAllText(aside));
+        Assert.True(_log.Contains("moved to"));
+    }
+
+    [Fact]
+    public void A_database_of_another_shape_is_moved_aside()
+    {
+        var path = _folder.File("prefs.db");
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "CREATE TABLE prefs (name TEXT)";
+            command.ExecuteNonQuery();
+        }
+
+        using var store = Open();
+        store.SetString("k", "v");
+
+        Assert.Equal("v", store.GetString("k"));
+        Assert.Single(Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*"));
+    }
+
+    [Fact]
+    public void The_file_uses_the_write_ahead_journal()
+    {
+        using var store = Open();
+        store.SetInt("k", 1);
+        Assert.True(File.Exists(_folder.File("prefs.db-wal")));
+    }
+}

@@ -1,0 +1,22 @@
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Input;
+
+namespace Cogwit.Engine.Tests;
+
+/// <summary>A headless host with scripted input, an empty scene loaded and a fixed 60 Hz frame.</summary>
+internal static class TestHost
+{
+    public const float Frame = 1f / 60f;
+
+    public static EngineHost Create(out ScriptedInput input, string? resourceFolder = null)
+    {
+        var host = new EngineHost(resourceFolder ?? Path.Combine(Path.GetTempPath(), "cogwit-empty-resources"), randomSeed: 1);
+        input = new ScriptedInput();
+        host.Input.Source = input;
+        host.Scenes.Register("Test", _ => { });
+        host.Scenes.LoadNow("Test");
+        return host;
+    }
+
+    public static EngineHost Create() => Create(out _);
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Cogwit.Engine.Text;
+using Cogwit.Engine.Ui;
+
+namespace Cogwit.Engine.Tests.Ui;
+
+public sealed class LabelTests
+{
+    private readonly UiStage _stage = new();
+
+    private UiLabel Label(string text, float width = 0f, float height = 0f)
+    {
+        var label = _stage.Add<UiLabel>("label", Vector3.Zero);
+        label.Text = text;
+        label.Width = width;
+        label.Height = height;
+        return label;
+    }
+
+    [Fact]
+    public void A_player_sees_the_text_without_its_tags_centred_on_the_label()
+    {
+        var label = Label("<color=green>Win</color> <b>level</b>");
+
+        _stage.Frame();
+
+        var drawn = Assert.Single(_stage.Drawn("label"));
+        Assert.Equal("Win level", drawn.Text);
+        Assert.Equal(640f, drawn.Bounds.Center.X, 2);
+        Assert.Equal(360f, drawn.Bounds.Center.Y, 2);
+        Assert.Equal(label.TextWidth, drawn.Bounds.Width, 2);
+    }
+
+    [Fact]
+    public void The_measured_size_follows_the_text_and_the_font_size()
+    {
+        var label = Label("Bolts");
+        var width = label.TextWidth;
+        var height = label.TextHeight;
+
+        label.FontSize *= 2f;
+
+        Assert.Equal(width * 2f, label.TextWidth, 3);
+        Assert.Equal(height * 2f, label.TextHeight, 3);
+        label.Text = "Bolts: 350";
+        Assert.True(label.TextWidth > width * 2f);
+    }
+
+    [Fact]
+    public void The_layout_is_kept_until_text_size_font_or_language_change()
+    {
+        var label = Label("Settings");
+        _stage.Frame();
+        var revision = label.Layout.Revision;
+
+        _stage.Frame(10);
+        label.Text = "Settings";
+        Assert.Equal(revision, label.Layout.Revision);
+
+        label.Text = "Réglages";
+        Assert.Equal(++revision, label.Layout.Revision);
+        label.FontSize = 40f;
+        Assert.Equal(++revision, label.Layout.Revision);
+        label.Font = Font.CreateFallback();
+        Assert.Equal(++revision, label.Layout.Revision);
+        _stage.Ui.NotifyLanguageChanged();
+        Assert.Equal(++revision, label.Layout.Revision);
+        label.RightToLeft = true;
+        Assert.Equal(++revision, label.Layout.Revision);
+        label.Color = Cogwit.Engine.Core.Color.Red;
+        Assert.Equal(revision, label.Layout.Revision);
+    }
+
+    [Fact]
+    public void Auto_size_shrinks_long_text_into_its_rectangle_and_stops_at_the_maximum()
+    {
+        var label = Label("A rather long line of text for a small box", 300f, 60f);
+        label.AutoSize = true;
+        label.FontSizeMax = 48f;
+        label.FontSizeMin = 4f;
+
+        Assert.True(label.ActualFontSize < 48f);
+        Assert.True(label.TextWidth <= 300f);
+
+        label.Text = "Hi";
+        Assert.Equal(48f, label.ActualFontSize);
+        label.FontSizeMax = 30f;
+        Assert.Equal(30f, label.ActualFontSize);
+    }
+
+    [Fact]
+    public void Auto_size_with_wrapping_fills_lines_before_it_shrinks()
+    {
+        var label = Label("one two three four five six", 200f, 200f);
+        label.AutoSize = true;
+        label.WordWrap = true;
+        label.FontSizeMax = 60f;
+
+        Assert.True(label.Layout.LineCount > 1);
+        Assert.True(label.TextHeight <= 200f);
+        Assert.True(label.TextWidth <= 200f);
+    }
+
+    [Fact]
+    public void Visible_characters_reveal_the_text_from_its_start()
+    {
+        var label = Label("<b>Hello</b> world");
+        Assert.Equal(11, label.CharacterCount);
+
+        label.MaxVisibleCharacters = 5;
+        _stage.Frame();
+        Assert.Equal("Hello", Assert.Single(_stage.Drawn("label")).Text);
+
+        label.MaxVisibleCharacters = 0;
+        _stage.Frame();
+        Assert.Empty(_stage.Drawn("label"));
+    }
+
+    [Fact]
+    public void Right_aligned_text_ends_at_the_right_edge_of_its_rectangle()
+    {
+        var label = Label("Bolts", 400f, 50f);
+        label.Alignment = TextAlignment.Right;
+
+        _stage.Frame();
+
+        Assert.Equal(840f, Assert.Single(_stage.Drawn("label")).Bounds.Right, 2);
+    }
+
+    [Fact]
+    public void A_label_fades_with_its_alpha_and_its_panel()
+    {
+        var panel = _stage.Add<UiPanel>("window", Vector3.Zero);
+        var label = _stage.Add<UiLabel>("text", Vector3.Zero, panel.Transform);
+        label.Text = "<color=#FF0000>Hi</color>";
+        label.Alpha = 0.5f;
+        panel.Alpha = 0.5f;
+
+        _stage.Frame();
+
+        var drawn = Assert.Single(_stage.Drawn("label"));
+        Assert.Equal((1f, 0.25f), (drawn.Color.R, drawn.Color.A));
+    }
+
+    [Fact]
+    public void Cyrillic_and_arabic_text_lays_out_with_real_advances()
+    {
+        var latin = Label("Play");
+        var cyrillic = Label("Играть");
+        var arabic = Label("\uFE8E\uFEE4\uFEDF");
+
+        Assert.True(cyrillic.TextWidth > latin.TextWidth);
+        Assert.True(arabic.TextWidth > 0f);
+        Assert.Equal(3, arabic.CharacterCount);
+    }
+}

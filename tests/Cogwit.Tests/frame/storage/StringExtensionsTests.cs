@@ -1,0 +1,67 @@
+using Color = Cogwit.Engine.Core.Color;
+using Cogwit.Frame.Storage;
+
+namespace Cogwit.Tests.Frame.Storage;
+
+public sealed class StringExtensionsTests
+{
+    [Theory]
+    [InlineData("Bolts", "Qm9sdHM=")]
+    [InlineData("Common.CurrentLevel", "Q29tbW9uLkN1cnJlbnRMZXZlbA==")]
+    [InlineData("", "")]
+    [InlineData("Бодрик", "0JHQvtC00YDQuNC6")]
+    public void Key_names_become_base64_of_their_utf8_and_back(string name, string key)
+    {
+        Assert.Equal(key, name.EncryptToBase64());
+        Assert.Equal(name, key.DecryptFromBase64ToString());
+    }
+
+    [Fact]
+    public void Decoding_pads_a_text_that_lost_its_padding()
+    {
+        Assert.Equal("a", "YQ".DecryptFromBase64ToString());
+    }
+
+    [Fact]
+    public void Decoding_text_that_is_not_base64_is_a_format_error()
+    {
+        Assert.Throws<FormatException>(() => "not*base64!".DecryptFromBase64ToString());
+    }
+
+    [Fact]
+    public void Colour_wraps_in_a_rich_text_tag_with_upper_case_hex()
+    {
+        Assert.Equal("<color=#FF0AC8>x</color>", "x".Color(Cogwit.Engine.Core.Color.FromBytes(255, 10, 200)));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("hello hello hello hello")]
+    [InlineData("مرحبا — Привет — 😀")]
+    public void Compressed_text_comes_back_unchanged(string text)
+    {
+        var compressed = text.CompressString();
+        var raw = Convert.FromBase64String(compressed);
+        Assert.Equal(System.Text.Encoding.UTF8.GetByteCount(text), BitConverter.ToInt32(raw, 0));
+        if (text.Length > 0)
+        {
+            Assert.Equal(new byte[] { 0x1F, 0x8B }, raw[4..6]);
+        }
+        Assert.Equal(text, compressed.DecompressString());
+    }
+
+    [Theory]
+    [InlineData("%%%")]
+    [InlineData("AAE=")]
+    public void Decompressing_damaged_text_is_a_format_or_data_error(string damaged)
+    {
+        var error = Record.Exception(() => damaged.DecompressString());
+        Assert.True(error is FormatException or InvalidDataException or EndOfStreamException, error?.GetType().Name);
+    }
+
+    [Fact]
+    public void Reverse_text_reverses_the_characters()
+    {
+        Assert.Equal("cba", "abc".ArabicReverseText());
+    }
+}

@@ -49,12 +49,13 @@ public static class ParticlePresets
         BurstCount = 70,
         Duration = repeat ? 2.5f : 0.1f,
         Looping = repeat,
-        Lifetime = new(1.8f, 2.8f),
-        Speed = new(1f, 1.6f),
+        Lifetime = new(2f, 3f),
+        Speed = new(1.6f, 2.6f),
         Size = new(0.018f, 0.03f),
-        Spread = 25f,
-        Gravity = new Vector3(0f, -2f, 0f),
-        Drag = 1.2f,
+        Spread = 30f,
+        // Light gravity against strong drag: paper flutters down instead of dropping.
+        Gravity = new Vector3(0f, -0.7f, 0f),
+        Drag = 2.2f,
         FadeOut = true,
         Colors =
         [

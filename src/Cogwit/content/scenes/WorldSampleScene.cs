@@ -48,7 +48,7 @@ public static class WorldSampleScene
         effect.PlayOnEnable = true;
 
         var confetti = context.CreateObject("Confetti");
-        confetti.Transform.Position = new Vector3(0f, 0.05f, 2.2f);
+        confetti.Transform.Position = new Vector3(0f, 0.1f, 1.7f);
         var burst = confetti.AddComponent<ParticleEffect>();
         burst.Settings = ParticlePresets.Confetti(repeat: true);
         burst.PlayOnEnable = true;

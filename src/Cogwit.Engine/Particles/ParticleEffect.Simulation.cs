@@ -1,3 +1,4 @@
+using Cogwit.Engine.Physics;
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Rendering;
@@ -106,7 +107,7 @@ public sealed partial class ParticleEffect
             max = Vector3.Max(max, position);
             _quads[i] = new ParticleQuad(position, p.Size * (1f + (s.EndSize - 1f) * t), color);
         }
-        var bounds = Bounds.FromMinMax(min, max);
+        var bounds = AxisBounds.FromMinMax(min, max);
         if (camera.CanSee(bounds, view.ScreenWidth / (float)Math.Max(view.ScreenHeight, 1)))
         {
             backend.DrawParticles(_quads.AsSpan(0, _live), new ParticleBatch(s.Shape == ParticleShape.Sphere, Owner, bounds));

@@ -9,18 +9,7 @@ public sealed class ActivationTrack(string name) : TimelineTrack(name)
 
     public ActivationAfterPlay AfterPlay { get; set; } = ActivationAfterPlay.LeaveAsIs;
 
-    public override float End
-    {
-        get
-        {
-            var end = 0f;
-            foreach (var c in Clips)
-            {
-                end = MathF.Max(end, c.End);
-            }
-            return end;
-        }
-    }
+    public override float End => Latest(Clips, static c => c.End);
 
     public ActivationTrack ActiveBetween(float start, float end)
     {

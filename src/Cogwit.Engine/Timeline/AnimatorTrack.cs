@@ -7,18 +7,7 @@ public sealed class AnimatorTrack(string name) : TimelineTrack(name)
 {
     public List<AnimatorCue> Cues { get; } = new();
 
-    public override float End
-    {
-        get
-        {
-            var end = 0f;
-            foreach (var c in Cues)
-            {
-                end = MathF.Max(end, c.Time);
-            }
-            return end;
-        }
-    }
+    public override float End => Latest(Cues, static c => c.Time);
 
     public AnimatorTrack SetFloat(float time, string parameter, float value) => Add(new AnimatorCue(time, parameter, AnimatorParameterKind.Float, value));
 

@@ -5,18 +5,7 @@ public sealed class AudioTrack(string name) : TimelineTrack(name)
 {
     public List<(float Time, string ClipPath, float Volume)> Cues { get; } = new();
 
-    public override float End
-    {
-        get
-        {
-            var end = 0f;
-            foreach (var c in Cues)
-            {
-                end = MathF.Max(end, c.Time);
-            }
-            return end;
-        }
-    }
+    public override float End => Latest(Cues, static c => c.Time);
 
     public AudioTrack PlayAt(float time, string clipPath, float volume = 1f)
     {

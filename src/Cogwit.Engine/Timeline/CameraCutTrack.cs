@@ -7,18 +7,7 @@ public sealed class CameraCutTrack(string name) : TimelineTrack(name)
 {
     public List<(float Start, string Camera)> Cuts { get; } = new();
 
-    public override float End
-    {
-        get
-        {
-            var end = 0f;
-            foreach (var c in Cuts)
-            {
-                end = MathF.Max(end, c.Start);
-            }
-            return end;
-        }
-    }
+    public override float End => Latest(Cuts, static c => c.Start);
 
     public CameraCutTrack CutTo(float start, string cameraObject)
     {

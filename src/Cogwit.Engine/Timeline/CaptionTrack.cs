@@ -5,18 +5,7 @@ public sealed class CaptionTrack(string name) : TimelineTrack(name)
 {
     public List<(float Start, float End, string Text)> Captions { get; } = new();
 
-    public override float End
-    {
-        get
-        {
-            var end = 0f;
-            foreach (var c in Captions)
-            {
-                end = MathF.Max(end, c.End);
-            }
-            return end;
-        }
-    }
+    public override float End => Latest(Captions, static c => c.End);
 
     public CaptionTrack Show(float start, float end, string text)
     {

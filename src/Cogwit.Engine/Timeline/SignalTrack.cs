@@ -5,18 +5,7 @@ public sealed class SignalTrack(string name) : TimelineTrack(name)
 {
     public List<(float Time, string Signal)> Cues { get; } = new();
 
-    public override float End
-    {
-        get
-        {
-            var end = 0f;
-            foreach (var c in Cues)
-            {
-                end = MathF.Max(end, c.Time);
-            }
-            return end;
-        }
-    }
+    public override float End => Latest(Cues, static c => c.Time);
 
     public SignalTrack Emit(float time, string signal)
     {

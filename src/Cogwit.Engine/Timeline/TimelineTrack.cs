@@ -19,6 +19,17 @@ public abstract class TimelineTrack(string name)
 
     public override string ToString() => $"{GetType().Name} {Name}";
 
+    /// <summary>The latest time among <paramref name="items"/> (0 for none).</summary>
+    protected static float Latest<T>(List<T> items, Func<T, float> time)
+    {
+        var end = 0f;
+        foreach (var item in items)
+        {
+            end = MathF.Max(end, time(item));
+        }
+        return end;
+    }
+
     /// <summary>Whether a cue at <paramref name="at"/> lies in (from, time].</summary>
     protected static bool Passed(float at, float from, float time) => at > from && at <= time;
 }

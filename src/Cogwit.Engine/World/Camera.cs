@@ -1,3 +1,4 @@
+using Cogwit.Engine.Physics;
 using System.Numerics;
 using Cogwit.Engine.Core;
 
@@ -65,7 +66,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>Whether any part of <paramref name="bounds"/> may be inside the view (a sphere test, so never too strict).</summary>
-    public bool CanSee(in Bounds bounds, float aspect)
+    public bool CanSee(in AxisBounds bounds, float aspect)
     {
         var c = WorldToViewPoint(bounds.Center);
         var r = bounds.Extents.Length();

@@ -1,3 +1,4 @@
+using Cogwit.Engine.Physics;
 using System.Numerics;
 using Cogwit.Engine.Core;
 
@@ -45,11 +46,11 @@ public sealed class Mesh
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>The local box around every vertex.</summary>
-    public Bounds Bounds { get; }
+    public AxisBounds Bounds { get; }
 
     public override string ToString() => Name;
 
-    private static Bounds ComputeBounds(Vector3[] positions)
+    private static AxisBounds ComputeBounds(Vector3[] positions)
     {
         if (positions.Length == 0)
         {
@@ -62,6 +63,6 @@ public sealed class Mesh
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        return Bounds.FromMinMax(min, max);
+        return AxisBounds.FromMinMax(min, max);
     }
 }

@@ -1,3 +1,4 @@
+using Cogwit.Engine.Physics;
 using Cogwit.Engine.Core;
 
 namespace Cogwit.Engine.World;
@@ -29,7 +30,7 @@ public sealed class MeshRenderer : Component
     /// <summary>What draws: the own material once one was made, else the shared one.</summary>
     public Material? DrawnMaterial => _instance ?? SharedMaterial;
 
-    public Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
+    public AxisBounds WorldBounds => Mesh is null ? new AxisBounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
 
     protected override void OnEnabled() => RenderWorld.Of(Host).Renderers.Add(this);
 

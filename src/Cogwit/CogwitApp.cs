@@ -87,5 +87,6 @@ public sealed class CogwitApp
     {
         LoadscreenTemplates.Register(Host);
         Host.Scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
+        Host.Scenes.Register("WorldSample", WorldSampleScene.Build);
     }
 }

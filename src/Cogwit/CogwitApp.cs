@@ -1,3 +1,4 @@
+using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
 using Cogwit.Engine.Audio;
@@ -5,6 +6,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
+using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Storage;
@@ -85,6 +87,7 @@ public sealed class CogwitApp
 
     private void RegisterContent()
     {
+        UiSystem.Of(Host).Atlases.Register(LoadScreenAtlas.Create());
         LoadscreenTemplates.Register(Host);
         Host.Scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         Host.Scenes.Register("WorldSample", WorldSampleScene.Build);

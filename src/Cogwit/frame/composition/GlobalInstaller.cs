@@ -18,7 +18,7 @@ public sealed class GlobalInstaller
         InstallNetwork(container);
         InstallCommonSubmodule(container);
         container.Bind<LevelChanger>().AlsoAs<IStartupHook>();
-        container.Bind<LoadscreenManager>().AsComponentOfTemplate(LoadscreenTemplate);
+        container.Bind<LoadingScreenGates>().AsComponentOfTemplate(LoadscreenTemplate).AlsoAs<LoadscreenManager>();
         container.Bind<IEncryptionService>().To<NoEncryptionService>();
         container.Bind<Wallet>();
         InstallContentService(container);

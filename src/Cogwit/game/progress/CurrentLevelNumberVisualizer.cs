@@ -29,7 +29,8 @@ public sealed class CurrentLevelNumberVisualizer : Component
     {
         if (_refresh is not null)
         {
-            GameSettings.OnLevelNumberChanged -= _refresh;
+            // A field, not an event: taking the last handler off must not leave it null for the next raise.
+            GameSettings.OnLevelNumberChanged = (GameSettings.OnLevelNumberChanged - _refresh) ?? (() => { });
         }
     }
 

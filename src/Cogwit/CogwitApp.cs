@@ -86,6 +86,8 @@ public sealed class CogwitApp
     private void RegisterContent()
     {
         LoadscreenTemplates.Register(Host);
+        RunnerCharacterTemplates.Register(Host);
         Host.Scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
+        Host.Scenes.Register(nameof(LevelId.EllipsoidRunner), EllipsoidRunnerScene.Build);
     }
 }

@@ -16,6 +16,7 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
     public const string DeadObstacleTag = "RunnerDeadObstacle";
     public const string ObstacleTag = "RunnerObstacle";
     public const float ReviveClearRadius = 3.5f;
+    public const float NitroFactor = 1.5f;
 
     public int minLine = -1;
     public int maxLine = 1;
@@ -149,10 +150,12 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
     protected override void Nitro()
     {
         var normal = _normalRunSpeed;
+        // The catalogue's run speeds reach past the nitro speed; a nitro must never slow the runner down.
+        var boosted = MathF.Max(_runSpeedNitro, normal * NitroFactor);
         var tweens = Host.Tweens();
         tweens.Sequence()
             .AppendCallback(() => _nitroInProgress = true)
-            .Append(tweens.To(() => _currentRunSpeed, v => _currentRunSpeed = v, _runSpeedNitro, 0.5f))
+            .Append(tweens.To(() => _currentRunSpeed, v => _currentRunSpeed = v, boosted, 0.5f))
             .AppendInterval(timeInNNitro)
             .Append(tweens.To(() => _currentRunSpeed, v => _currentRunSpeed = v, normal, 0.5f))
             .AppendCallback(() => _nitroInProgress = false)

@@ -18,8 +18,11 @@ internal static class Program
             case "physics":
                 PhysicsBench.Run();
                 return 0;
+            case "runner":
+                RunnerBench.Run();
+                return 0;
             default:
-                Console.WriteLine("usage: Cogwit.Bench frameloop [--objects N] [--warmup FRAMES] [--frames FRAMES] | physics");
+                Console.WriteLine("usage: Cogwit.Bench frameloop [--objects N] [--warmup FRAMES] [--frames FRAMES] | physics | runner");
                 return args.Length == 0 ? 0 : 1;
         }
     }

@@ -86,6 +86,7 @@ public sealed class CogwitApp
     private void RegisterContent()
     {
         LoadscreenTemplates.Register(Host);
+        SoundTemplates.Register(Host);
         Host.Scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         Host.Scenes.Register("WorldSample", WorldSampleScene.Build);
     }

@@ -70,7 +70,9 @@ public sealed class ScreenKeyboard
             }
             else if (c is '\n' or '\r')
             {
+                // What follows Enter would land in a closed keyboard.
                 Finish();
+                break;
             }
             else if (!char.IsControl(c))
             {
@@ -78,7 +80,7 @@ public sealed class ScreenKeyboard
                 changed = true;
             }
         }
-        if (input.WasPressed(Key.Backspace))
+        if (IsOpen && input.WasPressed(Key.Backspace))
         {
             changed |= RemoveLast();
         }
@@ -87,7 +89,7 @@ public sealed class ScreenKeyboard
             _cached = _text.ToString();
             Revision++;
         }
-        if (input.WasPressed(Key.Enter))
+        if (IsOpen && input.WasPressed(Key.Enter))
         {
             Finish();
         }

@@ -20,7 +20,6 @@ public sealed class ImmediateGui : IRenderPass, ITouchLayer
     private readonly List<IGuiDrawer> _drawers = new();
     private readonly List<GuiCommand> _commands = new();
     private readonly List<RectF> _buttons = new();
-    private readonly List<RectF> _lastButtons = new();
     private readonly List<TextLayout> _layouts = new();
     private int _controlIndex;
     private int _hotControl = -1;
@@ -91,8 +90,6 @@ public sealed class ImmediateGui : IRenderPass, ITouchLayer
     internal void RunFrame()
     {
         _commands.Clear();
-        _lastButtons.Clear();
-        _lastButtons.AddRange(_buttons);
         _buttons.Clear();
         _controlIndex = 0;
         for (var i = 0; i < _drawers.Count; i++)
@@ -115,9 +112,10 @@ public sealed class ImmediateGui : IRenderPass, ITouchLayer
     bool ITouchLayer.TryHit(Vector2 screen, out UiTouchTarget? target)
     {
         target = null;
-        for (var i = 0; i < _lastButtons.Count; i++)
+        // The buttons of the last frame: this frame's drawers have not run yet.
+        for (var i = 0; i < _buttons.Count; i++)
         {
-            if (_lastButtons[i].Contains(screen))
+            if (_buttons[i].Contains(screen))
             {
                 return true;
             }

@@ -1,6 +1,8 @@
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
+using Cogwit.Engine.Audio;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
 using Cogwit.Frame.Composition;
@@ -36,12 +38,14 @@ public sealed class CogwitApp
 
     /// <summary>
     /// Builds the game on a new host. <paramref name="folders"/> defaults to the player's data folder
-    /// (COGWIT_DATA_DIR, else the XDG data folder).
+    /// (COGWIT_DATA_DIR, else the XDG data folder); <paramref name="audioDevice"/> to the silent device.
     /// </summary>
     public static CogwitApp Create(PlatformFacts platform, EngineLog? log = null, string? resourceFolder = null,
-        int? randomSeed = null, DataFolders? folders = null)
+        int? randomSeed = null, DataFolders? folders = null, IAudioDevice? audioDevice = null,
+        Action<Container>? bindPlatformEdges = null)
     {
         var host = new EngineHost(resourceFolder ?? DefaultResourceFolder, platform, log, randomSeed);
+        var audio = AudioSystem.Install(host, audioDevice);
         folders ??= DataFolders.FromEnvironment();
         var preferences = new PreferencesStore(folders, host.Log);
         var app = new CogwitApp(host, preferences, folders);
@@ -50,6 +54,9 @@ public sealed class CogwitApp
         var root = host.RootContainer;
         root.BindInstance(preferences);
         root.BindInstance(folders);
+        root.BindInstance(audio);
+        // Platform edges the tests replace with recording fakes (message boxes, URL opener, ...).
+        bindPlatformEdges?.Invoke(root);
         new GlobalInstaller().InstallBindings(root);
         root.Start();
         return app;

@@ -1,4 +1,5 @@
 using Cogwit;
+using Cogwit.Engine.Audio;
 using Cogwit.Engine.Backend;
 using Cogwit.Engine.Backend.Headless;
 using Cogwit.Engine.Backend.Raylib;
@@ -10,7 +11,7 @@ var options = LaunchOptions.Parse(args);
 var log = new EngineLog();
 log.AttachConsole();
 var platform = PlatformFacts.FromEnvironment(args);
-var app = CogwitApp.Create(platform, log);
+var app = CogwitApp.Create(platform, log, audioDevice: options.Headless ? null : RaylibAudioDevice.Open(log));
 
 IWindow window;
 IRenderBackend renderer;
@@ -43,5 +44,7 @@ using (window)
         ScreenshotFrame = options.ScreenshotPath is null ? null : options.ScreenshotFrame,
         MaxFrames = options.MaxFrames,
     };
-    return runner.Run();
+    var code = runner.Run();
+    AudioSystem.For(app.Host).Dispose();
+    return code;
 }

@@ -170,6 +170,13 @@ public sealed class Container
             {
                 case MadeAs.NewObject:
                     {
+                        if (binding.Implementation.GetConstructor(Type.EmptyTypes) is null && !binding.Implementation.IsAbstract)
+                        {
+                            // Constructor parameters come from the container; such a class cannot be part of a cycle.
+                            binding.Instance = Instantiate(binding.Implementation);
+                            binding.Made = true;
+                            break;
+                        }
                         var instance = CreatePlain(binding.Implementation);
                         binding.Instance = instance;
                         binding.Made = true;

@@ -55,11 +55,7 @@ internal sealed class SequenceNode : TweenNode
             }
             if (ReferenceEquals(node.Target, target))
             {
-                if (complete && !node.TargetGone && node.TrySeekToEnd())
-                {
-                    node.Invoke(node.CompleteAction);
-                }
-                node.Kill();
+                Runner.End(node, complete);
                 killed++;
             }
             else if (node is SequenceNode inner)

@@ -4,7 +4,7 @@ namespace Cogwit.Engine.Tweens;
 /// A handle to a running tween. Settings chain (<c>.SetEase(..).SetLoops(..)</c>); once the tween has
 /// ended or been killed the handle goes quiet: it reads as inactive and ignores every call, even
 /// after the pool has lent the tween's body to another.
-/// A tween placed in a sequence is played by the sequence: its clock, pause and complete are the sequence's.
+/// A tween placed in a sequence is played by the sequence: its clock and pause are the sequence's.
 /// </summary>
 public readonly struct Tween : IEquatable<Tween>
 {
@@ -129,6 +129,10 @@ public readonly struct Tween : IEquatable<Tween>
 
     public override int GetHashCode() => HashCode.Combine(_node, _generation);
 
+    public static bool operator ==(Tween a, Tween b) => a.Equals(b);
+
+    public static bool operator !=(Tween a, Tween b) => !a.Equals(b);
+
     private Tween With<T>(T value, Action<TweenNode, T> apply)
     {
         if (Node is { } n)
@@ -138,7 +142,4 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    public static bool operator ==(Tween a, Tween b) => a.Equals(b);
-
-    public static bool operator !=(Tween a, Tween b) => !a.Equals(b);
 }

@@ -44,9 +44,6 @@ internal abstract class TweenNode
     /// <summary>Delay plus every loop; infinite for endless loops.</summary>
     internal double Span => Loops < 0 ? double.PositiveInfinity : Delay + (double)Duration * Loops;
 
-    /// <summary>End of the loop now playing, where completing an endless tween stops it.</summary>
-    private double CurrentLoopEnd => Delay + (double)Duration * (_loop + 1);
-
     internal bool TargetGone => Target switch
     {
         Component c => c.IsDestroyed,
@@ -128,20 +125,7 @@ internal abstract class TweenNode
     }
 
     /// <summary>Seeks, reporting a failing setter instead of throwing; false (and killed) when it failed.</summary>
-    internal bool TrySeek(double elapsed)
-    {
-        try
-        {
-            SeekElapsed(elapsed);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Runner.Report(e, "tween");
-            Kill();
-            return false;
-        }
-    }
+    internal bool TrySeek(double elapsed) => TrySeek(elapsed, toLoopEnd: false);
 
     /// <summary>Jumps to the end (of the current loop when endless), starting first if it has not; false when it failed or was killed.</summary>
     internal bool TrySeekToEnd()
@@ -150,7 +134,30 @@ internal abstract class TweenNode
         {
             return false;
         }
-        return IsRunning && TrySeek(Loops > 0 ? Span : CurrentLoopEnd) && IsRunning;
+        return IsRunning && TrySeek(Span, toLoopEnd: Loops < 0) && IsRunning;
+    }
+
+    private bool TrySeek(double elapsed, bool toLoopEnd)
+    {
+        try
+        {
+            if (toLoopEnd)
+            {
+                // Endless: the end of the loop it is in, not the start of the next one.
+                SeekTo(_loop, Duration);
+            }
+            else
+            {
+                SeekElapsed(elapsed);
+            }
+            return true;
+        }
+        catch (Exception e)
+        {
+            Runner.Report(e, "tween");
+            Kill();
+            return false;
+        }
     }
 
     /// <summary>Forgets the start values, so the next seek past the delay reads them again.</summary>

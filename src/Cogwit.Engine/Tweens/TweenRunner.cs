@@ -101,15 +101,11 @@ public sealed partial class TweenRunner
         return false;
     }
 
+    /// <summary>Jumps to the end, runs the completion and ends the tween; a step leaves its sequence, which plays on.</summary>
     internal void CompleteNow(TweenNode node)
     {
         if (!node.IsRunning)
         {
-            return;
-        }
-        if (node.Parent is not null)
-        {
-            Warn("A tween inside a sequence completes with its sequence");
             return;
         }
         if (node.TargetGone)
@@ -161,7 +157,7 @@ public sealed partial class TweenRunner
         pool.Push(node);
     }
 
-    private void End(TweenNode node, bool complete)
+    internal void End(TweenNode node, bool complete)
     {
         if (complete)
         {

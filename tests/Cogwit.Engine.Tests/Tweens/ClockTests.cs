@@ -9,7 +9,8 @@ public sealed class ClockTests
     [InlineData(TweenClock.Frame, 0.5f, 2.5f)]
     [InlineData(TweenClock.Frame, 0f, 0f)]
     [InlineData(TweenClock.Fixed, 1f, 5f)]
-    [InlineData(TweenClock.Fixed, 0.5f, 2.5f)]
+    // 0.25 s of scaled time holds 12 whole fixed steps of 0.02 s.
+    [InlineData(TweenClock.Fixed, 0.5f, 2.4f)]
     [InlineData(TweenClock.Fixed, 0f, 0f)]
     [InlineData(TweenClock.Unscaled, 0.5f, 5f)]
     [InlineData(TweenClock.Unscaled, 0f, 5f)]

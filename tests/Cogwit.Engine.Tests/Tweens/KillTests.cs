@@ -33,6 +33,23 @@ public sealed class KillTests
     }
 
     [Fact]
+    public void Completing_a_step_ends_it_at_its_end_while_its_sequence_plays_on()
+    {
+        var stage = new TweenStage();
+        var stepDone = 0;
+        var step = stage.Tweens.Scale(stage.Box, 3f, 1f).OnComplete(() => stepDone++);
+        stage.Tweens.Sequence().Append(step).Join(stage.TweenValue(10f, 1f));
+        stage.RunSeconds(0.5f);
+
+        step.Complete();
+        stage.RunSeconds(0.2f);
+
+        Assert.Equal((1, false), (stepDone, step.IsActive));
+        Near.Equal(new Vector3(3f), stage.Box.LocalScale);
+        Near.Equal(7f, stage.Value);
+    }
+
+    [Fact]
     public void Kill_by_target_reaches_into_sequences_and_spares_other_targets()
     {
         var stage = new TweenStage();
@@ -56,16 +73,21 @@ public sealed class KillTests
         Assert.False(stage.Tweens.IsTweening(stage.Box));
     }
 
-    [Fact]
-    public void Completing_an_endless_tween_stops_it_at_the_end_of_its_loop()
+    [Theory]
+    [InlineData(LoopKind.Restart, 10f)]
+    [InlineData(LoopKind.Yoyo, 0f)]
+    [InlineData(LoopKind.Incremental, 20f)]
+    public void Completing_an_endless_tween_stops_it_at_the_end_of_its_loop(LoopKind kind, float expected)
     {
         var stage = new TweenStage();
-        var tween = stage.TweenValue(10f, 1f).SetLoops(-1, LoopKind.Yoyo);
+        var loopsEnded = 0;
+        var tween = stage.TweenValue(10f, 1f).SetLoops(-1, kind).OnLoop(() => loopsEnded++);
         stage.RunSeconds(1.4f);
 
         tween.Complete();
 
-        Near.Equal(0f, stage.Value);
+        Near.Equal(expected, stage.Value);
+        Assert.Equal(1, loopsEnded);
         Assert.False(tween.IsActive);
     }
 

@@ -1,5 +1,6 @@
 using Cogwit.Engine.Backend.Headless;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
@@ -14,12 +15,13 @@ public sealed class GameFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameFixture(bool development = false, string language = "en-us", string? dataFolder = null)
+    public GameFixture(bool development = false, string language = "en-us", string? dataFolder = null,
+        Action<Container>? bindPlatformEdges = null)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("cogwit-game").FullName;
         var platform = new PlatformFacts { IsDevelopmentBuild = development, SystemLanguage = language, LocaleRegion = language.Length == 5 ? language[3..].ToUpperInvariant() : "US" };
-        App = CogwitApp.Create(platform, new EngineLog(), CogwitApp.DefaultResourceFolder, randomSeed: 7, new DataFolders(DataFolder));
+        App = CogwitApp.Create(platform, new EngineLog(), CogwitApp.DefaultResourceFolder, randomSeed: 7, new DataFolders(DataFolder), bindPlatformEdges: bindPlatformEdges);
         Input = new ScriptedInput();
         Host.Input.Source = Input;
     }

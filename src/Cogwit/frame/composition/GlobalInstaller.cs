@@ -1,4 +1,6 @@
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Net;
+using Cogwit.Frame.Localization;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Storage;
@@ -13,19 +15,34 @@ public sealed class GlobalInstaller
 
     public void InstallBindings(Container container)
     {
+        InstallNetwork(container);
         InstallCommonSubmodule(container);
         container.Bind<LevelChanger>().AlsoAs<IStartupHook>();
         container.Bind<LoadscreenManager>().AsComponentOfTemplate(LoadscreenTemplate);
         container.Bind<IEncryptionService>().To<NoEncryptionService>();
         container.Bind<Wallet>();
         InstallContentService(container);
+        LocalizationInstaller<GoogleSheetsLocalizationController>.Install(container);
+        InternetConnectionInstaller<InternetConnection>.Install(container);
+    }
+
+    /// <summary>The platform's network edge, which the services below receive.</summary>
+    private static void InstallNetwork(Container container)
+    {
+        container.Bind<Reachability>();
+        container.Bind<ContentServer>().ToInstance(ContentServer.FromEnvironment());
+        container.Bind<HttpFetcher>();
     }
 
     private static void InstallCommonSubmodule(Container container)
     {
+        InstallSystemDialogs(container);
         InstallDebug(container);
         container.Bind<COPPA>();
     }
+
+    private static void InstallSystemDialogs(Container container) =>
+        container.Bind<ISystemDialogService>().To<AndroidSystemDialogService>();
 
     private static void InstallDebug(Container container) =>
         container.BindWithInterfaces<IDebugService>().To<DebugService>().Eager();

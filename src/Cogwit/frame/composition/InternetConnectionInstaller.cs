@@ -1,0 +1,22 @@
+using Cogwit.Engine.Di;
+using Cogwit.Engine.Net;
+using Cogwit.Frame.Platform;
+
+namespace Cogwit.Frame.Composition;
+
+/// <summary>Binds the internet check <typeparamref name="T"/>, made when the container starts.</summary>
+public static class InternetConnectionInstaller<T> where T : class, IInternetConnection
+{
+    public static void Install(Container container)
+    {
+        if (!container.HasBinding(typeof(Reachability)))
+        {
+            container.Bind<Reachability>();
+        }
+        if (!container.HasBinding(typeof(IEditorInternetSetting)))
+        {
+            container.Bind<IEditorInternetSetting>().To<EditorInternetSetting>();
+        }
+        container.Bind<IInternetConnection>().To<T>().Eager();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Cogwit.Frame.Localization.Data;
+
+/// <summary>The record of "Localization/Settings/ConnectionSettings.json": the spreadsheet that holds the texts (tools only).</summary>
+public sealed class LocalizationConnectionSettingsData
+{
+    public string SpreadsheetApiKey { get; set; } = "";
+
+    public string SpreadsheetSheetName { get; set; } = "";
+}

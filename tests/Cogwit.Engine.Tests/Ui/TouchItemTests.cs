@@ -229,4 +229,20 @@ public sealed class TouchItemTests
         Assert.Equal(["play:down"], _log);
         Assert.False(_stage.Ui.IsAnyControlPressed);
     }
+
+    [Fact]
+    public void A_press_animation_shrinks_the_button_while_held_and_restores_it()
+    {
+        var item = _stage.Button("play", Vector3.Zero, _log);
+        var press = item.Owner.AddComponent<UiPressAnimation>();
+        press.PressedScale = 0.5f;
+
+        _stage.Input.FingerDown(_stage.At(0, 0));
+        _stage.Frame(10);
+        Assert.Equal(0.5f, item.Transform.LocalScale.X, 3);
+
+        _stage.Input.FingerUp();
+        _stage.Frame(10);
+        Assert.Equal(1f, item.Transform.LocalScale.X, 3);
+    }
 }

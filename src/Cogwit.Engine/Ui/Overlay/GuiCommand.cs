@@ -1,6 +1,8 @@
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Ui.Atlases;
 
 namespace Cogwit.Engine.Ui.Overlay;
 
 /// <summary>One thing the overlay draws this frame.</summary>
-public readonly record struct GuiCommand(GuiCommandKind Kind, RectF Rect, string? Text, GuiStyle Style, bool Hovered, bool Pressed);
+public readonly record struct GuiCommand(GuiCommandKind Kind, RectF Rect, string? Text, GuiStyle Style, bool Hovered, bool Pressed,
+    SpriteFrame? Picture = null, bool FlipX = false, bool FlipY = false);

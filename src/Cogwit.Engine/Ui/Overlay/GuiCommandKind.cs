@@ -5,4 +5,5 @@ public enum GuiCommandKind
     Box,
     Label,
     Button,
+    Picture,
 }

@@ -3,6 +3,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Text;
+using Cogwit.Engine.Ui.Atlases;
 
 namespace Cogwit.Engine.Ui.Overlay;
 
@@ -53,6 +54,19 @@ public sealed class ImmediateGui : IRenderPass, ITouchLayer
     public void Label(RectF rect, string text) => Label(rect, text, GuiStyle.Label);
 
     public void Label(RectF rect, string text, in GuiStyle style) => _commands.Add(new GuiCommand(GuiCommandKind.Label, rect, text, style, false, false));
+
+    /// <summary>An atlas sprite stretched over <paramref name="rect"/>, optionally mirrored (nothing when the atlas lacks it).</summary>
+    public void Sprite(RectF rect, string atlas, string sprite, bool flipX = false, bool flipY = false)
+    {
+        if (_ui.Atlases.TryGetFrame(atlas, sprite, out var frame))
+        {
+            Picture(rect, frame, flipX, flipY);
+        }
+    }
+
+    /// <summary>A picture (an atlas frame, or a whole image wrapped in one) stretched over <paramref name="rect"/>.</summary>
+    public void Picture(RectF rect, SpriteFrame frame, bool flipX = false, bool flipY = false) =>
+        _commands.Add(new GuiCommand(GuiCommandKind.Picture, rect, null, GuiStyle.Label, false, false, frame, flipX, flipY));
 
     public bool Button(RectF rect, string text) => Button(rect, text, GuiStyle.Button);
 
@@ -128,6 +142,14 @@ public sealed class ImmediateGui : IRenderPass, ITouchLayer
         for (var i = 0; i < _commands.Count; i++)
         {
             var c = _commands[i];
+            if (c.Picture is { } frame)
+            {
+                var src = frame.Source;
+                // A negative source size mirrors the picture.
+                src = new RectF(src.X, src.Y, c.FlipX ? -src.Width : src.Width, c.FlipY ? -src.Height : src.Height);
+                backend.DrawSprite(new SpriteDrawCall(frame.Image, src, c.Rect, Color.White, frame.Name));
+                continue;
+            }
             var background = c.Style.Background;
             if (c.Kind == GuiCommandKind.Button)
             {

@@ -51,8 +51,7 @@ public static class UiSampleScene
             Sprite(context, t, "circle", new Vector3(x, y, 5), 76, 76, SpriteDrawMode.Simple, Color.FromBytes(60, 70, 120));
             Sprite(context, t, icons[i], new Vector3(x, y, 4), 48, 48, SpriteDrawMode.Simple, Color.White);
         }
-        var track = Sprite(context, t, "bar", new Vector3(360, 40, 5), 420, 40, SpriteDrawMode.Sliced, Color.FromBytes(40, 50, 80));
-        _ = track;
+        Sprite(context, t, "bar", new Vector3(360, 40, 5), 420, 40, SpriteDrawMode.Sliced, Color.FromBytes(40, 50, 80));
         var fill = Sprite(context, t, "white", new Vector3(360, 40, 4), 400, 24, SpriteDrawMode.Filled, Color.FromBytes(255, 200, 40));
         fill.FillAmount = 0.65f;
         var timer = Sprite(context, t, "circle", new Vector3(220, -80, 4), 110, 110, SpriteDrawMode.Filled, Color.FromBytes(240, 90, 90));
@@ -92,9 +91,7 @@ public static class UiSampleScene
     private static UiSprite Sprite(SceneBuildContext context, Transform parent, string name, Vector3 position, float w, float h,
         SpriteDrawMode mode, Color color)
     {
-        var obj = context.CreateObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        var sprite = obj.AddComponent<UiSprite>();
+        var sprite = Place(context, parent, name, position).AddComponent<UiSprite>();
         sprite.SpriteName = name;
         sprite.Width = w;
         sprite.Height = h;
@@ -107,18 +104,24 @@ public static class UiSampleScene
     {
         var button = Sprite(context, parent, "button", position, 360, 84, SpriteDrawMode.Sliced, color);
         button.Owner.AddComponent<UiTouchItem>();
+        button.Owner.AddComponent<UiPressAnimation>();
         return Label(context, button.Transform, text, new Vector3(0, 4, -1), 40, Color.White, bold: true);
     }
 
     private static UiLabel Label(SceneBuildContext context, Transform parent, string text, Vector3 position, float size, Color color, bool bold = false)
     {
-        var obj = context.CreateObject("Label", parent);
-        obj.Transform.LocalPosition = position;
-        var label = obj.AddComponent<UiLabel>();
+        var label = Place(context, parent, "Label", position).AddComponent<UiLabel>();
         label.Text = text;
         label.FontSize = size;
         label.Color = color;
         label.Bold = bold;
         return label;
+    }
+
+    private static SceneObject Place(SceneBuildContext context, Transform parent, string name, Vector3 position)
+    {
+        var obj = context.CreateObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        return obj;
     }
 }

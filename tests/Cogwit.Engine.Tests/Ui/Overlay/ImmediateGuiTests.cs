@@ -100,4 +100,25 @@ public sealed class ImmediateGuiTests
     {
         public void OnGui(ImmediateGui gui) => throw new InvalidOperationException("overlay broke");
     }
+
+    private sealed class Corners : IGuiDrawer
+    {
+        public void OnGui(ImmediateGui gui)
+        {
+            gui.Sprite(new RectF(0, 0, 80, 80), "Basic", "rounded");
+            gui.Sprite(new RectF(1200, 0, 80, 80), "Basic", "rounded", flipX: true);
+            gui.Sprite(new RectF(0, 640, 80, 80), "Basic", "missing");
+        }
+    }
+
+    [Fact]
+    public void Pictures_are_drawn_where_asked_and_a_missing_one_is_skipped()
+    {
+        _stage.Ui.Overlay.Add(new Corners());
+
+        _stage.Frame();
+
+        Assert.Equal([new RectF(0, 0, 80, 80), new RectF(1200, 0, 80, 80)], _stage.Drawn("sprite:rounded").Select(i => i.Bounds));
+        Assert.True(_stage.Ui.Overlay.Commands[1].FlipX);
+    }
 }

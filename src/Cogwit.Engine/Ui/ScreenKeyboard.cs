@@ -1,5 +1,4 @@
 using System.Text;
-using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 
 namespace Cogwit.Engine.Ui;
@@ -13,11 +12,6 @@ public sealed class ScreenKeyboard
 {
     private readonly StringBuilder _text = new();
     private string _cached = string.Empty;
-
-    internal ScreenKeyboard(EngineHost host)
-    {
-        _ = host;
-    }
 
     /// <summary>The field that opened the keyboard last, if it still holds it.</summary>
     internal object? Owner { get; set; }

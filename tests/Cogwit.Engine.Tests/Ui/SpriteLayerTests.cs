@@ -256,4 +256,36 @@ public sealed class SpriteLayerTests
 
         Assert.Equal(new RectF(540, 310, 200, 100), Assert.Single(stage.Drawn("sprite:image")).Bounds);
     }
+
+    [Fact]
+    public void A_game_atlas_is_painted_for_each_set_and_a_failing_painting_leaves_only_its_sprite_empty()
+    {
+        var stage = new UiStage();
+        stage.Ui.Atlases.Register(new AtlasDefinition("Game")
+            .Add("level bg next", 40, 30, p => p.FillRoundedRect(0, 0, 40, 30, 8, Color.White), SpriteBorder.All(10))
+            .Add("broken", 10, 10, _ => throw new InvalidOperationException("no paint")));
+        var cell = stage.Sprite("cell", Vector3.Zero, sprite: "level bg next");
+        cell.Atlas = "Game";
+        stage.Sprite("hole", new Vector3(200, 0, 0), sprite: "broken").Atlas = "Game";
+
+        stage.Frame();
+        Assert.Equal(2, stage.Screen.LastFrame.Count);
+        Assert.True(stage.Host.Log.Contains("Sprite broken of atlas Game could not be painted"));
+
+        stage.Ui.Atlases.SpriteSet = AtlasLibrary.Set2x;
+        Assert.Equal(new Vector2(80, 60), cell.Frame!.Source.Size);
+        Assert.Equal(new SpriteBorder(10, 10, 10, 10), cell.Frame.Border);
+    }
+
+    [Fact]
+    public void An_unknown_atlas_is_logged_and_draws_nothing()
+    {
+        var stage = new UiStage();
+        stage.Sprite("ghost", Vector3.Zero).Atlas = "Nowhere";
+
+        stage.Frame(2);
+
+        Assert.Empty(stage.Screen.LastFrame);
+        Assert.Single(stage.Host.Log.Recent(), e => e.Message == "Atlas Nowhere not found");
+    }
 }

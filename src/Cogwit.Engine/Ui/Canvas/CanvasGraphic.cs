@@ -18,5 +18,6 @@ public abstract class CanvasGraphic : Component, IAlphaTarget, Tweens.IAlphaTarg
     public bool RaycastTarget { get; set; } = true;
 
     /// <param name="pixelsPerUnit">Screen pixels per canvas unit.</param>
-    protected internal abstract void Draw(IRenderBackend backend, RectF screenRect, float pixelsPerUnit, float alpha);
+    /// <param name="tint">The graphic's colour with the alpha of its panels and the shade of a pressed button.</param>
+    protected internal abstract void Draw(IRenderBackend backend, RectF screenRect, float pixelsPerUnit, Color tint);
 }

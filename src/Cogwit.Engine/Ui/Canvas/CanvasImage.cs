@@ -21,9 +21,8 @@ public sealed class CanvasImage : CanvasGraphic
     /// <summary>Keeps the picture's proportions inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
-    protected internal override void Draw(IRenderBackend backend, RectF screenRect, float pixelsPerUnit, float alpha)
+    protected internal override void Draw(IRenderBackend backend, RectF screenRect, float pixelsPerUnit, Color tint)
     {
-        var tint = Color.WithAlpha(Color.A * alpha);
         var frame = FrameOf();
         if (frame is null)
         {

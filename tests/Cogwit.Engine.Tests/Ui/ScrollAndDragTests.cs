@@ -27,7 +27,7 @@ public sealed class ScrollAndDragTests
     {
         var area = VerticalList(out _);
         var values = new List<float>();
-        area.OnValueChanged += values.Add;
+        area.ValueChanged += values.Add;
 
         _stage.Tap(_stage.At(150, 0), _stage.At(150, 500));
 
@@ -91,9 +91,9 @@ public sealed class ScrollAndDragTests
         var drag = item.Owner.AddComponent<UiDragItem>();
         drag.FollowFinger = true;
         var events = new List<string>();
-        drag.OnDragStart += () => events.Add("start");
-        drag.OnDragMove += d => events.Add($"move {d.X},{d.Y}");
-        drag.OnDragEnd += () => events.Add("end");
+        drag.DragStarted += () => events.Add("start");
+        drag.Dragged += d => events.Add($"move {d.X},{d.Y}");
+        drag.DragEnded += () => events.Add("end");
 
         _stage.Tap(_stage.At(0, 0), _stage.At(30, -20));
 

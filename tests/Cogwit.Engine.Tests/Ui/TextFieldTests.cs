@@ -16,7 +16,7 @@ public sealed class TextFieldTests
         var label = _stage.Add<UiLabel>(name + " text", Vector3.Zero, sprite.Transform);
         var field = sprite.Owner.AddComponent<UiTextField>();
         field.Label = label;
-        field.OnTextChanged += t => _changes.Add(t);
+        field.TextChanged += t => _changes.Add(t);
         return field;
     }
 
@@ -25,7 +25,7 @@ public sealed class TextFieldTests
     {
         var field = Field("age", Vector3.Zero);
         var submitted = new List<string>();
-        field.OnSubmit += submitted.Add;
+        field.Submitted += submitted.Add;
         _stage.Tap(_stage.At(0, 0));
         Assert.True(field.IsFocused);
         Assert.True(_stage.Ui.Keyboard.IsOpen);
@@ -77,8 +77,8 @@ public sealed class TextFieldTests
         var first = Field("first", new Vector3(0, 100, 0));
         var second = Field("second", new Vector3(0, -100, 0));
         var focus = new List<string>();
-        first.OnFocusChanged += f => focus.Add("first:" + f);
-        second.OnFocusChanged += f => focus.Add("second:" + f);
+        first.FocusChanged += f => focus.Add("first:" + f);
+        second.FocusChanged += f => focus.Add("second:" + f);
         _stage.Tap(_stage.At(0, 100));
         _stage.Input.Type("a");
         _stage.Frame();

@@ -143,7 +143,7 @@ public sealed class TouchItemTests
         var item = _stage.Button("back", Vector3.Zero, _log);
         _stage.Ui.InputEnabled = false;
 
-        item.SimulateClick();
+        item.SimulateTap();
 
         Assert.Equal(["back:down", "back:click", "back:release"], _log);
     }
@@ -206,7 +206,7 @@ public sealed class TouchItemTests
     public void A_handler_that_throws_is_logged_and_the_order_goes_on()
     {
         var item = _stage.Button("play", Vector3.Zero, _log);
-        item.OnClick += () => throw new InvalidOperationException("boom");
+        item.Clicked += () => throw new InvalidOperationException("boom");
 
         _stage.Tap(_stage.At(0, 0));
 

@@ -9,9 +9,9 @@ namespace Cogwit.Engine.Tests.Ui;
 
 public sealed class UiAllocationTests
 {
-    private sealed class Tools : IGuiDrawer
+    private sealed class Tools : IOverlayDrawer
     {
-        public void OnGui(ImmediateGui gui)
+        public void DrawOverlay(ImmediateGui gui)
         {
             gui.Box(new RectF(0, 0, 200, 100), "Console");
             gui.Button(new RectF(10, 30, 120, 40), "Clear");
@@ -27,7 +27,7 @@ public sealed class UiAllocationTests
         {
             var sprite = stage.Sprite($"s{i}", new Vector3(i * 40 - 200, 0, i), 120, 60, "panel");
             sprite.Mode = i % 2 == 0 ? SpriteDrawMode.Sliced : SpriteDrawMode.Filled;
-            sprite.FillAmount = 0.5f;
+            sprite.Fill = 0.5f;
             var label = stage.Add<UiLabel>($"l{i}", new Vector3(0, i * 30, 0));
             label.Text = $"<color=#FFCC00>Level</color> {i}";
             label.AutoSize = i % 3 == 0;

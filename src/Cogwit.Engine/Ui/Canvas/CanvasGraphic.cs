@@ -15,7 +15,7 @@ public abstract class CanvasGraphic : Component, IAlphaTarget, Tweens.IAlphaTarg
     }
 
     /// <summary>Whether touches on it stop at it (they never reach layers below).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool BlocksTouches { get; set; } = true;
 
     /// <param name="pixelsPerUnit">Screen pixels per canvas unit.</param>
     /// <param name="tint">The graphic's colour with the alpha of its panels and the shade of a pressed button.</param>

@@ -13,7 +13,7 @@ public sealed class CanvasText : CanvasGraphic
 
     public CanvasText()
     {
-        RaycastTarget = false;
+        BlocksTouches = false;
     }
 
     public string Text { get; set; } = string.Empty;

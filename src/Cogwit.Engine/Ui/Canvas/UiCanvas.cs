@@ -101,7 +101,7 @@ public sealed class UiCanvas : Component, IRenderPass, ITouchLayer
             var components = entry.Object.Components;
             for (var c = 0; c < components.Count; c++)
             {
-                if (components[c] is CanvasGraphic { IsActiveAndEnabled: true, RaycastTarget: true })
+                if (components[c] is CanvasGraphic { IsActiveAndEnabled: true, BlocksTouches: true })
                 {
                     return true;
                 }

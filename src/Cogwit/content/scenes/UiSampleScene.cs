@@ -53,10 +53,10 @@ public static class UiSampleScene
         }
         Sprite(context, t, "bar", new Vector3(360, 40, 5), 420, 40, SpriteDrawMode.Sliced, Color.FromBytes(40, 50, 80));
         var fill = Sprite(context, t, "white", new Vector3(360, 40, 4), 400, 24, SpriteDrawMode.Filled, Color.FromBytes(255, 200, 40));
-        fill.FillAmount = 0.65f;
+        fill.Fill = 0.65f;
         var timer = Sprite(context, t, "circle", new Vector3(220, -80, 4), 110, 110, SpriteDrawMode.Filled, Color.FromBytes(240, 90, 90));
-        timer.FillMethod = SpriteFillMethod.Radial;
-        timer.FillAmount = 0.7f;
+        timer.FillStyle = SpriteFill.Radial;
+        timer.Fill = 0.7f;
         var spinner = Sprite(context, t, "spinner_0", new Vector3(360, -80, 4), 90, 90, SpriteDrawMode.Simple, Color.White);
         spinner.Owner.AddComponent<UiSpriteAnimation>().Frames = Enumerable.Range(0, 8).Select(i => $"spinner_{i}").ToArray();
         Sprite(context, t, "icon_star", new Vector3(500, -80, 4), 180, 60, SpriteDrawMode.Tiled, Color.FromBytes(255, 230, 90));
@@ -78,9 +78,9 @@ public static class UiSampleScene
     {
         var canvas = context.CreateObject("Canvas").AddComponent<UiCanvas>();
         var rect = context.CreateObject("Badge", canvas.Transform).AddComponent<CanvasRect>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 0f);
-        rect.AnchoredPosition = new Vector2(-20f, 20f);
-        rect.SizeDelta = new Vector2(220f, 60f);
+        rect.AnchorFrom = rect.AnchorTo = rect.Pivot = new Vector2(1f, 0f);
+        rect.Offset = new Vector2(-20f, 20f);
+        rect.ExtraSize = new Vector2(220f, 60f);
         rect.Owner.AddComponent<CanvasImage>().Color = Color.FromBytes(30, 30, 40, 200);
         rect.Owner.AddComponent<CanvasButton>();
         var caption = context.CreateObject("Caption", rect.Transform).AddComponent<CanvasRect>();

@@ -39,11 +39,11 @@ public sealed class CanvasTests
     {
         _canvas.Match = 1f;
         var banner = Rect("banner");
-        banner.AnchorMin = new Vector2(0.5f, 1f);
-        banner.AnchorMax = new Vector2(0.5f, 1f);
+        banner.AnchorFrom = new Vector2(0.5f, 1f);
+        banner.AnchorTo = new Vector2(0.5f, 1f);
         banner.Pivot = new Vector2(0.5f, 1f);
-        banner.AnchoredPosition = new Vector2(0f, -90f);
-        banner.SizeDelta = new Vector2(640f, 100f);
+        banner.Offset = new Vector2(0f, -90f);
+        banner.ExtraSize = new Vector2(640f, 100f);
         banner.Owner.AddComponent<CanvasImage>();
 
         _stage.Frame();
@@ -58,7 +58,7 @@ public sealed class CanvasTests
     {
         _canvas.Match = 1f;
         var root = Rect("root");
-        root.SizeDelta = new Vector2(400f, 200f);
+        root.ExtraSize = new Vector2(400f, 200f);
         root.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         var child = Rect("child", root.Transform);
         child.Stretch();
@@ -74,7 +74,7 @@ public sealed class CanvasTests
         var button = Rect("button");
         button.Owner.AddComponent<CanvasImage>().SpriteName = "button";
         var clicks = 0;
-        button.Owner.AddComponent<CanvasButton>().OnClick += () => clicks++;
+        button.Owner.AddComponent<CanvasButton>().Clicked += () => clicks++;
         _stage.Ui.InputEnabled = false;
         _stage.Frame();
 
@@ -96,7 +96,7 @@ public sealed class CanvasTests
         _stage.Tap(new Vector2(960, 540));
         Assert.Empty(log);
 
-        image.RaycastTarget = false;
+        image.BlocksTouches = false;
         _stage.Tap(new Vector2(960, 540));
         Assert.Equal(3, log.Count);
     }
@@ -109,7 +109,7 @@ public sealed class CanvasTests
         {
             var r = Rect(name);
             r.Owner.AddComponent<CanvasImage>().SpriteName = name == "under" ? "white" : "circle";
-            r.Owner.AddComponent<CanvasButton>().OnClick += () => clicks.Add(name);
+            r.Owner.AddComponent<CanvasButton>().Clicked += () => clicks.Add(name);
         }
         var text = Rect("caption");
         text.Owner.AddComponent<CanvasText>().Text = "<b>Ads</b> test";

@@ -8,12 +8,12 @@ public sealed class ImmediateGuiTests
 {
     private readonly UiStage _stage = new();
 
-    private sealed class Panel : IGuiDrawer
+    private sealed class Panel : IOverlayDrawer
     {
         public readonly List<long> ClickFrames = new();
         public string Fps = "60 fps";
 
-        public void OnGui(ImmediateGui gui)
+        public void DrawOverlay(ImmediateGui gui)
         {
             gui.Box(new RectF(0, 0, 300, 200), "Cheat panel");
             gui.Label(new RectF(10, 40, 280, 20), $"<color=#FFFFFF>{Fps}</color>");
@@ -32,7 +32,7 @@ public sealed class ImmediateGuiTests
 
         _stage.Frame();
 
-        Assert.Equal([GuiCommandKind.Box, GuiCommandKind.Label, GuiCommandKind.Button], _stage.Ui.Overlay.Commands.Select(c => c.Kind));
+        Assert.Equal([OverlayCommandKind.Box, OverlayCommandKind.Label, OverlayCommandKind.Button], _stage.Ui.Overlay.Commands.Select(c => c.Kind));
         Assert.Equal(["Cheat panel", "60 fps", "Settings"], _stage.Screen.Texts);
     }
 
@@ -96,14 +96,14 @@ public sealed class ImmediateGuiTests
         Assert.True(_stage.Host.Log.Contains("overlay broke"));
     }
 
-    private sealed class Broken : IGuiDrawer
+    private sealed class Broken : IOverlayDrawer
     {
-        public void OnGui(ImmediateGui gui) => throw new InvalidOperationException("overlay broke");
+        public void DrawOverlay(ImmediateGui gui) => throw new InvalidOperationException("overlay broke");
     }
 
-    private sealed class Corners : IGuiDrawer
+    private sealed class Corners : IOverlayDrawer
     {
-        public void OnGui(ImmediateGui gui)
+        public void DrawOverlay(ImmediateGui gui)
         {
             gui.Sprite(new RectF(0, 0, 80, 80), "Basic", "rounded");
             gui.Sprite(new RectF(1200, 0, 80, 80), "Basic", "rounded", flipX: true);

@@ -4,5 +4,5 @@ using Cogwit.Engine.Ui.Atlases;
 namespace Cogwit.Engine.Ui.Overlay;
 
 /// <summary>One thing the overlay draws this frame.</summary>
-public readonly record struct GuiCommand(GuiCommandKind Kind, RectF Rect, string? Text, GuiStyle Style, bool Hovered, bool Pressed,
+public readonly record struct OverlayCommand(OverlayCommandKind Kind, RectF Rect, string? Text, OverlayStyle Style, bool Hovered, bool Pressed,
     SpriteFrame? Picture = null, bool FlipX = false, bool FlipY = false);

@@ -1,6 +1,6 @@
 namespace Cogwit.Engine.Ui.Overlay;
 
-public enum GuiCommandKind
+public enum OverlayCommandKind
 {
     Box,
     Label,

@@ -87,6 +87,7 @@ public sealed class CogwitApp
     {
         LoadscreenTemplates.Register(Host);
         Host.Scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
+        Host.Scenes.Register("WorldSample", WorldSampleScene.Build);
         Host.Scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
         Host.Scenes.Register(UiSampleScene.DialogName, UiSampleScene.BuildWithDialog);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Engine.Backend.Headless;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Ui;
 using Cogwit.Engine.Ui.Canvas;
@@ -72,7 +73,7 @@ public sealed class UiAllocationTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(screen.Calls > 30);
+        Assert.True(screen.Draws > 30);
         Assert.True(stage.Ui.IsAnyControlPressed);
 
         stage.Ui.MessageBoxes.Show(new MessageBox("Title", "Body", ["Yes", "No"], null));

@@ -4,7 +4,7 @@ using Cogwit.Engine.Rendering;
 namespace Cogwit.Engine.Ui.Canvas;
 
 /// <summary>Something the canvas draws in the rectangle of its object, in the order of the tree.</summary>
-public abstract class CanvasGraphic : Component, IAlphaTarget, Tweens.IAlphaTarget
+public abstract class CanvasGraphic : Component, IAlphaTarget
 {
     public Color Color { get; set; } = Color.White;
 

@@ -89,5 +89,7 @@ public sealed class CogwitApp
         SoundTemplates.Register(Host);
         Host.Scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         Host.Scenes.Register("WorldSample", WorldSampleScene.Build);
+        Host.Scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
+        Host.Scenes.Register(UiSampleScene.DialogName, UiSampleScene.BuildWithDialog);
     }
 }

@@ -105,54 +105,38 @@ public class SoundManager : Component
     public bool SoundsEnabled
     {
         get => _savedSettings.SfxEnabled;
-        set
-        {
-            _savedSettings.SfxEnabled = value;
-            OnChangeSoundGroupState(SoundGroup.Sfx, value);
-        }
+        set => SetSoundGroupState(SoundGroup.Sfx, value);
     }
 
     public bool MusicEnabled
     {
         get => _savedSettings.MusicEnabled;
-        set
-        {
-            _savedSettings.MusicEnabled = value;
-            OnChangeSoundGroupState(SoundGroup.Music, value);
-        }
+        set => SetSoundGroupState(SoundGroup.Music, value);
     }
 
     public bool VoiceEnabled
     {
         get => _savedSettings.VoiceEnabled;
-        set
-        {
-            _savedSettings.VoiceEnabled = value;
-            OnChangeSoundGroupState(SoundGroup.Voice, value);
-        }
+        set => SetSoundGroupState(SoundGroup.Voice, value);
     }
 
     /// <summary>Flips the group's stored state and returns the new one; an unknown group stays on.</summary>
     public bool SwitchSoundGroupState(SoundGroup group)
     {
-        switch (group)
+        if (!Enum.IsDefined(group))
         {
-            case SoundGroup.Sfx:
-                return SoundsEnabled = !SoundsEnabled;
-            case SoundGroup.Music:
-                return MusicEnabled = !MusicEnabled;
-            case SoundGroup.Voice:
-                return VoiceEnabled = !VoiceEnabled;
-            default:
-                return true;
+            return true;
         }
+        var state = !GetSoundGroupState(group);
+        SetSoundGroupState(group, state);
+        return state;
     }
 
     public bool GetSoundGroupState(SoundGroup group) => group switch
     {
-        SoundGroup.Sfx => SoundsEnabled,
-        SoundGroup.Music => MusicEnabled,
-        SoundGroup.Voice => VoiceEnabled,
+        SoundGroup.Sfx => _savedSettings.SfxEnabled,
+        SoundGroup.Music => _savedSettings.MusicEnabled,
+        SoundGroup.Voice => _savedSettings.VoiceEnabled,
         _ => true,
     };
 
@@ -184,6 +168,26 @@ public class SoundManager : Component
         {
             _soundItemPool.ReleaseObject(soundItemObject);
         }
+    }
+
+    /// <summary>Stores the state (which updates the mixer), then tells the playing sounds of the group.</summary>
+    private void SetSoundGroupState(SoundGroup group, bool on)
+    {
+        switch (group)
+        {
+            case SoundGroup.Sfx:
+                _savedSettings.SfxEnabled = on;
+                break;
+            case SoundGroup.Music:
+                _savedSettings.MusicEnabled = on;
+                break;
+            case SoundGroup.Voice:
+                _savedSettings.VoiceEnabled = on;
+                break;
+            default:
+                return;
+        }
+        OnChangeSoundGroupState(group, on);
     }
 
     private SoundItem? FindRecord(string? key)

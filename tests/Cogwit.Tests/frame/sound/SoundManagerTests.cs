@@ -215,4 +215,22 @@ public class SoundManagerTests
         game.Sound.StopAll();
         Assert.Equal(SoundManager.PoolCapacity + 2, game.Free);
     }
+
+    [Fact]
+    public void PlayingFadingAndWatchedSoundsAllocateNothingPerFrame()
+    {
+        using var game = new SoundGame();
+        game.Sound.PlayMusic("music_menu");
+        game.Sound.PlayVoice("voice_pallo_greeting");
+        game.Sound.ChangeSoundVolume(SoundKeyType.key, "music_menu", 0.2f, 5f);
+        game.RunFor(0.2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            game.Game.Host.Step(1f / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, game.Speakers.Heard().Count);
+    }
 }

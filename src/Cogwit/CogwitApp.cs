@@ -86,8 +86,12 @@ public sealed class CogwitApp
     private void RegisterContent()
     {
         LoadscreenTemplates.Register(Host);
+        SoundTemplates.Register(Host);
         RunnerCharacterTemplates.Register(Host);
         Host.Scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         Host.Scenes.Register(nameof(LevelId.EllipsoidRunner), EllipsoidRunnerScene.Build);
+        Host.Scenes.Register("WorldSample", WorldSampleScene.Build);
+        Host.Scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
+        Host.Scenes.Register(UiSampleScene.DialogName, UiSampleScene.BuildWithDialog);
     }
 }

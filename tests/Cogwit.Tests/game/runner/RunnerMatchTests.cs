@@ -111,7 +111,7 @@ public class RunnerMatchTests
         GameSettings.CurrentRunnerCharacter = RunnerCharacterID.Quisa;
         game.Host.Scenes.Register("RunnerWithoutQuisa", context =>
         {
-            Content.Scenes.EllipsoidRunnerScene.Build(context);
+            global::Cogwit.Content.Scenes.EllipsoidRunnerScene.Build(context);
             var runner = context.Container.Resolve<RunnerCharacterControllerThreeRoads>();
             runner._characterTemplates.RemoveAll(t => t.GetComponent<RunnerCharacter>()!.CharacterID == RunnerCharacterID.Quisa);
         });

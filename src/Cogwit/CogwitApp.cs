@@ -89,7 +89,12 @@ public sealed class CogwitApp
     {
         UiSystem.Of(Host).Atlases.Register(LoadScreenAtlas.Create());
         LoadscreenTemplates.Register(Host);
+        SoundTemplates.Register(Host);
+        RunnerCharacterTemplates.Register(Host);
         Host.Scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
+        Host.Scenes.Register(nameof(LevelId.EllipsoidRunner), EllipsoidRunnerScene.Build);
         Host.Scenes.Register("WorldSample", WorldSampleScene.Build);
+        Host.Scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
+        Host.Scenes.Register(UiSampleScene.DialogName, UiSampleScene.BuildWithDialog);
     }
 }

@@ -3,6 +3,7 @@ using Cogwit.Engine.Net;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Scenes;
+using Cogwit.Frame.Sound;
 using Cogwit.Frame.Storage;
 using Cogwit.Game.Progress;
 
@@ -22,6 +23,7 @@ public sealed class GlobalInstaller
         container.Bind<IEncryptionService>().To<NoEncryptionService>();
         container.Bind<Wallet>();
         InstallContentService(container);
+        SoundInstaller.Install(container, false);
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(container);
         InternetConnectionInstaller<InternetConnection>.Install(container);
     }

@@ -45,7 +45,7 @@ public class LocalizationLabel : AbstractLocalizedObjects
     public override void Refresh(string languageCode)
     {
         // Taken before any language's settings touch the labels: what the scene gave them.
-        _defaultParams ??= new CustomRichTextParams("default", _labels.Count > 0 ? _labels[0].FontSizeMax : 0f);
+        _defaultParams ??= new CustomRichTextParams("default", _labels.Count > 0 ? _labels[0].AutoSizeMax : 0f);
         var text = Localization.GetText(_key);
         var arabic = Localization.IsArabic;
         if (arabic)
@@ -68,7 +68,7 @@ public class LocalizationLabel : AbstractLocalizedObjects
     {
         foreach (var label in _labels)
         {
-            label.FontSizeMax = customParams.FontAutoSizeMax;
+            label.AutoSizeMax = customParams.FontAutoSizeMax;
         }
     }
 

@@ -21,12 +21,12 @@ public static class RichTextFadeExtensions
     {
         if (time <= 0f)
         {
-            label.MaxVisibleCharacters = count;
+            label.VisibleCharacters = count;
             completeCallback?.Invoke();
             return Tween.None;
         }
         // "All of them" is stored as the largest number; the reveal starts from the characters there are.
-        var tween = label.Host.Tweens().To(() => Math.Min(label.MaxVisibleCharacters, label.CharacterCount), n => label.MaxVisibleCharacters = n,
+        var tween = label.Host.Tweens().To(() => Math.Min(label.VisibleCharacters, label.CharacterCount), n => label.VisibleCharacters = n,
             count, time);
         return FadeTweens.Finish(tween, label, completeCallback);
     }

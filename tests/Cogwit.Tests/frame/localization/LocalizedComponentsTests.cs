@@ -52,7 +52,7 @@ public sealed class LocalizedComponentsTests
         {
             var obj = c.CreateObject("Caption");
             var label = Label(obj, TextAlignment.Center);
-            label.FontSizeMax = 8f;
+            label.AutoSizeMax = 8f;
             localized = obj.AddComponent<LocalizationLabel>();
             localized.Key = Key;
             localized.CustomParams = [new CustomRichTextParams("ru", 6f)];
@@ -61,7 +61,7 @@ public sealed class LocalizedComponentsTests
         var controller = game.Resolve<ILocalizationController>();
         var label = localized.Labels[0];
         controller.LocalizationChange("ru");
-        Assert.Equal(6f, label.FontSizeMax);
+        Assert.Equal(6f, label.AutoSizeMax);
         Assert.Equal(controller.GetText(Key), label.Text);
 
         localized.Owner.SetActive(false);
@@ -69,7 +69,7 @@ public sealed class LocalizedComponentsTests
         Assert.NotEqual(controller.GetText(Key), label.Text);
         localized.Owner.SetActive(true);
         Assert.Equal(controller.GetText(Key), label.Text);
-        Assert.Equal(8f, label.FontSizeMax);
+        Assert.Equal(8f, label.AutoSizeMax);
     }
 
     [Fact]

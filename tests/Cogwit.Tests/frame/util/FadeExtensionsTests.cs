@@ -75,12 +75,12 @@ public sealed class FadeExtensionsTests
         using var game = Stage.Start(_ => { });
         var label = game.Host.CreateObject("Label").AddComponent<UiLabel>();
         label.Text = "Cogwit bolt";
-        label.MaxVisibleCharacters = 0;
+        label.VisibleCharacters = 0;
         label.SetMaxVisibleCharacters(10, 1f).SetEase(Ease.Linear);
         game.RunFor(0.5f);
-        Assert.InRange(label.MaxVisibleCharacters, 4, 6);
+        Assert.InRange(label.VisibleCharacters, 4, 6);
         game.RunFor(0.6f);
-        Assert.Equal(10, label.MaxVisibleCharacters);
+        Assert.Equal(10, label.VisibleCharacters);
     }
 
     private static (Func<float, float, Action, Tween> Alpha, Func<Color, float, Action, Tween> Colour, Func<Color> Read) Target(

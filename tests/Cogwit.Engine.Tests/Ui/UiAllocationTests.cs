@@ -66,13 +66,7 @@ public sealed class UiAllocationTests
         {
             Frame(i);
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
-        {
-            Frame(i);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(Frame, 200));
         Assert.True(screen.Draws > 30);
         Assert.True(stage.Ui.IsAnyControlPressed);
 
@@ -81,11 +75,6 @@ public sealed class UiAllocationTests
         {
             Frame(i);
         }
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
-        {
-            Frame(i);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(Frame, 200));
     }
 }

@@ -34,8 +34,22 @@ public sealed class LocalizedLabelText : Component
             return;
         }
         var text = _localization.GetText(Key);
-        label.RightToLeft = _localization.IsArabic;
-        label.Text = _localization.IsArabic ? text.FixArabicString() : text;
+        // Names stay in Latin letters in the Arabic table and must not be turned around.
+        var arabic = _localization.IsArabic && HasArabicLetters(text);
+        label.RightToLeft = arabic;
+        label.Text = arabic ? text.FixArabicString() : text;
+    }
+
+    private static bool HasArabicLetters(string text)
+    {
+        foreach (var c in text)
+        {
+            if (c is >= '\u0600' and <= '\u06FF')
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     protected override void OnAwake() => _onLanguage = _ => Refresh();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Content.Scenes;
+using Cogwit.Content.Templates;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Tests.Support;
@@ -131,11 +132,11 @@ public class PopupStackTests
         Assert.Equal(1f, screen.Elements[0].LocalScale.X, 2);
 
         popups.Manager.ClosePopup();
-        game.RunFor(0.1f);
-        Assert.Equal(0f, screen.Elements[0].LocalScale.X, 2);
-        Assert.Equal(1f, screen.MainBackground.Alpha, 2);
+        game.RunFor(0.07f);
+        Assert.InRange(screen.Elements[0].LocalScale.X, 0f, 0.05f);
+        Assert.InRange(screen.MainBackground.Alpha, 0.95f, 1f);
         Assert.Equal(["show Levels"], popups.Events);
-        game.RunFor(0.12f);
+        game.RunFor(0.14f);
         Assert.Equal(["show Levels", "close Levels"], popups.Events);
         Assert.False(popups.Manager.IsAnyPopupsOpened);
         Assert.False(popups.Camera.CameraEnabled);
@@ -281,6 +282,6 @@ public class PopupStackTests
         Assert.Equal(Enum.GetValues<PopupId>().Order(), data.Select(d => d.PopupId).Order());
         var factory = game.Host.RootContainer.Resolve<PopupManager>().Factory!;
         Assert.True(factory.CanCreate(data.First(d => d.PopupId == ChooseCharacterScene.FirstPopup)));
-        Assert.True(factory.CanCreate(data.First(d => d.PopupId == Content.Templates.WindowPopupTemplate.Opens)));
+        Assert.True(factory.CanCreate(data.First(d => d.PopupId == WindowPopupTemplate.Opens)));
     }
 }

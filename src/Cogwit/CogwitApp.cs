@@ -1,3 +1,4 @@
+using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
 using Cogwit.Engine.Audio;
@@ -5,6 +6,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
+using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
@@ -98,7 +100,10 @@ public sealed class CogwitApp
 
     private void RegisterContent()
     {
+        UiSystem.Of(Host).Atlases.Register(LoadScreenAtlas.Create());
         LoadscreenTemplates.Register(Host);
+        SoundTemplates.Register(Host);
+        RunnerCharacterTemplates.Register(Host);
         PopupCameraTemplate.Register(Host);
         WindowPopupTemplate.Register(Host);
         FullscreenPopupTemplate.Register(Host);
@@ -113,5 +118,8 @@ public sealed class CogwitApp
         scenes.Register(nameof(LevelId.Room_Runner), RoomRunnerScene.Build);
         scenes.Register(nameof(LevelId.Room_Runner_Backward), RoomRunnerBackwardScene.Build);
         scenes.Register(nameof(LevelId.Room_CutScenes), RoomCutScenesScene.Build);
+        scenes.Register("WorldSample", WorldSampleScene.Build);
+        scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
+        scenes.Register(UiSampleScene.DialogName, UiSampleScene.BuildWithDialog);
     }
 }

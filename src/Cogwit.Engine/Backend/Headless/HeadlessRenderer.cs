@@ -36,7 +36,10 @@ public sealed partial class HeadlessRenderer : IRenderBackend
     {
         LastClear = clear;
         _building.Clear();
+        OnBeginFrame();
     }
+
+    partial void OnBeginFrame();
 
     public void EndFrame()
     {

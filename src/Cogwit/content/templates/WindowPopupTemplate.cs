@@ -37,5 +37,7 @@ public static class WindowPopupTemplate
         screen.Title = title.GetComponent<LocalizedLabelText>();
         screen.CloseButton = close.Transform;
         screen.CloseButtonShowTime = 1f;
+        screen.IsShowSound = true;
+        screen.IsHideSound = true;
     }
 }

@@ -78,7 +78,7 @@ public static class UiKit
         obj.Transform.LocalPosition = position;
         obj.AddComponent<UiTouchItem>().Size = size;
         var visual = obj.CreateChild("Visual");
-        obj.AddComponent<PressScaleAnimation>().Target = visual.Transform;
+        visual.AddComponent<UiPressAnimation>();
         return (obj.AddComponent<T>(), visual);
     }
 }

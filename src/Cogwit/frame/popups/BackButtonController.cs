@@ -77,11 +77,11 @@ public class BackButtonController : IStartupHook, IFrameHook, IDisposalHook
         }
         else if (_backButton is not null)
         {
-            _backButton.SimulateClick();
+            _backButton.SimulateTap();
         }
         else if (_closeAppButton is not null)
         {
-            _closeAppButton.SimulateClick();
+            _closeAppButton.SimulateTap();
         }
     }
 }

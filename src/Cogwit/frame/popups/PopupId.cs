@@ -1,6 +1,6 @@
 namespace Cogwit.Frame.Popups;
 
-/// <summary>Every popup of the game; the values are stored and are not contiguous.</summary>
+/// <summary>The popups of the popup table; the numbers are stored in the table and must not change.</summary>
 public enum PopupId
 {
     Win = 0,

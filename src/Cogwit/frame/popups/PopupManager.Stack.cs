@@ -20,6 +20,7 @@ public partial class PopupManager
         if (_popupsStack.Count > 0 && _popupsStack[^1].IsShown)
         {
             HidePopup(() => ShowPopup(popupId, callback, args));
+            FadeMusic(0.5f);
             return;
         }
         var popup = factory.Create(data, args);
@@ -43,6 +44,7 @@ public partial class PopupManager
             camera.InputEnabled = true;
         });
         OnPopupShow?.Invoke(popupId);
+        FadeMusic(0.5f);
     }
 
     public virtual void HidePopup(Action? callback = null)
@@ -119,6 +121,7 @@ public partial class PopupManager
         camera.HideDummy();
         camera.CameraEnabled = false;
         camera.BlockColliderEnabled = false;
+        FadeMusic(1f);
     }
 
     private void StartHide(AbstractPopupScreen popup, Action completion)

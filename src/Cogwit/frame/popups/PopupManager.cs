@@ -2,6 +2,7 @@ using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Frame.Scenes;
+using Cogwit.Frame.Sound;
 
 namespace Cogwit.Frame.Popups;
 
@@ -16,7 +17,10 @@ public partial class PopupManager : Component
     public event Action<PopupId>? OnPopupHide;
     public event Action<PopupId>? OnPopupClose;
 
+    public const string MusicTag = "bgmusic";
+
     [Inject] private LevelChanger _levelCanger = null!;
+    [Inject(Optional = true)] private SoundManager? _soundManager;
     private float _popupsOffset = 80f;
     private PopupCamera? _popupCamera;
     private readonly List<AbstractPopupScreen> _popupsStack = new();
@@ -118,6 +122,9 @@ public partial class PopupManager : Component
             popup.PopupObject.Destroy();
         }
     }
+
+    /// <summary>The music steps back while popups are up.</summary>
+    private void FadeMusic(float volume) => _soundManager?.ChangeSoundVolume(SoundKeyType.tag, MusicTag, volume, 0.1f);
 
     private void PlaceInStack(AbstractPopupScreen popup)
     {

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
+using Cogwit.Frame.Sound;
 
 namespace Cogwit.Frame.Popups;
 
 /// <summary>A window that slides in from its hidden position and back out.</summary>
 public class PopupScreenWindow : AbstractPopupScreen
 {
+    [Inject(Optional = true)] private SoundManager? _soundManager;
     protected Transform? _window;
     protected Vector3 _showedPos = Vector3.Zero;
     protected Ease _showEase = Ease.OutBack;
@@ -54,6 +57,18 @@ public class PopupScreenWindow : AbstractPopupScreen
         set => _showEase = value;
     }
 
+    public bool IsShowSound
+    {
+        get => _isShowSound;
+        set => _isShowSound = value;
+    }
+
+    public bool IsHideSound
+    {
+        get => _isHideSound;
+        set => _isHideSound = value;
+    }
+
     public Ease HideEase
     {
         get => _hideEase;
@@ -69,9 +84,23 @@ public class PopupScreenWindow : AbstractPopupScreen
         }
     }
 
-    protected override void OnShow(Action callback) => Slide(_showedPos, _showTime, _showEase, callback);
+    protected override void OnShow(Action callback)
+    {
+        if (_isShowSound)
+        {
+            _soundManager?.PlaySfx("ui_popupShow");
+        }
+        Slide(_showedPos, _showTime, _showEase, callback);
+    }
 
-    protected override void OnHide(Action callback) => Slide(_hiddenPos, _hideTime, _hideEase, callback);
+    protected override void OnHide(Action callback)
+    {
+        if (_isHideSound)
+        {
+            _soundManager?.PlaySfx("ui_popupHide");
+        }
+        Slide(_hiddenPos, _hideTime, _hideEase, callback);
+    }
 
     private void Slide(Vector3 to, float seconds, Ease ease, Action callback)
     {

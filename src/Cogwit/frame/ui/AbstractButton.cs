@@ -1,3 +1,6 @@
+using Cogwit.Engine.Di;
+using Cogwit.Frame.Sound;
+
 namespace Cogwit.Frame.Ui;
 
 /// <summary>
@@ -6,6 +9,9 @@ namespace Cogwit.Frame.Ui;
 /// </summary>
 public abstract class AbstractButton : AbstractToucheObject
 {
+    public const string ClickSound = "ui_click";
+
+    [Inject(Optional = true)] private SoundManager? _soundManager;
     protected bool _touchSound = true;
 
     public bool TouchSound
@@ -23,9 +29,15 @@ public abstract class AbstractButton : AbstractToucheObject
 
     protected override void Presed() => ButtonPressed();
 
-    // The click sound (when the game has a sound manager) must start before the action, so a button
-    // that changes the scene still clicks.
-    protected override void Action() => ButtonAction();
+    // The click starts before the action, so a button that changes the scene still clicks.
+    protected override void Action()
+    {
+        if (_touchSound && _soundManager is not null)
+        {
+            _soundManager.PlaySfx(ClickSound);
+        }
+        ButtonAction();
+    }
 
     protected override void Released() { }
 }

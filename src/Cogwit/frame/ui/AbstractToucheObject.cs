@@ -12,7 +12,7 @@ namespace Cogwit.Frame.Ui;
 public abstract class AbstractToucheObject : Component
 {
     protected UiTouchItem? _uiItem;
-    protected List<PressScaleAnimation> _tweenItems = new();
+    protected List<UiPressAnimation> _tweenItems = new();
     protected List<UiDragItem> _dragItems = new();
     protected bool _availability = true;
     protected bool _isPressed;
@@ -62,7 +62,7 @@ public abstract class AbstractToucheObject : Component
 
     protected override void OnAwake()
     {
-        _tweenItems = Owner.GetComponentsInChildren<PressScaleAnimation>(includeInactive: true);
+        _tweenItems = Owner.GetComponentsInChildren<UiPressAnimation>(includeInactive: true);
         _dragItems = Owner.GetComponentsInChildren<UiDragItem>(includeInactive: true);
         _uiItem = GetComponent<UiTouchItem>();
         _onDown = HandleDown;
@@ -78,9 +78,9 @@ public abstract class AbstractToucheObject : Component
             return;
         }
         _subscribedItem = _uiItem;
-        _uiItem.OnDown += _onDown!;
-        _uiItem.OnClick += _onClick!;
-        _uiItem.OnRelease += _onRelease!;
+        _uiItem.Pressed += _onDown!;
+        _uiItem.Clicked += _onClick!;
+        _uiItem.Released += _onRelease!;
     }
 
     protected override void OnDisabled()
@@ -90,9 +90,9 @@ public abstract class AbstractToucheObject : Component
             return;
         }
         _subscribedItem = null;
-        item.OnDown -= _onDown!;
-        item.OnClick -= _onClick!;
-        item.OnRelease -= _onRelease!;
+        item.Pressed -= _onDown!;
+        item.Clicked -= _onClick!;
+        item.Released -= _onRelease!;
     }
 
     private void HandleDown()

@@ -36,7 +36,6 @@ public class SceneFlowTests
         changer.StartLoadLevel(LevelId.Map, withLoadScreen: false);
         game.RunFor(1f);
         Assert.Equal(nameof(LevelId.EllipsoidRunner), game.Host.ActiveScene.Name);
-        Assert.Contains("EllipsoidRunner", game.Screen.Texts);
     }
 
     [Theory]

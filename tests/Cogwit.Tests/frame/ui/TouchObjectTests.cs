@@ -55,7 +55,7 @@ public class TouchObjectTests
     {
         using var scene = new TouchScene();
         var button = scene.Button;
-        var press = button.GetComponent<PressScaleAnimation>()!;
+        var press = button.GetComponentInChildren<UiPressAnimation>()!;
         button.SetAvailability(false);
         scene.Game.Tap(button.Collider!);
         Assert.Empty(button.Log);

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.World;
+using Rl = Raylib_cs;
+
+namespace Cogwit.Engine.Backend.Raylib;
+
+/// <summary>Uploaded copies of our meshes and textures, made on first draw and kept for the run.</summary>
+internal sealed class RaylibGpuCache
+{
+    private readonly Dictionary<int, Rl.Mesh> _meshes = new();
+    private readonly Dictionary<int, Rl.Texture2D> _textures = new();
+
+    public Rl.Mesh Mesh(Mesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh.Id, out var uploaded))
+        {
+            return uploaded;
+        }
+        uploaded = Upload(mesh);
+        _meshes[mesh.Id] = uploaded;
+        return uploaded;
+    }
+
+    /// <summary>The uploaded texture, or the default white one when it cannot be decoded.</summary>
+    public Rl.Texture2D Texture(Texture? texture)
+    {
+        if (texture is null)
+        {
+            return DefaultTexture;
+        }
+        if (_textures.TryGetValue(texture.Id, out var uploaded))
+        {
+            return uploaded;
+        }
+        uploaded = Upload(texture);
+        _textures[texture.Id] = uploaded;
+        return uploaded;
+    }
+
+    private static Rl.Texture2D DefaultTexture => new()
+    {
+        Id = Rl.Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    private static Rl.Mesh Upload(Mesh mesh)
+    {
+        var m = new Rl.Mesh(mesh.VertexCount, mesh.TriangleCount);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        mesh.Positions.AsSpan().CopyTo(m.VerticesAs<Vector3>());
+        mesh.Normals.AsSpan().CopyTo(m.NormalsAs<Vector3>());
+        mesh.Uvs.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
+        mesh.Indices.AsSpan().CopyTo(m.IndicesAs<ushort>());
+        if (mesh.Colors is { } colors)
+        {
+            m.AllocColors();
+            var target = m.ColorsAs<Rl.Color>();
+            for (var i = 0; i < colors.Length; i++)
+            {
+                target[i] = colors[i].ToRl();
+            }
+        }
+        Rl.Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    private static unsafe Rl.Texture2D Upload(Texture texture)
+    {
+        Rl.Image image;
+        if (texture.Pixels is { } pixels)
+        {
+            image = Rl.Raylib.GenImageColor(texture.Width, texture.Height, Rl.Color.White);
+            pixels.AsSpan().CopyTo(new Span<byte>(image.Data, pixels.Length));
+        }
+        else
+        {
+            image = Rl.Raylib.LoadImageFromMemory(".png", texture.FileBytes ?? []);
+            if (image.Width == 0)
+            {
+                return DefaultTexture;
+            }
+            Rl.Raylib.ImageFormat(ref image, Rl.PixelFormat.UncompressedR8G8B8A8);
+            texture.Width = image.Width;
+            texture.Height = image.Height;
+        }
+        var uploaded = Rl.Raylib.LoadTextureFromImage(image);
+        Rl.Raylib.UnloadImage(image);
+        Rl.Raylib.GenTextureMipmaps(ref uploaded);
+        Rl.Raylib.SetTextureFilter(uploaded, texture.Smooth ? Rl.TextureFilter.Trilinear : Rl.TextureFilter.Point);
+        Rl.Raylib.SetTextureWrap(uploaded, texture.Repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
+        return uploaded;
+    }
+}

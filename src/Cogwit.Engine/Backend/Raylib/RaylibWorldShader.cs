@@ -1,0 +1,117 @@
+using System.Numerics;
+using Cogwit.Engine.Core;
+using Rl = Raylib_cs;
+
+namespace Cogwit.Engine.Backend.Raylib;
+
+/// <summary>Our lit shader: one directional light with a soft wrap, ambient, vertex colours, texture tiling and distance fog.</summary>
+internal sealed class RaylibWorldShader
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPos;
+        uniform vec2 shading;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 color = base.rgb;
+            if (shading.x > 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                // Wrapped light keeps the shaded side friendly instead of black.
+                float wrap = clamp((dot(n, -lightDir) + 0.4) / 1.4, 0.0, 1.0);
+                float rim = pow(1.0 - max(dot(n, normalize(viewPos - fragPosition)), 0.0), 3.0) * 0.15;
+                color = base.rgb * (ambientColor + lightColor * wrap) + rim;
+            }
+            if (shading.y > 0.5)
+            {
+                float d = distance(fragPosition, viewPos);
+                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, f);
+            }
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    private readonly int _uvTransform;
+    private readonly int _lightDir;
+    private readonly int _lightColor;
+    private readonly int _ambient;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
+    private readonly int _viewPos;
+    private readonly int _shading;
+
+    public RaylibWorldShader()
+    {
+        Shader = Rl.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _uvTransform = Rl.Raylib.GetShaderLocation(Shader, "uvTransform");
+        _lightDir = Rl.Raylib.GetShaderLocation(Shader, "lightDir");
+        _lightColor = Rl.Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambient = Rl.Raylib.GetShaderLocation(Shader, "ambientColor");
+        _fogColor = Rl.Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogRange = Rl.Raylib.GetShaderLocation(Shader, "fogRange");
+        _viewPos = Rl.Raylib.GetShaderLocation(Shader, "viewPos");
+        _shading = Rl.Raylib.GetShaderLocation(Shader, "shading");
+    }
+
+    public Rl.Shader Shader { get; }
+
+    public bool IsValid => Rl.Raylib.IsShaderValid(Shader);
+
+    /// <summary>Per camera: light, fog and eye, all already in the backend's mirrored frame.</summary>
+    public void SetView(Vector3 lightDirection, Color light, Color ambient, Color fog, float fogStart, float fogEnd, Vector3 eye)
+    {
+        Set(_lightDir, lightDirection);
+        Set(_lightColor, new Vector3(light.R, light.G, light.B));
+        Set(_ambient, new Vector3(ambient.R, ambient.G, ambient.B));
+        Set(_fogColor, new Vector3(fog.R, fog.G, fog.B));
+        Rl.Raylib.SetShaderValue(Shader, _fogRange, new Vector2(fogStart, fogEnd), Rl.ShaderUniformDataType.Vec2);
+        Set(_viewPos, eye);
+    }
+
+    /// <summary>Per draw: texture tiling and whether light and fog apply.</summary>
+    public void SetSurface(Vector2 scale, Vector2 offset, bool lit, bool fogged)
+    {
+        Rl.Raylib.SetShaderValue(Shader, _uvTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y), Rl.ShaderUniformDataType.Vec4);
+        Rl.Raylib.SetShaderValue(Shader, _shading, new Vector2(lit ? 1f : 0f, fogged ? 1f : 0f), Rl.ShaderUniformDataType.Vec2);
+    }
+
+    private void Set(int location, Vector3 value) => Rl.Raylib.SetShaderValue(Shader, location, value, Rl.ShaderUniformDataType.Vec3);
+}

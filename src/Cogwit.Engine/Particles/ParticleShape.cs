@@ -1,0 +1,10 @@
+namespace Cogwit.Engine.Particles;
+
+public enum ParticleShape
+{
+    /// <summary>Flat squares facing the camera, unlit (sparkles, confetti, flames).</summary>
+    Quad,
+
+    /// <summary>Small lit balls (pops, smoke puffs).</summary>
+    Sphere,
+}

@@ -1,8 +1,0 @@
-namespace Cogwit.Engine.Ui.Overlay;
-
-public enum GuiCommandKind
-{
-    Box,
-    Label,
-    Button,
-}

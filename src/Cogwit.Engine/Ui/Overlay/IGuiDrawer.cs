@@ -1,7 +1,0 @@
-namespace Cogwit.Engine.Ui.Overlay;
-
-/// <summary>Draws development tools on the overlay once a frame, in the order drawers were added.</summary>
-public interface IGuiDrawer
-{
-    void OnGui(ImmediateGui gui);
-}

@@ -1,0 +1,9 @@
+namespace Cogwit.Engine.Ui.Overlay;
+
+public enum OverlayCommandKind
+{
+    Box,
+    Label,
+    Button,
+    Picture,
+}

@@ -1,0 +1,50 @@
+using Cogwit.Engine.Animation;
+
+namespace Cogwit.Content.Models;
+
+/// <summary>The state machine every character model plays, with the parameters the runner, choice and cut scenes set.</summary>
+public static class CharacterAnimator
+{
+    public const string MovementSpeed = "MovementSpeed";
+    public const string Jump = "Jump";
+    public const string Crouch = "Crouch";
+    public const string FlyingOnJet = "FlyingOnJet";
+    public const string Win = "Win";
+    public const string IdleAfterWin = "IdleAfterWin";
+    public const string Choosed = "Choosed";
+    public const string DanceAnimVariant = "DanceAnimVariant";
+    public const string IdleAnimVariant = "IdleAnimVariant";
+
+    public static AnimatorController Create()
+    {
+        var c = new AnimatorController("Character")
+            .AddFloat(MovementSpeed).AddBool(Jump).AddBool(Crouch).AddBool(FlyingOnJet)
+            .AddTrigger(Win).AddTrigger(IdleAfterWin).AddBool(Choosed)
+            .AddInt(DanceAnimVariant).AddFloat(IdleAnimVariant);
+
+        var idle = c.AddState("Idle").WithVariants(IdleAnimVariant, HumanoidClips.Idle(0), HumanoidClips.Idle(1), HumanoidClips.Idle(2));
+        var run = c.AddState("Run", HumanoidClips.Run());
+        var jump = c.AddState("Jump", HumanoidClips.Jump());
+        var crouch = c.AddState("Crouch", HumanoidClips.Crouch());
+        var jet = c.AddState("Jetpack", HumanoidClips.Jetpack());
+        var win = c.AddState("Win", HumanoidClips.Win());
+        var afterWin = c.AddState("AfterWinIdle", HumanoidClips.AfterWinIdle());
+        var choose = c.AddState("Choose", HumanoidClips.Choose());
+        c.AddState("Dance").WithVariants(DanceAnimVariant, HumanoidClips.Dance(0), HumanoidClips.Dance(1), HumanoidClips.Dance(2));
+
+        idle.AddTransition(run).When(MovementSpeed, AnimatorConditionMode.Greater, 0.1f);
+        run.AddTransition(idle).When(MovementSpeed, AnimatorConditionMode.Less, 0.1f).Over(0.25f);
+        idle.AddTransition(choose).When(Choosed);
+        choose.AddTransition(idle).WhenNot(Choosed).Over(0.3f);
+
+        c.AddAnyStateTransition(win).When(Win).Over(0.2f);
+        win.AddTransition(afterWin).When(IdleAfterWin).Over(0.4f);
+        c.AddAnyStateTransition(jet).When(FlyingOnJet).Over(0.2f);
+        jet.AddTransition(run).WhenNot(FlyingOnJet).Over(0.3f);
+        c.AddAnyStateTransition(jump).When(Jump).WhenNot(FlyingOnJet).Over(0.08f);
+        jump.AddTransition(run).WhenNot(Jump).Over(0.15f);
+        c.AddAnyStateTransition(crouch).When(Crouch).WhenNot(Jump).Over(0.1f);
+        crouch.AddTransition(run).WhenNot(Crouch).Over(0.15f);
+        return c;
+    }
+}

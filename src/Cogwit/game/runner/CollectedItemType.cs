@@ -1,0 +1,14 @@
+namespace Cogwit.Game.Runner;
+
+/// <summary>What a collectable gives; the numbers are stored in chunk data.</summary>
+public enum CollectedItemType
+{
+    None = 0,
+    Bolt = 1,
+    Magnet = 5,
+    Nitro = 6,
+    JetPack = 7,
+    Spring = 8,
+    RoomCollectItem = 9,
+    ItemRunnerSparePart = 10,
+}

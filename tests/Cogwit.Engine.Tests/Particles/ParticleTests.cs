@@ -1,0 +1,84 @@
+using System.Numerics;
+using Cogwit.Engine.Backend.Headless;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Particles;
+using Cogwit.Engine.World;
+
+namespace Cogwit.Engine.Tests.Particles;
+
+public class ParticleTests
+{
+    private static readonly ParticleSettings Pop = new() { BurstCount = 12, MaxParticles = 16, Duration = 0.1f, Lifetime = new(0.3f, 0.3f) };
+
+    [Fact]
+    public void ABurstIsDrawnUntilItsParticlesHaveLived()
+    {
+        ParticleEffect effect = null!;
+        var host = TestScenes.Start(c =>
+        {
+            c.CreateObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0f, 0f, -3f);
+            effect = c.CreateObject("Pop").AddComponent<ParticleEffect>();
+            effect.Settings = Pop;
+        });
+        var screen = new HeadlessRenderer();
+
+        effect.Play();
+        host.RunFor(0.1f);
+        host.Render(screen);
+        Assert.Equal(12, screen.WorldItems.Single(i => i.Kind == "particles").Count);
+        host.RunFor(0.3f);
+        host.Render(screen);
+
+        Assert.False(effect.IsAlive);
+        Assert.DoesNotContain(screen.WorldItems, i => i.Kind == "particles");
+    }
+
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(1, 3)]
+    public void PoolReusesFinishedEffects(int framesBetweenPlays, int expectedObjects)
+    {
+        ParticlePool pool = null!;
+        var host = TestScenes.Start(c => pool = c.CreateObject("Pops").AddComponent<ParticlePool>());
+        var plays = new List<ParticleEffect>();
+
+        for (var round = 0; round < 2; round++)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                plays.Add(pool.Play(Pop, new Vector3(i, 0f, 0f)));
+                host.Run(framesBetweenPlays * 5);
+            }
+            host.RunFor(0.5f);
+        }
+
+        Assert.Equal(expectedObjects, pool.Count);
+        Assert.Equal(expectedObjects, plays.Distinct().Count());
+    }
+
+    [Fact]
+    public void AContinuousEffectRunsWithoutAllocating()
+    {
+        ParticleEffect effect = null!;
+        var host = TestScenes.Start(c =>
+        {
+            c.CreateObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0f, 0f, -3f);
+            effect = c.CreateObject("Flame").AddComponent<ParticleEffect>();
+            effect.Settings = ParticlePresets.JetpackFlame();
+        });
+        var backend = new NullRenderer();
+        effect.Play();
+        host.RunFor(1f);
+        host.Render(backend);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            host.Step(1f / 60f);
+            host.Render(backend);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(backend.Particles > 0);
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.World;
+
+namespace Cogwit.Engine.Tests.World;
+
+public class MeshTests
+{
+    public static TheoryData<string, Vector3> PrimitiveSizes => new()
+    {
+        { "box", new Vector3(1f, 2f, 3f) },
+        { "sphere", new Vector3(1f, 1f, 1f) },
+        { "cylinder", new Vector3(0.6f, 2f, 0.6f) },
+        { "cone", new Vector3(1f, 1.5f, 1f) },
+        { "torus", new Vector3(2.5f, 0.5f, 2.5f) },
+        { "capsule", new Vector3(0.5f, 2f, 0.5f) },
+        { "plane", new Vector3(4f, 0f, 2f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PrimitiveSizes))]
+    public void PrimitiveBoundsMatchTheirSizeAroundTheOrigin(string kind, Vector3 size)
+    {
+        var mesh = kind switch
+        {
+            "box" => Primitives.Box(new Vector3(1f, 2f, 3f)),
+            "sphere" => Primitives.Sphere(0.5f),
+            "cylinder" => Primitives.Cylinder(0.3f, 2f, 32),
+            "cone" => Primitives.Cone(0.5f, 1.5f, 32),
+            "torus" => Primitives.Torus(1f, 0.25f, 64, 16),
+            "capsule" => Primitives.Capsule(0.25f, 2f, 32),
+            _ => Primitives.Plane(4f, 2f),
+        };
+
+        AssertClose(size, mesh.Bounds.Size, 0.02f);
+        AssertClose(Vector3.Zero, mesh.Bounds.Center, 0.02f);
+        Assert.Equal(mesh.Indices.Length, mesh.TriangleCount * 3);
+        Assert.All(mesh.Indices, i => Assert.InRange(i, 0, mesh.VertexCount - 1));
+    }
+
+    [Fact]
+    public void MergedMeshCoversItsPlacedPartsAndKeepsTheirTints()
+    {
+        var merged = new MeshBuilder()
+            .Append(Primitives.Box(1f), Vector3.Zero, Quaternion.Identity, Vector3.One, Color.White)
+            .Append(Primitives.Box(1f), new Vector3(3f, 0f, 0f), Quaternion.Identity, new Vector3(1f, 2f, 1f), Color.Red)
+            .Build("Two boxes");
+
+        Assert.Equal(new Vector3(-0.5f, -1f, -0.5f), merged.Bounds.Min);
+        Assert.Equal(new Vector3(3.5f, 1f, 0.5f), merged.Bounds.Max);
+        Assert.NotNull(merged.Colors);
+        Assert.Equal(Color.Red, merged.Colors![^1]);
+    }
+
+    [Fact]
+    public void WorldBoundsFollowTheObjectsTurnAndScale()
+    {
+        MeshRenderer r = null!;
+        TestScenes.Start(c => r = WorldScene.Box(c, "Plank", new Vector3(0f, 1f, 0f), new Vector3(4f, 1f, 1f)));
+        r.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        r.Transform.LocalScale = new Vector3(2f);
+
+        var b = r.WorldBounds;
+
+        AssertClose(new Vector3(2f, 2f, 8f), b.Size, 1e-3f);
+        AssertClose(new Vector3(0f, 1f, 0f), b.Center, 1e-3f);
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+}

@@ -3,6 +3,7 @@ using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
+using Cogwit.Frame.Sound;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Frame.Popups;
@@ -28,6 +29,23 @@ public class PopupStackTests
         Assert.Equal(0.7f, popups.DimmerAlpha, 3);
         Assert.Equal(Vector3.Zero, ((PopupScreenWindow)popups.Top).Window!.LocalPosition);
         Assert.Contains("Settings", game.Screen.Texts);
+    }
+
+    [Fact]
+    public void TheMusicStepsBackWhilePopupsAreUp()
+    {
+        using var popups = new PopupGame();
+        var fades = new List<string>();
+        popups.Host.RootContainer.Resolve<SoundManager>().OnChangeSoundVolume += (kind, key, volume, seconds) =>
+            fades.Add($"{kind} {key} {volume} {seconds}");
+        popups.Open(PopupId.Settings);
+        popups.Open(PopupId.Levels);
+        popups.Manager.ClosePopup();
+        popups.Game.RunFor(0.6f);
+        Assert.Equal(["tag bgmusic 0.5 0.1", "tag bgmusic 0.5 0.1", "tag bgmusic 0.5 0.1"], fades);
+        popups.Manager.ClosePopup();
+        popups.Game.RunFor(0.6f);
+        Assert.Equal("tag bgmusic 1 0.1", fades[^1]);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Ui;
+using Cogwit.Frame.Sound;
 using Cogwit.Frame.Ui;
 using Cogwit.Tests.Support;
 
@@ -25,6 +26,23 @@ public class TouchObjectTests
         Assert.Equal(["pressed", "action", "released"], scene.Button.Log);
         Assert.False(scene.Button.IsPressed);
         Assert.Equal(1f, visual.LocalScale.X, 2);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClickPlaysTheClickSoundUnlessTheButtonIsSilent(bool touchSound)
+    {
+        using var scene = new TouchScene();
+        var sound = scene.Game.Host.RootContainer.Resolve<SoundManager>();
+        scene.Button.TouchSound = touchSound;
+        scene.Game.Input.FingerDown(UiDriver.ScreenCentre(scene.Button.Collider!));
+        scene.Game.Run();
+        Assert.False(sound.IsPlayed(AbstractButton.ClickSound));
+        scene.Game.Input.FingerUp();
+        scene.Game.Run();
+        Assert.Equal(touchSound, sound.IsPlayed(AbstractButton.ClickSound));
+        Assert.Equal(["pressed", "action", "released"], scene.Button.Log);
     }
 
     [Fact]

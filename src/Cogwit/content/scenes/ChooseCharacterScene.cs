@@ -21,7 +21,7 @@ public static class ChooseCharacterScene
         context.Host.Rendering.ClearColor = Color.FromBytes(120, 190, 240);
         var ui = context.CreateObject("UI");
         ui.AddComponent<UiRoot>();
-        UiKit.Text(ui, "Title", "Common.AppName", new Vector3(0f, 200f, 0f), 110f, UiKit.Ink, bold: true);
+        UiKit.Label(ui, "Title", "Cogwit", new Vector3(0f, 200f, 0f), 110f, UiKit.Ink, bold: true);
         UiKit.Button<PopupOpenButton>(ui, "OpenPopup", "Placeholder.OpenPopup", new Vector3(0f, 10f, 0f), new Vector2(480f, 130f), UiKit.Orange)
             .PopupId = FirstPopup;
         UiKit.Button<SceneChangeButton>(ui, "Play", "Common.Play", new Vector3(0f, -170f, 0f), new Vector2(480f, 130f), UiKit.Green)

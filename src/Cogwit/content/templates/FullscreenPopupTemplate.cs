@@ -28,12 +28,12 @@ public static class FullscreenPopupTemplate
         anchor.PixelOffset = new Vector2(-90f, -90f);
         var close = UiKit.IconButton<PopupCloseButton>(corner, "Close", "icon_close", new Vector3(0f, 0f, -2f), 110f, UiKit.Red);
 
-        var screen = root.AddComponent<GenericFullscreenPopup>();
+        title.Owner.AddComponent<PopupTitle>();
+        var screen = root.AddComponent<PopupScreenFullscreen>();
         screen.Settings = new PopupScreenSettings(PopupType.fullscreen);
         screen.MainBackground = background;
         screen.Elements.AddRange([title.Transform, star.Transform, body.Transform, done.Transform]);
         screen.Anchors.Add(anchor);
-        screen.Title = title.GetComponent<LocalizedLabelText>();
         screen.CloseButton = close.Transform;
         screen.CloseButtonShowTime = 1f;
     }

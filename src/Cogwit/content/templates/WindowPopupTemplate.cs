@@ -30,11 +30,11 @@ public static class WindowPopupTemplate
             .PopupId = Opens;
         var close = UiKit.IconButton<PopupCloseButton>(window, "Close", "icon_close", new Vector3(360f, 220f, -2f), 110f, UiKit.Red);
 
-        var screen = root.AddComponent<GenericWindowPopup>();
+        title.Owner.AddComponent<PopupTitle>();
+        var screen = root.AddComponent<PopupScreenWindow>();
         screen.Settings = new PopupScreenSettings(PopupType.window);
         screen.Window = window.Transform;
         screen.HiddenPosition = new Vector3(0f, -760f, 0f);
-        screen.Title = title.GetComponent<LocalizedLabelText>();
         screen.CloseButton = close.Transform;
         screen.CloseButtonShowTime = 1f;
         screen.IsShowSound = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Ui;
+using Cogwit.Frame.Localization;
 using Cogwit.Frame.Ui;
 
 namespace Cogwit.Content.Ui;
@@ -33,7 +34,9 @@ public static class UiKit
     public static UiLabel Text(SceneObject parent, string name, string key, Vector3 position, float size, Color color, bool bold = false)
     {
         var label = Label(parent, name, key, position, size, color, bold);
-        label.Owner.AddComponent<LocalizedLabelText>().Key = key;
+        var localized = label.Owner.AddComponent<LocalizationLabel>();
+        localized.Labels.Add(label);
+        localized.Key = key;
         return label;
     }
 

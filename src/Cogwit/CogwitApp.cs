@@ -8,6 +8,7 @@ using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
+using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Storage;
 using Cogwit.Frame.Util;
@@ -85,16 +86,40 @@ public sealed class CogwitApp
         Host.Scenes.LoadNow(name);
     }
 
+    /// <summary>Opens a popup by its id's name (the --popup launch option); false when there is no such id.</summary>
+    public bool OpenPopup(string popup)
+    {
+        if (!Enum.TryParse<PopupId>(popup, ignoreCase: false, out var id) || !Enum.IsDefined(id))
+        {
+            Host.Log.Error($"Unknown popup {popup}");
+            return false;
+        }
+        Host.RootContainer.Resolve<PopupManager>().ShowPopup(id);
+        return true;
+    }
+
     private void RegisterContent()
     {
         UiSystem.Of(Host).Atlases.Register(LoadScreenAtlas.Create());
         LoadscreenTemplates.Register(Host);
         SoundTemplates.Register(Host);
         RunnerCharacterTemplates.Register(Host);
-        Host.Scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
-        Host.Scenes.Register(nameof(LevelId.EllipsoidRunner), EllipsoidRunnerScene.Build);
-        Host.Scenes.Register("WorldSample", WorldSampleScene.Build);
-        Host.Scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
-        Host.Scenes.Register(UiSampleScene.DialogName, UiSampleScene.BuildWithDialog);
+        PopupCameraTemplate.Register(Host);
+        WindowPopupTemplate.Register(Host);
+        FullscreenPopupTemplate.Register(Host);
+        var scenes = Host.Scenes;
+        scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
+        scenes.Register(nameof(LevelId.ChooseCharacter), ChooseCharacterScene.Build);
+        scenes.Register(nameof(LevelId.RoomDark), RoomDarkScene.Build);
+        scenes.Register(nameof(LevelId.Map), MapScene.Build);
+        scenes.Register(nameof(LevelId.EllipsoidRunner), EllipsoidRunnerScene.Build);
+        scenes.Register(nameof(LevelId.CharacterCustomization), CharacterCustomizationScene.Build);
+        scenes.Register(nameof(LevelId.Room_TopDown), RoomTopDownScene.Build);
+        scenes.Register(nameof(LevelId.Room_Runner), RoomRunnerScene.Build);
+        scenes.Register(nameof(LevelId.Room_Runner_Backward), RoomRunnerBackwardScene.Build);
+        scenes.Register(nameof(LevelId.Room_CutScenes), RoomCutScenesScene.Build);
+        scenes.Register("WorldSample", WorldSampleScene.Build);
+        scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
+        scenes.Register(UiSampleScene.DialogName, UiSampleScene.BuildWithDialog);
     }
 }

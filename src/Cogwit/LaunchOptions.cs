@@ -2,13 +2,15 @@ using System.Globalization;
 
 namespace Cogwit;
 
-/// <summary>Command-line switches: --dev, --scene NAME, --headless, --frames N, --screenshot PATH [--at N].</summary>
-public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames, string? ScreenshotPath, int ScreenshotFrame)
+/// <summary>Command-line switches: --dev, --scene NAME, --headless, --frames N, --screenshot PATH [--at N], --popup ID.</summary>
+public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames, string? ScreenshotPath, int ScreenshotFrame,
+    string? Popup = null)
 {
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         string? scene = null;
         string? screenshot = null;
+        string? popup = null;
         int? frames = null;
         var at = 60;
         var headless = false;
@@ -33,11 +35,15 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
                     frames = Math.Max(1, f);
                     i++;
                     break;
+                case "--popup" when next is not null:
+                    popup = next;
+                    i++;
+                    break;
                 case "--headless":
                     headless = true;
                     break;
             }
         }
-        return new LaunchOptions(scene, headless, frames, screenshot, at);
+        return new LaunchOptions(scene, headless, frames, screenshot, at, popup);
     }
 }

@@ -36,6 +36,10 @@ else
 }
 
 app.Start(options.Scene);
+if (options.Popup is { } popup)
+{
+    app.OpenPopup(popup);
+}
 using (window)
 {
     var runner = new GameRunner(app.Host, window, renderer)

@@ -1,10 +1,14 @@
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Net;
+using Cogwit.Engine.Platform;
+using Cogwit.Engine.Ui.Dialogs;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Platform;
+using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Sound;
 using Cogwit.Frame.Storage;
+using Cogwit.Frame.Ui;
 using Cogwit.Game.Progress;
 
 namespace Cogwit.Frame.Composition;
@@ -13,6 +17,7 @@ namespace Cogwit.Frame.Composition;
 public sealed class GlobalInstaller
 {
     public const string LoadscreenTemplate = "GUI/LoadscreenCameraPrefab";
+    public const string PopupCameraTemplate = "GUI/PopupsCameraPrefab";
 
     public void InstallBindings(Container container)
     {
@@ -26,6 +31,8 @@ public sealed class GlobalInstaller
         SoundInstaller.Install(container, false);
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(container);
         InternetConnectionInstaller<InternetConnection>.Install(container);
+        // Made at start: the first scene change must already clear popups.
+        container.Bind<PopupManager>().AsComponentOfTemplate(PopupCameraTemplate).Eager();
     }
 
     /// <summary>The platform's network edge, which the services below receive.</summary>
@@ -41,10 +48,18 @@ public sealed class GlobalInstaller
         InstallSystemDialogs(container);
         InstallDebug(container);
         container.Bind<COPPA>();
+        container.BindWithInterfaces<MobileTextInput>();
     }
 
-    private static void InstallSystemDialogs(Container container) =>
+    private static void InstallSystemDialogs(Container container)
+    {
+        // Tests bind a recording box before the installer runs.
+        if (!container.HasBinding(typeof(IMessageBox)))
+        {
+            container.Bind<IMessageBox>().To<InWindowMessageBox>();
+        }
         container.Bind<ISystemDialogService>().To<AndroidSystemDialogService>();
+    }
 
     private static void InstallDebug(Container container) =>
         container.BindWithInterfaces<IDebugService>().To<DebugService>().Eager();

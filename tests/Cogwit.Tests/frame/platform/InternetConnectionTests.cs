@@ -1,6 +1,7 @@
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Net;
 using Cogwit.Engine.Platform;
+using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Platform;
 using Cogwit.Tests.Support;
@@ -114,14 +115,18 @@ public class InternetConnectionTests
     }
 
     [Fact]
-    public void WithoutAMessageBoxNothingShowsAndNothingRuns()
+    public void WithoutARecordingBoxTheMessageShowsInTheWindowAndTheDefaultServiceShowsNothing()
     {
         var game = new Game(online: false, withMessageBox: false);
         var closed = 0;
         game.Internet.ShowLostInternetMessage(LostInternetMessage.transition, () => closed++);
         new DefaultSystemDialogService().Show(new MobileSystemDialog("t", "b", [new("OK", () => closed++)], () => closed++));
         Assert.Equal(0, closed);
-        Assert.True(game.Host.Log.Contains("No message box on this platform"));
+        var boxes = UiSystem.Of(game.Host).MessageBoxes;
+        Assert.Equal(Attention, boxes.Current?.Title);
+        Assert.Equal(0, boxes.WaitingCount);
+        boxes.Choose(0);
+        Assert.Equal(1, closed);
     }
 
     [Theory]

@@ -14,12 +14,10 @@ public sealed class LoadScreenTests : IDisposable
 
     public LoadScreenTests()
     {
+        // Empty scenes, so only the load screen draws.
         foreach (var id in Enum.GetValues<LevelId>())
         {
-            if (!_game.Host.Scenes.IsRegistered(id.ToString()))
-            {
-                _game.Host.Scenes.Register(id.ToString(), _ => { });
-            }
+            _game.Host.Scenes.Register(id.ToString(), _ => { });
         }
         RoomRunnerGameController.RoomRunnerForCutScene = false;
         _game.Start();

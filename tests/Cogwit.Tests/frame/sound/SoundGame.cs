@@ -17,14 +17,12 @@ internal sealed class SoundGame : IDisposable
     {
         Game = new GameFixture(dataFolder: dataFolder, audioDevice: Speakers,
             bindPlatformEdges: table is null ? null : c => c.Host.Resources.RegisterInstance(Table, table));
-        scenes?.Invoke(Game.Host.Scenes);
+        // Quiet scenes: only what a test builds makes sound or moves.
         foreach (var id in Enum.GetValues<LevelId>())
         {
-            if (!Game.Host.Scenes.IsRegistered(id.ToString()))
-            {
-                Game.Host.Scenes.Register(id.ToString(), _ => { });
-            }
+            Game.Host.Scenes.Register(id.ToString(), _ => { });
         }
+        scenes?.Invoke(Game.Host.Scenes);
         Game.Start();
         Game.Run();
         Sound = Game.Host.RootContainer.Resolve<SoundManager>();

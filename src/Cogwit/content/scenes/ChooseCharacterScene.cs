@@ -1,0 +1,37 @@
+using System.Numerics;
+using Cogwit.Content.Ui;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Ui;
+using Cogwit.Frame.Composition;
+using Cogwit.Frame.Popups;
+using Cogwit.Frame.Scenes;
+
+namespace Cogwit.Content.Scenes;
+
+/// <summary>
+/// The character choice, until its real screen exists: the title, a button that opens a popup (which
+/// can open a second one over it), a play button and the way out of the game.
+/// </summary>
+public static class ChooseCharacterScene
+{
+    public const PopupId FirstPopup = PopupId.Settings;
+
+    public static void Build(SceneBuildContext context)
+    {
+        context.Host.Rendering.ClearColor = Color.FromBytes(120, 190, 240);
+        var ui = context.CreateObject("UI");
+        ui.AddComponent<UiRoot>();
+        UiKit.Label(ui, "Title", "Cogwit", new Vector3(0f, 200f, 0f), 110f, UiKit.Ink, bold: true);
+        UiKit.Button<PopupOpenButton>(ui, "OpenPopup", "Placeholder.OpenPopup", new Vector3(0f, 10f, 0f), new Vector2(480f, 130f), UiKit.Orange)
+            .PopupId = FirstPopup;
+        UiKit.Button<SceneChangeButton>(ui, "Play", "Common.Play", new Vector3(0f, -170f, 0f), new Vector2(480f, 130f), UiKit.Green)
+            .Level = LevelId.EllipsoidRunner;
+        var corner = context.CreateObject("ExitCorner", ui.Transform);
+        var anchor = corner.AddComponent<UiAnchor>();
+        anchor.Point = UiAnchorPoint.TopLeft;
+        anchor.PixelOffset = new Vector2(80f, -80f);
+        var exit = UiKit.IconButton<CloseAppButton>(corner, "CloseAppButton", "icon_close", Vector3.Zero, 100f, UiKit.Red);
+        new CommonPopupInstaller().InstallBindings(context.Container);
+        new BackButtonInstaller(closeAppButton: exit.Collider).InstallBindings(context.Container);
+    }
+}

@@ -1,0 +1,10 @@
+using Cogwit.Engine.Core;
+using Cogwit.Frame.Scenes;
+
+namespace Cogwit.Content.Scenes;
+
+/// <summary>The Room_TopDown scene; a placeholder until its level is built.</summary>
+public static class RoomTopDownScene
+{
+    public static void Build(SceneBuildContext context) => PlaceholderScene.Build(context, LevelId.Room_TopDown);
+}

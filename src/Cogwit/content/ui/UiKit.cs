@@ -1,0 +1,87 @@
+using System.Numerics;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Ui;
+using Cogwit.Frame.Localization;
+using Cogwit.Frame.Ui;
+
+namespace Cogwit.Content.Ui;
+
+/// <summary>Builders of the game's interface pieces: panels, texts and large, friendly buttons.</summary>
+public static class UiKit
+{
+    public static readonly Color Ink = Color.FromBytes(62, 44, 110);
+    public static readonly Color Orange = Color.FromBytes(255, 150, 50);
+    public static readonly Color Green = Color.FromBytes(90, 190, 90);
+    public static readonly Color Red = Color.FromBytes(240, 90, 90);
+    public static readonly Color Blue = Color.FromBytes(80, 150, 235);
+    public static readonly Color Cream = Color.FromBytes(255, 250, 238);
+
+    public static UiSprite Sprite(SceneObject parent, string name, string sprite, Vector3 position, Vector2 size, Color color,
+        SpriteDrawMode mode = SpriteDrawMode.Simple)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Transform.LocalPosition = position;
+        var s = obj.AddComponent<UiSprite>();
+        s.SpriteName = sprite;
+        s.Width = size.X;
+        s.Height = size.Y;
+        s.Color = color;
+        s.Mode = mode;
+        return s;
+    }
+
+    /// <summary>A label showing the text of <paramref name="key"/> in the current language.</summary>
+    public static UiLabel Text(SceneObject parent, string name, string key, Vector3 position, float size, Color color, bool bold = false)
+    {
+        var label = Label(parent, name, key, position, size, color, bold);
+        var localized = label.Owner.AddComponent<LocalizationLabel>();
+        localized.Labels.Add(label);
+        localized.Key = key;
+        return label;
+    }
+
+    /// <summary>A label with a fixed text (names, numbers).</summary>
+    public static UiLabel Label(SceneObject parent, string name, string text, Vector3 position, float size, Color color, bool bold = false)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Transform.LocalPosition = position;
+        var label = obj.AddComponent<UiLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Bold = bold;
+        return label;
+    }
+
+    /// <summary>A rounded button with a text; its picture shrinks a little while pressed.</summary>
+    public static T Button<T>(SceneObject parent, string name, string textKey, Vector3 position, Vector2 size, Color color)
+        where T : AbstractButton, new()
+    {
+        var (button, visual) = Frame<T>(parent, name, position, size);
+        Sprite(visual, "Background", "button", Vector3.Zero, size, color, SpriteDrawMode.Sliced);
+        Text(visual, "Text", textKey, new Vector3(0f, 4f, -1f), size.Y * 0.4f, Color.White, bold: true);
+        return button;
+    }
+
+    /// <summary>A round button with an icon of the basic atlas.</summary>
+    public static T IconButton<T>(SceneObject parent, string name, string icon, Vector3 position, float diameter, Color color)
+        where T : AbstractButton, new()
+    {
+        var (button, visual) = Frame<T>(parent, name, position, new Vector2(diameter, diameter));
+        Sprite(visual, "Background", "circle", Vector3.Zero, new Vector2(diameter, diameter), color);
+        Sprite(visual, "Icon", icon, new Vector3(0f, 0f, -1f), new Vector2(diameter * 0.55f, diameter * 0.55f), Color.White);
+        button.Collider!.Shape = UiHitShape.Circle;
+        return button;
+    }
+
+    private static (T Button, SceneObject Visual) Frame<T>(SceneObject parent, string name, Vector3 position, Vector2 size)
+        where T : AbstractButton, new()
+    {
+        var obj = parent.CreateChild(name);
+        obj.Transform.LocalPosition = position;
+        obj.AddComponent<UiTouchItem>().Size = size;
+        var visual = obj.CreateChild("Visual");
+        visual.AddComponent<UiPressAnimation>();
+        return (obj.AddComponent<T>(), visual);
+    }
+}

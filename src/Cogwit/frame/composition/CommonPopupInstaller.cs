@@ -1,0 +1,10 @@
+using Cogwit.Engine.Di;
+using Cogwit.Frame.Popups;
+
+namespace Cogwit.Frame.Composition;
+
+/// <summary>Gives a scene that opens popups its popup factory, which registers itself with the stack.</summary>
+public sealed class CommonPopupInstaller
+{
+    public void InstallBindings(Container container) => container.BindWithInterfaces<PopupFactory>();
+}

@@ -1,0 +1,71 @@
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
+
+namespace Cogwit.Frame.Popups;
+
+/// <summary>
+/// Makes the popups of one scene through the scene's container, so a popup receives the scene's
+/// objects, the app-wide services and the arguments of its request. Registered with the popup stack
+/// while its scene lives.
+/// </summary>
+public class PopupFactory : IStartupHook, IDisposalHook
+{
+    [Inject] private Container _diContainer = null!;
+    [Inject] private PopupManager _popupManager = null!;
+    [Inject] private EngineHost _host = null!;
+    private readonly IReadOnlyList<PopupData> _data = PopupsConfigLoader.LoadConfig();
+
+    public IReadOnlyList<PopupData> Data => _data;
+
+    public void OnStartup() => Initialize();
+
+    public void Initialize() => _popupManager.RegisterFactory(this);
+
+    // A factory left registered after its scene would make popups through a dead container.
+    public void OnDisposal() => _popupManager.UnregisterFactory(this);
+
+    public PopupData? GetPopupData(PopupId popupId)
+    {
+        for (var i = 0; i < _data.Count; i++)
+        {
+            if (_data[i].PopupId == popupId)
+            {
+                return _data[i];
+            }
+        }
+        _host.Log.Warning($"Popup with id: {popupId} not found in dictionary");
+        return null;
+    }
+
+    /// <summary>Whether the record's template exists and carries a popup screen; logs when not.</summary>
+    public bool CanCreate(PopupData data)
+    {
+        if (_host.LoadTemplate(data.ResourcesPath)?.Root.GetComponentInChildren<AbstractPopupScreen>(includeInactive: true) is not null)
+        {
+            return true;
+        }
+        WarnNoScreen(data);
+        return false;
+    }
+
+    public virtual AbstractPopupScreen? Create(PopupData data, object[] args)
+    {
+        var template = _host.LoadTemplate(data.ResourcesPath);
+        if (template is null)
+        {
+            WarnNoScreen(data);
+            return null;
+        }
+        var instance = _diContainer.InstantiateTemplate(template, _popupManager.Transform, args);
+        var screen = instance.GetComponentInChildren<AbstractPopupScreen>(includeInactive: true);
+        if (screen is null)
+        {
+            WarnNoScreen(data);
+            instance.Destroy();
+        }
+        return screen;
+    }
+
+    private void WarnNoScreen(PopupData data) =>
+        _host.Log.Warning($"Popup with id: {data.PopupId} AbstractPopupScreen component not found with path: {data.ResourcesPath}");
+}

@@ -1,0 +1,141 @@
+using Cogwit.Engine.Core;
+
+namespace Cogwit.Frame.Popups;
+
+public partial class PopupManager
+{
+    public virtual void ShowPopup(PopupId popupId, Action? callback = null, params object[] args)
+    {
+        var factory = _popupFactory;
+        if (factory is null)
+        {
+            return;
+        }
+        // A popup that cannot be made leaves the stack as it is, the shown popup included.
+        var data = factory.GetPopupData(popupId);
+        if (data is null || !factory.CanCreate(data))
+        {
+            return;
+        }
+        if (_popupsStack.Count > 0 && _popupsStack[^1].IsShown)
+        {
+            HidePopup(() => ShowPopup(popupId, callback, args));
+            FadeMusic(0.5f);
+            return;
+        }
+        var popup = factory.Create(data, args);
+        if (popup is null)
+        {
+            return;
+        }
+        _popupsStack.Add(popup);
+        PlaceInStack(popup);
+        var camera = PopupCamera;
+        camera.CameraEnabled = true;
+        camera.InputEnabled = false;
+        if (popup.Settings.PopupType == PopupType.window)
+        {
+            camera.ShowDummy();
+        }
+        camera.BlockColliderEnabled = true;
+        popup.Show(data, () =>
+        {
+            callback?.Invoke();
+            camera.InputEnabled = true;
+        });
+        OnPopupShow?.Invoke(popupId);
+        FadeMusic(0.5f);
+    }
+
+    public virtual void HidePopup(Action? callback = null)
+    {
+        if (_popupsStack.Count == 0 || _hiding is not null || !_popupsStack[^1].IsShown)
+        {
+            return;
+        }
+        var popup = _popupsStack[^1];
+        PopupCamera.InputEnabled = false;
+        StartHide(popup, () =>
+        {
+            popup.PopupObject.SetActive(false);
+            callback?.Invoke();
+            OnPopupHide?.Invoke(IdOf(popup));
+            PopupCamera.InputEnabled = true;
+        });
+    }
+
+    public virtual void ClosePopup(Action? callback = null)
+    {
+        // One close at a time: a second press during the hide must not take the popup below too.
+        if (_popupsStack.Count == 0 || _hiding is not null)
+        {
+            return;
+        }
+        var popup = _popupsStack[^1];
+        var id = IdOf(popup);
+        var camera = PopupCamera;
+        camera.InputEnabled = false;
+        void Completion()
+        {
+            ComleteClosePopup();
+            callback?.Invoke();
+            OnPopupClose?.Invoke(id);
+            camera.InputEnabled = true;
+        }
+        if (popup is PopupScreenWindowWithCloseConfirmation confirmation)
+        {
+            confirmation.AskToClosePopup(() => StartHide(popup, Completion), () => camera.InputEnabled = true);
+            return;
+        }
+        if (!popup.IsShown)
+        {
+            // Already hidden: nothing to animate.
+            Completion();
+            return;
+        }
+        StartHide(popup, Completion);
+    }
+
+    public virtual void ComleteClosePopup()
+    {
+        if (_popupsStack.Count == 0)
+        {
+            return;
+        }
+        DestroyPopup(_popupsStack[^1]);
+        _popupsStack.RemoveAt(_popupsStack.Count - 1);
+        var camera = PopupCamera;
+        if (_popupsStack.Count > 0)
+        {
+            var top = _popupsStack[^1];
+            camera.InputEnabled = false;
+            top.PopupObject.SetActive(true);
+            top.Show(top.PopupData!, () => camera.InputEnabled = true);
+            OnPopupShow?.Invoke(IdOf(top));
+            if (top.Settings.PopupType != PopupType.window)
+            {
+                camera.HideDummy();
+            }
+            return;
+        }
+        camera.HideDummy();
+        camera.CameraEnabled = false;
+        camera.BlockColliderEnabled = false;
+        FadeMusic(1f);
+    }
+
+    private void StartHide(AbstractPopupScreen popup, Action completion)
+    {
+        _hiding = popup;
+        popup.Hide(() =>
+        {
+            if (_hiding == popup)
+            {
+                _hiding = null;
+            }
+            completion();
+        });
+    }
+
+    private static PopupId IdOf(AbstractPopupScreen popup) => popup.PopupData?.PopupId ?? default;
+}

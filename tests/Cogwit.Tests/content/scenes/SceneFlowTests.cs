@@ -1,0 +1,69 @@
+using Cogwit.Frame.Popups;
+using Cogwit.Frame.Scenes;
+using Cogwit.Tests.Support;
+
+namespace Cogwit.Tests.Content.Scenes;
+
+public class SceneFlowTests
+{
+    [Fact]
+    public void TheLogoShowsTheNameAndThenTheCharacterChoiceLoadsBehindTheLoadScreen()
+    {
+        using var game = new GameFixture();
+        game.Start();
+        var changer = game.Host.RootContainer.Resolve<LevelChanger>();
+        var events = new List<string>();
+        changer.OnLoadScreenShow += () => events.Add("load screen");
+        changer.OnEndLoad += level => events.Add($"loaded {level}");
+        game.RunFor(1f);
+        Assert.Contains("Cogwit", game.Screen.Texts);
+        Assert.Empty(events);
+
+        Assert.True(game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter), 5f));
+        game.Run();
+        Assert.Equal(["load screen", "loaded ChooseCharacter"], events);
+        Assert.Contains("Open a window", game.Screen.Texts);
+    }
+
+    [Fact]
+    public void ASecondSceneLoadWhileOneRunsIsRefused()
+    {
+        using var game = new GameFixture();
+        game.Start(nameof(LevelId.ChooseCharacter));
+        game.Run();
+        var changer = game.Host.RootContainer.Resolve<LevelChanger>();
+        game.Tap(game.Item("Play"));
+        changer.StartLoadLevel(LevelId.Map, withLoadScreen: false);
+        game.RunFor(1f);
+        Assert.Equal(nameof(LevelId.EllipsoidRunner), game.Host.ActiveScene.Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryLevelIdIsAScene(LevelId level)
+    {
+        using var game = new GameFixture();
+        game.Start(level.ToString());
+        game.Run();
+        Assert.Equal(level.ToString(), game.Host.ActiveScene.Name);
+        Assert.False(game.Host.Log.Contains("Exception"));
+    }
+
+    [Fact]
+    public void TheWindowOnTheCharacterChoiceOpensASecondPopupOverItself()
+    {
+        using var game = new GameFixture();
+        game.Start(nameof(LevelId.ChooseCharacter));
+        game.Run();
+        var manager = game.Host.RootContainer.Resolve<PopupManager>();
+        game.Tap(game.Item("OpenPopup"));
+        game.RunFor(0.5f);
+        game.Tap(game.Item("OpenMore"));
+        game.RunFor(0.8f);
+        Assert.Equal(2, manager.Stack.Count);
+        Assert.Contains("This one covers the whole screen.", game.Screen.Texts);
+        Assert.Contains("Levels", game.Screen.Texts);
+    }
+
+    public static TheoryData<LevelId> Levels => new(Enum.GetValues<LevelId>());
+}

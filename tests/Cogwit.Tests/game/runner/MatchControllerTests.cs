@@ -1,0 +1,125 @@
+using Cogwit.Frame.Popups;
+using Cogwit.Game.Goals;
+using Cogwit.Game.Progress;
+using Cogwit.Game.Runner;
+using Cogwit.Tests.Support;
+
+namespace Cogwit.Tests.Game.Runner;
+
+/// <summary>The match controller in a level scene without a runner: a passed level is won at once.</summary>
+[Collection(StaticStateCollection.Name)]
+public class MatchControllerTests
+{
+    private const string Scene = "MatchOnly";
+
+    private static (GameFixture Game, ItemRunnerGameController Controller, LevelPopupsStandIn Popups) StartLevel(params WinCondition[] goals)
+    {
+        var game = new GameFixture();
+        game.Host.Scenes.Register(Scene, context => LevelSceneInstaller.Install<ItemRunnerGameController>(context));
+        game.Start(Scene);
+        game.Run();
+        var controller = game.Resolve<ItemRunnerGameController>();
+        var popups = game.Resolve<LevelPopupsStandIn>();
+        if (goals.Length > 0)
+        {
+            controller.LevelWinConditions.Clear();
+            controller.LevelWinConditions.AddRange(goals);
+        }
+        return (game, controller, popups);
+    }
+
+    [Fact]
+    public void TheLevelOpensItsGoalsAndStartsTheRunWhenThatPopupCloses()
+    {
+        var (game, controller, popups) = StartLevel();
+        using var _ = game;
+        Assert.Equal(PopupId.Start, popups.LastPopupId);
+        Assert.Same(controller.LevelWinConditions, popups.LastArguments[0]);
+        Assert.Equal(WinConditionType.CollectBolts, controller.LevelWinConditions[0].ConditionType);
+        Assert.True(game.Host.Log.Contains("Load game time: "));
+        var started = 0;
+        controller.OnStart += () => started++;
+
+        popups.ShowPopup(PopupId.Pause);
+        popups.ClosePopup();
+        Assert.Equal(0, started);
+        popups.ClosePopup();
+        Assert.Equal(1, started);
+    }
+
+    [Fact]
+    public void TheLastBoltWinsOnceAdvancesTheLevelAndOpensTheWinPopupTwoSecondsLater()
+    {
+        var (game, controller, popups) = StartLevel(new WinCondition(WinConditionType.CollectBolts, 3, ""));
+        using var _ = game;
+        popups.ClosePopup();
+        var wins = 0;
+        controller.OnWin += () => wins++;
+
+        for (var i = 0; i < 3; i++)
+        {
+            controller.DoSomeAction(WinConditionType.CollectBolts);
+        }
+        controller.DoSomeAction(WinConditionType.CollectBolts);
+        controller.Win();
+
+        Assert.Equal(1, wins);
+        Assert.Equal(2, GameSettings.CurrentLevel);
+        Assert.True(game.Host.Log.Contains(RunnerBaseGameController.WinLogLine));
+        game.RunFor(1.9f);
+        Assert.Null(popups.LastPopupId);
+        game.RunFor(0.2f);
+        Assert.Equal(PopupId.Win, popups.LastPopupId);
+        Assert.Equal(4, popups.LastArguments[0]);
+        Assert.Same(controller.LevelWinConditions, popups.LastArguments[1]);
+    }
+
+    [Fact]
+    public void ARunOutTimerLosesOnceAndOpensSaveMeUntilTheRevive()
+    {
+        var (game, controller, popups) = StartLevel(
+            new WinCondition(WinConditionType.CollectBolts, 20, ""), new WinCondition(WinConditionType.Timer, 1, ""));
+        using var _ = game;
+        var losses = 0;
+        controller.OnLose += () => losses++;
+        popups.ClosePopup();
+
+        game.RunFor(1.1f);
+        game.Run(2);
+        Assert.Equal(1, losses);
+        Assert.True(controller.IsLevelLose);
+        Assert.Equal(PopupId.SaveMe, popups.LastPopupId);
+        Assert.Equal(0, popups.LastArguments[0]);
+
+        controller.ContinueGame();
+        Assert.False(controller.IsLevelLose);
+        game.Run();
+        // The timer stays run out, so the next clock report loses again after the revive.
+        Assert.Equal(2, losses);
+    }
+
+    [Fact]
+    public void APausedLevelClockStopsAndResumes()
+    {
+        var (game, controller, popups) = StartLevel(new WinCondition(WinConditionType.Timer, 60, ""));
+        using var _ = game;
+        var pause = game.Resolve<RunnerPauseController>();
+        popups.ClosePopup();
+        game.RunFor(1f);
+        var counted = controller.LevelWinConditions[0].SolutionCount;
+
+        var raised = 0;
+        pause.OnPause += () => raised++;
+        pause.Pause();
+        pause.Pause();
+        game.RunFor(1f);
+        Assert.Equal(2, raised);
+        Assert.True(pause.isPaused);
+        Assert.Equal(counted, controller.LevelWinConditions[0].SolutionCount);
+
+        pause.Unpause();
+        game.RunFor(1f);
+        Assert.False(pause.PauseSatus);
+        Assert.InRange(controller.LevelWinConditions[0].SolutionCount, counted + 0.9f, counted + 1.1f);
+    }
+}

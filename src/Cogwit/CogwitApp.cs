@@ -1,5 +1,6 @@
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
+using Cogwit.Content.Templates.Runner;
 using Cogwit.Engine.Audio;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
@@ -86,7 +87,9 @@ public sealed class CogwitApp
     private void RegisterContent()
     {
         LoadscreenTemplates.Register(Host);
+        RunnerContent.Register(Host);
         Host.Scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         Host.Scenes.Register("WorldSample", WorldSampleScene.Build);
+        Host.Scenes.Register(RoadSampleScene.Name, RoadSampleScene.Build);
     }
 }

@@ -13,5 +13,5 @@ public sealed class WinConditionDetector : RunnerObstacleNotifyReciever
         set => _winConditionType = value;
     }
 
-    protected override void OnNotify() => GameController.DoSomeAction(_winConditionType);
+    protected override void OnNotify() => GameController?.DoSomeAction(_winConditionType);
 }

@@ -9,8 +9,9 @@ namespace Cogwit.Game.Runner.Obstacles;
 /// </summary>
 public class RunnerObstacleNotifyReciever : Component, INotifiable
 {
-    [Inject] private RunnerBaseGameController _gameController = null!;
-    [Inject] private RunnerPauseController _pauseController = null!;
+    // Optional, so chunks also stand in scenes without a match (previews, tools).
+    [Inject(Optional = true)] private RunnerBaseGameController? _gameController;
+    [Inject(Optional = true)] private RunnerPauseController? _pauseController;
 
     private Action? _onWin;
     private Action? _onLose;
@@ -18,9 +19,9 @@ public class RunnerObstacleNotifyReciever : Component, INotifiable
     private Action? _onPause;
     private Action? _onUnpause;
 
-    protected RunnerBaseGameController GameController => _gameController;
+    protected RunnerBaseGameController? GameController => _gameController;
 
-    protected RunnerPauseController PauseController => _pauseController;
+    protected RunnerPauseController? PauseController => _pauseController;
 
     public virtual void Notify() => OnNotify();
 
@@ -44,19 +45,31 @@ public class RunnerObstacleNotifyReciever : Component, INotifiable
         _onStart ??= OnStartRun;
         _onPause ??= OnPause;
         _onUnpause ??= OnUnpause;
-        _gameController.OnWin += _onWin;
-        _gameController.OnLose += _onLose;
-        _gameController.OnStart += _onStart;
-        _pauseController.OnPause += _onPause;
-        _pauseController.OnUnpause += _onUnpause;
+        if (_gameController is not null)
+        {
+            _gameController.OnWin += _onWin;
+            _gameController.OnLose += _onLose;
+            _gameController.OnStart += _onStart;
+        }
+        if (_pauseController is not null)
+        {
+            _pauseController.OnPause += _onPause;
+            _pauseController.OnUnpause += _onUnpause;
+        }
     }
 
     protected override void OnDisabled()
     {
-        _gameController.OnWin -= _onWin;
-        _gameController.OnLose -= _onLose;
-        _gameController.OnStart -= _onStart;
-        _pauseController.OnPause = (_pauseController.OnPause - _onPause)!;
-        _pauseController.OnUnpause = (_pauseController.OnUnpause - _onUnpause)!;
+        if (_gameController is not null)
+        {
+            _gameController.OnWin -= _onWin;
+            _gameController.OnLose -= _onLose;
+            _gameController.OnStart -= _onStart;
+        }
+        if (_pauseController is not null)
+        {
+            _pauseController.OnPause = (_pauseController.OnPause - _onPause)!;
+            _pauseController.OnUnpause = (_pauseController.OnUnpause - _onUnpause)!;
+        }
     }
 }

@@ -30,7 +30,17 @@ public sealed class RunnerChunk : RunnerSpawnServiceItem
         set => _difficulty = value;
     }
 
-    protected override void OnEnabled() => ApplyBoltPhases();
+    private bool _phased;
+
+    // Later uses get their turns back from the sub-items' memory, so applying them again would add up.
+    protected override void OnEnabled()
+    {
+        if (!_phased)
+        {
+            _phased = true;
+            ApplyBoltPhases();
+        }
+    }
 
     /// <summary>Farthest bolt from the dock keeps its turn; each nearer one turns 20 degrees further back.</summary>
     private void ApplyBoltPhases()

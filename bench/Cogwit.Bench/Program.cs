@@ -18,11 +18,14 @@ internal static class Program
             case "physics":
                 PhysicsBench.Run();
                 return 0;
+            case "runner":
+                RunnerBench.Run();
+                return 0;
             case "world":
                 WorldSceneBench.Run(args.Length > 1 ? args[1] : "WorldSample", args.Length > 2 && int.TryParse(args[2], out var n) ? n : 3000);
                 return 0;
             default:
-                Console.WriteLine("usage: Cogwit.Bench frameloop [--objects N] [--warmup FRAMES] [--frames FRAMES] | physics | world [SCENE] [FRAMES]");
+                Console.WriteLine("usage: Cogwit.Bench frameloop [--objects N] [--warmup FRAMES] [--frames FRAMES] | physics | runner | world [SCENE] [FRAMES]");
                 return args.Length == 0 ? 0 : 1;
         }
     }

@@ -1,3 +1,4 @@
+using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
 using Cogwit.Content.Templates.Runner;
@@ -6,6 +7,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
+using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Storage;
@@ -86,10 +88,16 @@ public sealed class CogwitApp
 
     private void RegisterContent()
     {
+        UiSystem.Of(Host).Atlases.Register(LoadScreenAtlas.Create());
         LoadscreenTemplates.Register(Host);
+        SoundTemplates.Register(Host);
+        RunnerCharacterTemplates.Register(Host);
         RunnerContent.Register(Host);
         Host.Scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
+        Host.Scenes.Register(nameof(LevelId.EllipsoidRunner), EllipsoidRunnerScene.Build);
         Host.Scenes.Register("WorldSample", WorldSampleScene.Build);
+        Host.Scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
+        Host.Scenes.Register(UiSampleScene.DialogName, UiSampleScene.BuildWithDialog);
         Host.Scenes.Register(RoadSampleScene.Name, RoadSampleScene.Build);
     }
 }

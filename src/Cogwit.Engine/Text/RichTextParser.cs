@@ -10,6 +10,9 @@ namespace Cogwit.Engine.Text;
 /// </summary>
 public static class RichTextParser
 {
+    /// <summary>Sizes beyond this come from typos, not from layouts.</summary>
+    public const float MaxSize = 4096f;
+
     /// <summary>Fills <paramref name="output"/> (cleared first) with the characters of <paramref name="text"/>.</summary>
     public static void Parse(string text, bool rich, float baseSize, bool baseBold, List<StyledChar> output)
     {
@@ -122,7 +125,7 @@ public static class RichTextParser
             size = baseSize;
             return false;
         }
-        size = percent ? baseSize * v / 100f : v;
+        size = Math.Clamp(percent ? baseSize * v / 100f : v, 0.1f, MaxSize);
         return true;
     }
 }

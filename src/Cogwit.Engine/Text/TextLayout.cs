@@ -82,19 +82,24 @@ public sealed class TextLayout
         return PlainText;
     }
 
-    /// <summary>The colour of glyph <paramref name="index"/> for a label tint and an optional vertical gradient.</summary>
+    /// <summary>The colour of glyph <paramref name="index"/> for a label tint and an optional vertical gradient (at its middle).</summary>
     public Color ColorOf(int index, Color tint, in TextGradient gradient)
     {
         var g = _glyphs[index];
         var rgb = g.HasColor ? g.Color : tint;
         var color = new Color(rgb.R, rgb.G, rgb.B, (g.HasColor ? g.Color.A : 1f) * tint.A);
-        if (gradient.Enabled)
+        return gradient.Enabled ? color * ShadeAt(g.Y + g.Size * 0.5f, gradient) : color;
+    }
+
+    /// <summary>The gradient's colour at a height of the layout (layout units from the rectangle's top).</summary>
+    public Color ShadeAt(float y, in TextGradient gradient)
+    {
+        if (!gradient.Enabled)
         {
-            var t = TextHeight <= 0f ? 0f : (g.Y + g.Size * 0.5f - TextBounds.Y) / TextHeight;
-            var shade = Color.Lerp(gradient.Top, gradient.Bottom, t);
-            color = color * shade;
+            return Color.White;
         }
-        return color;
+        var t = TextHeight <= 0f ? 0f : (y - TextBounds.Y) / TextHeight;
+        return Color.Lerp(gradient.Top, gradient.Bottom, t);
     }
 
     private void Build(string text, in TextLayoutSettings s)

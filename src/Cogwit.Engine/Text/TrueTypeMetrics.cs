@@ -67,7 +67,16 @@ public sealed class TrueTypeMetrics
         {
             return cached;
         }
-        var glyph = (ushort)(_cmapFormat == 12 ? LookupFormat12(codePoint) : LookupFormat4(codePoint));
+        ushort glyph;
+        try
+        {
+            glyph = (ushort)(_cmapFormat == 12 ? LookupFormat12(codePoint) : LookupFormat4(codePoint));
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // A damaged table: the character shows as the missing glyph.
+            glyph = 0;
+        }
         _glyphs[codePoint] = glyph;
         return glyph;
     }

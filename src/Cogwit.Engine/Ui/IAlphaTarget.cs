@@ -1,10 +1,7 @@
 namespace Cogwit.Engine.Ui;
 
 /// <summary>
-/// Something whose opacity can be read and set (sprites, labels, panels): what alpha tweens drive.
-/// The UI types also implement the tween library's own fade target, so either kind of fade works.
+/// Something whose opacity can be read and set (sprites, labels, panels). It is the tween library's fade
+/// target, so every fade works on it; UI code can name it from here.
 /// </summary>
-public interface IAlphaTarget
-{
-    float Alpha { get; set; }
-}
+public interface IAlphaTarget : Tweens.IAlphaTarget;

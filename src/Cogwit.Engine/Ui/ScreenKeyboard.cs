@@ -1,5 +1,4 @@
 using System.Text;
-using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 
 namespace Cogwit.Engine.Ui;
@@ -13,11 +12,6 @@ public sealed class ScreenKeyboard
 {
     private readonly StringBuilder _text = new();
     private string _cached = string.Empty;
-
-    internal ScreenKeyboard(EngineHost host)
-    {
-        _ = host;
-    }
 
     /// <summary>The field that opened the keyboard last, if it still holds it.</summary>
     internal object? Owner { get; set; }
@@ -70,7 +64,9 @@ public sealed class ScreenKeyboard
             }
             else if (c is '\n' or '\r')
             {
+                // What follows Enter would land in a closed keyboard.
                 Finish();
+                break;
             }
             else if (!char.IsControl(c))
             {
@@ -78,7 +74,7 @@ public sealed class ScreenKeyboard
                 changed = true;
             }
         }
-        if (input.WasPressed(Key.Backspace))
+        if (IsOpen && input.WasPressed(Key.Backspace))
         {
             changed |= RemoveLast();
         }
@@ -87,7 +83,7 @@ public sealed class ScreenKeyboard
             _cached = _text.ToString();
             Revision++;
         }
-        if (input.WasPressed(Key.Enter))
+        if (IsOpen && input.WasPressed(Key.Enter))
         {
             Finish();
         }

@@ -5,7 +5,8 @@ namespace Cogwit.Engine.Ui;
 /// <summary>
 /// One picture drawn from an image: <see cref="Source"/> in image pixels, <see cref="Destination"/>
 /// in screen pixels, rotated by <see cref="Rotation"/> degrees (clockwise on screen) about its centre.
-/// A <see cref="RadialAmount"/> below 1 draws only that share of a full turn, starting at the top.
+/// A negative source width or height mirrors the picture. A <see cref="RadialAmount"/> below 1 draws
+/// only that share of a full turn, starting at the top.
 /// </summary>
 public readonly record struct SpriteDrawCall(
     PixelImage Image,

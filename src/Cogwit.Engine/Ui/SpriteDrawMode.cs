@@ -11,6 +11,6 @@ public enum SpriteDrawMode
     /// <summary>The picture repeated at its own size.</summary>
     Tiled,
 
-    /// <summary>Only <see cref="UiSprite.FillAmount"/> of the picture, by <see cref="UiSprite.FillMethod"/>.</summary>
+    /// <summary>Only <see cref="UiSprite.Fill"/> of the picture, by <see cref="UiSprite.FillStyle"/>.</summary>
     Filled,
 }

@@ -11,7 +11,7 @@ public static class SpriteGeometry
 
     /// <param name="pixelScale">Screen pixels per logical pixel of the sprite (for borders and tiles).</param>
     public static void Draw(IRenderBackend backend, SpriteFrame frame, RectF dest, Color tint, float pixelScale, SpriteDrawMode mode,
-        SpriteFillMethod fill = SpriteFillMethod.Horizontal, float amount = 1f, bool inverted = false, float rotation = 0f)
+        SpriteFill fill = SpriteFill.Horizontal, float amount = 1f, bool inverted = false, float rotation = 0f)
     {
         switch (mode)
         {
@@ -86,7 +86,7 @@ public static class SpriteGeometry
         }
     }
 
-    private static void Filled(IRenderBackend backend, SpriteFrame frame, RectF dest, Color tint, SpriteFillMethod fill, float amount,
+    private static void Filled(IRenderBackend backend, SpriteFrame frame, RectF dest, Color tint, SpriteFill fill, float amount,
         bool inverted)
     {
         amount = Math.Clamp(amount, 0f, 1f);
@@ -97,14 +97,14 @@ public static class SpriteGeometry
         var src = frame.Source;
         switch (fill)
         {
-            case SpriteFillMethod.Horizontal:
+            case SpriteFill.Horizontal:
                 var w = dest.Width * amount;
                 var sw = src.Width * amount;
                 var d = inverted ? dest with { X = dest.Right - w, Width = w } : dest with { Width = w };
                 var s = inverted ? src with { X = src.Right - sw, Width = sw } : src with { Width = sw };
                 backend.DrawSprite(new SpriteDrawCall(frame.Image, s, d, tint, frame.Name));
                 break;
-            case SpriteFillMethod.Vertical:
+            case SpriteFill.Vertical:
                 var h = dest.Height * amount;
                 var sh = src.Height * amount;
                 var dv = inverted ? dest with { Height = h } : dest with { Y = dest.Bottom - h, Height = h };

@@ -20,12 +20,12 @@ public sealed class UiDragItem : Cogwit.Engine.Core.Component
 
     public bool IsDragging { get; private set; }
 
-    public event Action OnDragStart = () => { };
+    public event Action DragStarted = () => { };
 
     /// <summary>The finger's movement this frame in world units.</summary>
-    public event Action<Vector2> OnDragMove = _ => { };
+    public event Action<Vector2> Dragged = _ => { };
 
-    public event Action OnDragEnd = () => { };
+    public event Action DragEnded = () => { };
 
     protected override void OnEnabled()
     {
@@ -36,37 +36,37 @@ public sealed class UiDragItem : Cogwit.Engine.Core.Component
             Host.Log.Warning($"UiDragItem on {Name} has no UiTouchItem; it cannot be dragged");
             return;
         }
-        _item.OnDown += Pressed;
-        _item.OnTouchMove += Moved;
-        _item.OnRelease += Released;
+        _item.Pressed += StartDragging;
+        _item.FingerMoved += MoveWithFinger;
+        _item.Released += StopDragging;
     }
 
     protected override void OnDisabled()
     {
         if (_item is not null)
         {
-            _item.OnDown -= Pressed;
-            _item.OnTouchMove -= Moved;
-            _item.OnRelease -= Released;
+            _item.Pressed -= StartDragging;
+            _item.FingerMoved -= MoveWithFinger;
+            _item.Released -= StopDragging;
         }
         if (IsDragging)
         {
             IsDragging = false;
-            OnDragEnd();
+            DragEnded();
         }
     }
 
-    private void Pressed()
+    private void StartDragging()
     {
         if (!DragEnabled || IsDragging)
         {
             return;
         }
         IsDragging = true;
-        OnDragStart();
+        DragStarted();
     }
 
-    private void Moved(Touch touch)
+    private void MoveWithFinger(Touch touch)
     {
         if (!IsDragging || _root is null)
         {
@@ -78,16 +78,16 @@ public sealed class UiDragItem : Cogwit.Engine.Core.Component
         {
             Transform.Position += new Vector3(delta, 0f);
         }
-        OnDragMove(delta);
+        Dragged(delta);
     }
 
-    private void Released()
+    private void StopDragging()
     {
         if (!IsDragging)
         {
             return;
         }
         IsDragging = false;
-        OnDragEnd();
+        DragEnded();
     }
 }

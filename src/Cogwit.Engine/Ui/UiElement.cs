@@ -10,7 +10,7 @@ namespace Cogwit.Engine.Ui;
 /// root in its parents draws it; the object's world z is its depth (smaller z is in front), then
 /// <see cref="SortOrder"/> (higher in front), then the order of the tree.
 /// </summary>
-public abstract class UiElement : Component, IAlphaTarget, Tweens.IAlphaTarget
+public abstract class UiElement : Component, IAlphaTarget
 {
     public float Width { get; set; } = 100f;
 

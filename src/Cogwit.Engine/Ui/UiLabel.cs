@@ -49,12 +49,12 @@ public sealed class UiLabel : UiElement
 
     public float LineSpacing { get; set; } = 1f;
 
-    /// <summary>Shrinks or grows the font between <see cref="FontSizeMin"/> and <see cref="FontSizeMax"/> to fit the rectangle.</summary>
+    /// <summary>Shrinks or grows the font between <see cref="AutoSizeMin"/> and <see cref="AutoSizeMax"/> to fit the rectangle.</summary>
     public bool AutoSize { get; set; }
 
-    public float FontSizeMin { get; set; } = 8f;
+    public float AutoSizeMin { get; set; } = 8f;
 
-    public float FontSizeMax { get; set; } = 72f;
+    public float AutoSizeMax { get; set; } = 72f;
 
     public bool GradientEnabled { get; set; }
 
@@ -63,7 +63,7 @@ public sealed class UiLabel : UiElement
     public Color GradientBottom { get; set; } = Color.White;
 
     /// <summary>How many characters show, from the start; all of them by default.</summary>
-    public int MaxVisibleCharacters { get; set; } = int.MaxValue;
+    public int VisibleCharacters { get; set; } = int.MaxValue;
 
     /// <summary>The font size used by the current layout (differs from <see cref="FontSize"/> when auto-sizing).</summary>
     public float ActualFontSize => Layout.Settings.Size;
@@ -74,7 +74,7 @@ public sealed class UiLabel : UiElement
     /// <summary>Rendered height of the text in world units.</summary>
     public float TextHeight => Layout.TextHeight;
 
-    /// <summary>Characters in the text, tags excluded: the range of <see cref="MaxVisibleCharacters"/>.</summary>
+    /// <summary>Characters in the text, tags excluded: the range of <see cref="VisibleCharacters"/>.</summary>
     public int CharacterCount => Layout.GlyphCount;
 
     /// <summary>The text as a player reads it (tags removed, lines broken).</summary>
@@ -98,7 +98,7 @@ public sealed class UiLabel : UiElement
     protected internal override void Draw(IRenderBackend backend, in UiView view, float alpha)
     {
         var layout = Layout;
-        if (layout.GlyphCount == 0 || MaxVisibleCharacters <= 0)
+        if (layout.GlyphCount == 0 || VisibleCharacters <= 0)
         {
             return;
         }
@@ -106,13 +106,13 @@ public sealed class UiLabel : UiElement
         var scale = view.PixelsPerUnit * MathF.Abs(Transform.LossyScale.Y);
         var gradient = GradientEnabled ? new TextGradient(true, GradientTop, GradientBottom) : TextGradient.None;
         backend.DrawText(new TextDrawCall(layout, new Vector2(rect.X, rect.Y), scale, Color.WithAlpha(Color.A * alpha), gradient,
-            MaxVisibleCharacters));
+            VisibleCharacters));
     }
 
     private void EnsureLayout()
     {
         var key = new LabelKey(Text ?? string.Empty, Font, FontSize, Bold, RichText, Alignment, Width, Height, WordWrap, RightToLeft,
-            LineSpacing, AutoSize, FontSizeMin, FontSizeMax, Ui.LanguageRevision);
+            LineSpacing, AutoSize, AutoSizeMin, AutoSizeMax, Ui.LanguageRevision);
         if (_hasLayout && key == _key)
         {
             return;

@@ -36,7 +36,7 @@ public sealed class UiScrollArea : Component
     /// <summary>Screen pixels a finger must travel before a press becomes a scroll.</summary>
     public float DragThreshold { get; set; } = 8f;
 
-    public event Action<float> OnValueChanged = _ => { };
+    public event Action<float> ValueChanged = _ => { };
 
     /// <summary>The moving content; its local position when set is the position at value 0.</summary>
     public Transform? Content
@@ -67,7 +67,7 @@ public sealed class UiScrollArea : Component
             }
             _value = v;
             Apply();
-            OnValueChanged(v);
+            ValueChanged(v);
         }
     }
 

@@ -56,16 +56,16 @@ public sealed class UiSprite : UiElement
 
     public SpriteDrawMode Mode { get; set; } = SpriteDrawMode.Simple;
 
-    public SpriteFillMethod FillMethod { get; set; } = SpriteFillMethod.Horizontal;
+    public SpriteFill FillStyle { get; set; } = SpriteFill.Horizontal;
 
     /// <summary>Share shown in <see cref="SpriteDrawMode.Filled"/>, 0..1.</summary>
-    public float FillAmount
+    public float Fill
     {
         get => _fillAmount;
         set => _fillAmount = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
     }
 
-    public bool FillInverted { get; set; }
+    public bool FillReversed { get; set; }
 
     /// <summary>The frame drawn now, or null when the sprite has none.</summary>
     public SpriteFrame? Frame
@@ -119,7 +119,7 @@ public sealed class UiSprite : UiElement
             return;
         }
         var tint = Color.WithAlpha(Color.A * alpha);
-        SpriteGeometry.Draw(backend, frame, ScreenRect(view), tint, view.ScreenPixelsPerVirtualPixel, Mode, FillMethod, _fillAmount,
-            FillInverted, ScreenRotation);
+        SpriteGeometry.Draw(backend, frame, ScreenRect(view), tint, view.ScreenPixelsPerVirtualPixel, Mode, FillStyle, _fillAmount,
+            FillReversed, ScreenRotation);
     }
 }

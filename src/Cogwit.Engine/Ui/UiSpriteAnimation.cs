@@ -23,7 +23,7 @@ public sealed class UiSpriteAnimation : Component
 
     public int CurrentFrame { get; private set; }
 
-    public event Action OnFinished = () => { };
+    public event Action Finished = () => { };
 
     public void Play()
     {
@@ -56,7 +56,7 @@ public sealed class UiSpriteAnimation : Component
             CurrentFrame = Frames.Length - 1;
             IsPlaying = false;
             Show();
-            OnFinished();
+            Finished();
             return;
         }
         CurrentFrame = frame % Frames.Length;

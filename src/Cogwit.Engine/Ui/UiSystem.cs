@@ -25,7 +25,7 @@ public sealed class UiSystem
         Fonts = new FontLibrary(host.Resources, host.Log);
         Atlases = new AtlasLibrary(host.Log);
         _router = new UiTouchRouter(this);
-        Keyboard = new ScreenKeyboard(host);
+        Keyboard = new ScreenKeyboard();
         Overlay = new ImmediateGui(this);
         MessageBoxes = new MessageBoxQueue(this);
         _router.AddLayer(MessageBoxes);
@@ -88,7 +88,7 @@ public sealed class UiSystem
     private void FrameStart()
     {
         var input = Host.Input;
-        MessageBoxes.ProcessKeys(input);
+        MessageBoxes.ProcessInput(input);
         Keyboard.Process(input);
         _router.Process(input.Touches);
         if (input.Wheel != 0f && InputEnabled && !MessageBoxes.IsOpen)

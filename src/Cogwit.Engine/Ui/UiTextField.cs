@@ -22,12 +22,12 @@ public sealed class UiTextField : Component
 
     public bool IsFocused { get; private set; }
 
-    public event Action<string> OnTextChanged = _ => { };
+    public event Action<string> TextChanged = _ => { };
 
     /// <summary>Enter closed the keyboard.</summary>
-    public event Action<string> OnSubmit = _ => { };
+    public event Action<string> Submitted = _ => { };
 
-    public event Action<bool> OnFocusChanged = _ => { };
+    public event Action<bool> FocusChanged = _ => { };
 
     public string Text
     {
@@ -51,7 +51,7 @@ public sealed class UiTextField : Component
         IsFocused = true;
         Keyboard.Open(_text);
         _seenRevision = Keyboard.Revision;
-        OnFocusChanged(true);
+        FocusChanged(true);
     }
 
     public void Unfocus()
@@ -66,7 +66,7 @@ public sealed class UiTextField : Component
             Keyboard.Owner = null;
             Keyboard.Close();
         }
-        OnFocusChanged(false);
+        FocusChanged(false);
     }
 
     protected override void OnEnabled()
@@ -74,7 +74,7 @@ public sealed class UiTextField : Component
         _item = GetComponent<UiTouchItem>();
         if (_item is not null)
         {
-            _item.OnClick += Focus;
+            _item.Clicked += Focus;
         }
         ShowText();
     }
@@ -83,7 +83,7 @@ public sealed class UiTextField : Component
     {
         if (_item is not null)
         {
-            _item.OnClick -= Focus;
+            _item.Clicked -= Focus;
         }
         Unfocus();
     }
@@ -106,7 +106,7 @@ public sealed class UiTextField : Component
             Unfocus();
             if (done)
             {
-                OnSubmit(_text);
+                Submitted(_text);
             }
         }
     }
@@ -129,7 +129,7 @@ public sealed class UiTextField : Component
         ShowText();
         if (notify)
         {
-            OnTextChanged(value);
+            TextChanged(value);
         }
     }
 

@@ -5,22 +5,22 @@ using Cogwit.Engine.Input;
 namespace Cogwit.Engine.Ui;
 
 /// <summary>
-/// A control a finger can press. A touch that goes down on it raises <see cref="OnDown"/>; when the
-/// finger lifts, <see cref="OnClick"/> follows if it is still over this control (and the click was
-/// not taken over by a scroll), then <see cref="OnRelease"/>, always in that order.
+/// A control a finger can press. A touch that goes down on it raises <see cref="Pressed"/>; when the
+/// finger lifts, <see cref="Clicked"/> follows if it is still over this control (and the click was
+/// not taken over by a scroll), then <see cref="Released"/>, always in that order.
 /// </summary>
 public abstract class UiTouchTarget : Component
 {
     private bool _clickCancelled;
 
-    public event Action OnDown = () => { };
+    public event Action Pressed = () => { };
 
-    public event Action OnClick = () => { };
+    public event Action Clicked = () => { };
 
-    public event Action OnRelease = () => { };
+    public event Action Released = () => { };
 
     /// <summary>Each frame the pressing finger moved, with that touch.</summary>
-    public event Action<Touch> OnTouchMove = _ => { };
+    public event Action<Touch> FingerMoved = _ => { };
 
     /// <summary>While off, the control is invisible to touches (as if it had no collider).</summary>
     public bool ColliderEnabled { get; set; } = true;
@@ -37,11 +37,11 @@ public abstract class UiTouchTarget : Component
     internal virtual bool FollowsInputSwitch => true;
 
     /// <summary>Down, click and release at once, as if tapped.</summary>
-    public void SimulateClick()
+    public void SimulateTap()
     {
-        Raise(OnDown, "touch down");
-        Raise(OnClick, "click");
-        Raise(OnRelease, "touch release");
+        Raise(Pressed, "touch down");
+        Raise(Clicked, "click");
+        Raise(Released, "touch release");
     }
 
     /// <summary>Lets the press end without a click (a scroll took the drag over).</summary>
@@ -53,7 +53,7 @@ public abstract class UiTouchTarget : Component
         TouchPosition = touch.Position;
         _clickCancelled = false;
         OnPressBegan();
-        Raise(OnDown, "touch down");
+        Raise(Pressed, "touch down");
     }
 
     internal void ContinuePress(in Touch touch)
@@ -64,7 +64,7 @@ public abstract class UiTouchTarget : Component
             OnPressMoved(touch);
             try
             {
-                OnTouchMove(touch);
+                FingerMoved(touch);
             }
             catch (Exception e)
             {
@@ -79,16 +79,16 @@ public abstract class UiTouchTarget : Component
         TouchPosition = touch.Position;
         if (over && !_clickCancelled)
         {
-            Raise(OnClick, "click");
+            Raise(Clicked, "click");
         }
-        Raise(OnRelease, "touch release");
+        Raise(Released, "touch release");
     }
 
     /// <summary>Ends a press without a click (input switched off).</summary>
     internal void AbortPress()
     {
         PressingFinger = -1;
-        Raise(OnRelease, "touch release");
+        Raise(Released, "touch release");
     }
 
     /// <summary>Forgets a press silently (the control went away).</summary>

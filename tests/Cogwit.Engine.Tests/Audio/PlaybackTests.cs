@@ -281,8 +281,6 @@ public sealed class PlaybackTests
     private static long AllocatedOver(EngineHost host)
     {
         host.Run(30);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Run(120);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return Allocations.Steady(_ => host.Step(1f / 60f), 120);
     }
 }

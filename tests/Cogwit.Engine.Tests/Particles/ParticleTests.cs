@@ -71,14 +71,11 @@ public class ParticleTests
         host.RunFor(1f);
         host.Render(backend);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        Assert.Equal(0, Allocations.Steady(_ =>
         {
             host.Step(1f / 60f);
             host.Render(backend);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }, 120));
         Assert.True(backend.Particles > 0);
     }
 }

@@ -59,9 +59,6 @@ public sealed class IndependentTweenTests
         sequence.AsTween().SetLoops(-1);
         stage.Run(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        stage.Run(200);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Steady(_ => stage.Run(1), 200));
     }
 }

@@ -76,15 +76,15 @@ public sealed class LabelTests
     {
         var label = Label("A rather long line of text for a small box", 300f, 60f);
         label.AutoSize = true;
-        label.FontSizeMax = 48f;
-        label.FontSizeMin = 4f;
+        label.AutoSizeMax = 48f;
+        label.AutoSizeMin = 4f;
 
         Assert.True(label.ActualFontSize < 48f);
         Assert.True(label.TextWidth <= 300f);
 
         label.Text = "Hi";
         Assert.Equal(48f, label.ActualFontSize);
-        label.FontSizeMax = 30f;
+        label.AutoSizeMax = 30f;
         Assert.Equal(30f, label.ActualFontSize);
     }
 
@@ -94,7 +94,7 @@ public sealed class LabelTests
         var label = Label("one two three four five six", 200f, 200f);
         label.AutoSize = true;
         label.WordWrap = true;
-        label.FontSizeMax = 60f;
+        label.AutoSizeMax = 60f;
 
         Assert.True(label.Layout.LineCount > 1);
         Assert.True(label.TextHeight <= 200f);
@@ -107,11 +107,11 @@ public sealed class LabelTests
         var label = Label("<b>Hello</b> world");
         Assert.Equal(11, label.CharacterCount);
 
-        label.MaxVisibleCharacters = 5;
+        label.VisibleCharacters = 5;
         _stage.Frame();
         Assert.Equal("Hello", Assert.Single(_stage.Drawn("label")).Text);
 
-        label.MaxVisibleCharacters = 0;
+        label.VisibleCharacters = 0;
         _stage.Frame();
         Assert.Empty(_stage.Drawn("label"));
     }

@@ -134,19 +134,19 @@ public sealed class SpriteLayerTests
     }
 
     [Theory]
-    [InlineData(SpriteFillMethod.Horizontal, false, 0.25f, 590f, 310f, 25f, 100f)]
-    [InlineData(SpriteFillMethod.Horizontal, true, 0.25f, 665f, 310f, 25f, 100f)]
-    [InlineData(SpriteFillMethod.Vertical, false, 0.4f, 590f, 370f, 100f, 40f)]
-    [InlineData(SpriteFillMethod.Vertical, true, 0.4f, 590f, 310f, 100f, 40f)]
-    [InlineData(SpriteFillMethod.Horizontal, false, 3f, 590f, 310f, 100f, 100f)]
-    public void A_filled_sprite_shows_its_amount(SpriteFillMethod method, bool inverted, float amount, float x, float y, float w, float h)
+    [InlineData(SpriteFill.Horizontal, false, 0.25f, 590f, 310f, 25f, 100f)]
+    [InlineData(SpriteFill.Horizontal, true, 0.25f, 665f, 310f, 25f, 100f)]
+    [InlineData(SpriteFill.Vertical, false, 0.4f, 590f, 370f, 100f, 40f)]
+    [InlineData(SpriteFill.Vertical, true, 0.4f, 590f, 310f, 100f, 40f)]
+    [InlineData(SpriteFill.Horizontal, false, 3f, 590f, 310f, 100f, 100f)]
+    public void A_filled_sprite_shows_its_amount(SpriteFill method, bool inverted, float amount, float x, float y, float w, float h)
     {
         var stage = new UiStage();
         var bar = stage.Sprite("bar", Vector3.Zero);
         bar.Mode = SpriteDrawMode.Filled;
-        bar.FillMethod = method;
-        bar.FillInverted = inverted;
-        bar.FillAmount = amount;
+        bar.FillStyle = method;
+        bar.FillReversed = inverted;
+        bar.Fill = amount;
 
         stage.Frame();
 
@@ -159,12 +159,12 @@ public sealed class SpriteLayerTests
         var stage = new UiStage();
         var timer = stage.Sprite("timer", Vector3.Zero, sprite: "circle");
         timer.Mode = SpriteDrawMode.Filled;
-        timer.FillMethod = SpriteFillMethod.Radial;
-        timer.FillAmount = 0.3f;
+        timer.FillStyle = SpriteFill.Radial;
+        timer.Fill = 0.3f;
         stage.Frame();
         Assert.Single(stage.Drawn("radial:circle"));
 
-        timer.FillAmount = 0f;
+        timer.Fill = 0f;
         stage.Frame();
         Assert.Empty(stage.Screen.LastFrame);
     }
@@ -234,7 +234,7 @@ public sealed class SpriteLayerTests
         animation.FramesPerSecond = 10f;
         animation.Loop = false;
         var finished = 0;
-        animation.OnFinished += () => finished++;
+        animation.Finished += () => finished++;
 
         stage.Frame(8);
         Assert.Equal("spinner_1", sprite.SpriteName);
@@ -255,5 +255,37 @@ public sealed class SpriteLayerTests
         stage.Frame();
 
         Assert.Equal(new RectF(540, 310, 200, 100), Assert.Single(stage.Drawn("sprite:image")).Bounds);
+    }
+
+    [Fact]
+    public void A_game_atlas_is_painted_for_each_set_and_a_failing_painting_leaves_only_its_sprite_empty()
+    {
+        var stage = new UiStage();
+        stage.Ui.Atlases.Register(new AtlasDefinition("Game")
+            .Add("level bg next", 40, 30, p => p.FillRoundedRect(0, 0, 40, 30, 8, Color.White), SpriteBorder.All(10))
+            .Add("broken", 10, 10, _ => throw new InvalidOperationException("no paint")));
+        var cell = stage.Sprite("cell", Vector3.Zero, sprite: "level bg next");
+        cell.Atlas = "Game";
+        stage.Sprite("hole", new Vector3(200, 0, 0), sprite: "broken").Atlas = "Game";
+
+        stage.Frame();
+        Assert.Equal(2, stage.Screen.LastFrame.Count);
+        Assert.True(stage.Host.Log.Contains("Sprite broken of atlas Game could not be painted"));
+
+        stage.Ui.Atlases.SpriteSet = AtlasLibrary.Set2x;
+        Assert.Equal(new Vector2(80, 60), cell.Frame!.Source.Size);
+        Assert.Equal(new SpriteBorder(10, 10, 10, 10), cell.Frame.Border);
+    }
+
+    [Fact]
+    public void An_unknown_atlas_is_logged_and_draws_nothing()
+    {
+        var stage = new UiStage();
+        stage.Sprite("ghost", Vector3.Zero).Atlas = "Nowhere";
+
+        stage.Frame(2);
+
+        Assert.Empty(stage.Screen.LastFrame);
+        Assert.Single(stage.Host.Log.Recent(), e => e.Message == "Atlas Nowhere not found");
     }
 }

@@ -143,7 +143,7 @@ public sealed class TouchItemTests
         var item = _stage.Button("back", Vector3.Zero, _log);
         _stage.Ui.InputEnabled = false;
 
-        item.SimulateClick();
+        item.SimulateTap();
 
         Assert.Equal(["back:down", "back:click", "back:release"], _log);
     }
@@ -206,7 +206,7 @@ public sealed class TouchItemTests
     public void A_handler_that_throws_is_logged_and_the_order_goes_on()
     {
         var item = _stage.Button("play", Vector3.Zero, _log);
-        item.OnClick += () => throw new InvalidOperationException("boom");
+        item.Clicked += () => throw new InvalidOperationException("boom");
 
         _stage.Tap(_stage.At(0, 0));
 
@@ -228,5 +228,21 @@ public sealed class TouchItemTests
 
         Assert.Equal(["play:down"], _log);
         Assert.False(_stage.Ui.IsAnyControlPressed);
+    }
+
+    [Fact]
+    public void A_press_animation_shrinks_the_button_while_held_and_restores_it()
+    {
+        var item = _stage.Button("play", Vector3.Zero, _log);
+        var press = item.Owner.AddComponent<UiPressAnimation>();
+        press.PressedScale = 0.5f;
+
+        _stage.Input.FingerDown(_stage.At(0, 0));
+        _stage.Frame(10);
+        Assert.Equal(0.5f, item.Transform.LocalScale.X, 3);
+
+        _stage.Input.FingerUp();
+        _stage.Frame(10);
+        Assert.Equal(1f, item.Transform.LocalScale.X, 3);
     }
 }

@@ -72,9 +72,9 @@ internal sealed class UiStage
     public UiTouchItem Button(string name, Vector3 position, List<string> log, float size = 100f, Transform? parent = null)
     {
         var item = Sprite(name, position, size, size, parent: parent).Owner.AddComponent<UiTouchItem>();
-        item.OnDown += () => log.Add(name + ":down");
-        item.OnClick += () => log.Add(name + ":click");
-        item.OnRelease += () => log.Add(name + ":release");
+        item.Pressed += () => log.Add(name + ":down");
+        item.Clicked += () => log.Add(name + ":click");
+        item.Released += () => log.Add(name + ":release");
         return item;
     }
 

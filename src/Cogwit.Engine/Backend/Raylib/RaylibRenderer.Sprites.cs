@@ -8,7 +8,7 @@ namespace Cogwit.Engine.Backend.Raylib;
 /// <summary>Images uploaded as textures on first draw (again when changed), radial fills and clipping.</summary>
 public sealed partial class RaylibRenderer
 {
-    private const int RlTriangles = 0x0004;
+    private const int RlQuadsMode = 0x0007;
 
     private readonly Dictionary<PixelImage, (Rl.Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<PixelImage> _released = new();
@@ -93,7 +93,7 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    // A fan of triangles from the centre to the rectangle's edge, from the top round to the amount.
+    // A fan of triangles (as quads with a doubled corner) from the centre to the rectangle's edge, from the top round to the amount.
     private static void DrawRadial(Rl.Texture2D texture, in SpriteDrawCall call)
     {
         var d = call.Destination;
@@ -103,8 +103,9 @@ public sealed partial class RaylibRenderer
         var corner = MathF.Atan2(d.Width, d.Height);
         Span<float> angles = [0f, corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner, MathF.Tau];
         var sign = call.RadialClockwise ? 1f : -1f;
+        // Quads like the rest of Raylib's 2D drawing: a change of primitive would drop the batch's texture.
+        Rl.Rlgl.Begin(RlQuadsMode);
         Rl.Rlgl.SetTexture(texture.Id);
-        Rl.Rlgl.Begin(RlTriangles);
         Rl.Rlgl.Color4ub(call.Tint.RByte, call.Tint.GByte, call.Tint.BByte, call.Tint.AByte);
         var previous = Edge(d, 0f, sign);
         for (var i = 1; i < angles.Length && angles[i - 1] < end; i++)
@@ -115,6 +116,7 @@ public sealed partial class RaylibRenderer
             var (a, b) = cross > 0f ? (next, previous) : (previous, next);
             Vertex(texture, d, s, centre);
             Vertex(texture, d, s, a);
+            Vertex(texture, d, s, b);
             Vertex(texture, d, s, b);
             previous = next;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Engine.Core;
 using Cogwit.Engine.Text;
 using Rl = Raylib_cs;
 
@@ -6,7 +7,8 @@ namespace Cogwit.Engine.Backend.Raylib;
 
 /// <summary>
 /// Text drawn glyph by glyph at the places the layout computed. Each font is rasterised once, for
-/// the code points of Latin, Cyrillic and Arabic (with its presentation forms) that it has.
+/// the code points of Latin, Cyrillic and Arabic (with its presentation forms) that it has. A
+/// gradient is drawn per vertex, so it runs across every glyph.
 /// </summary>
 public sealed partial class RaylibRenderer
 {
@@ -33,10 +35,53 @@ public sealed partial class RaylibRenderer
             {
                 continue;
             }
+            var font = g.Bold ? bold : regular;
             var position = call.Origin + new Vector2(g.X, g.Y) * call.Scale;
-            var color = layout.ColorOf(i, call.Tint, call.Gradient);
-            Rl.Raylib.DrawTextCodepoint(g.Bold ? bold : regular, g.CodePoint, position, g.Size * call.Scale, color.ToRl());
+            if (!call.Gradient.Enabled)
+            {
+                Rl.Raylib.DrawTextCodepoint(font, g.CodePoint, position, g.Size * call.Scale, layout.ColorOf(i, call.Tint, call.Gradient).ToRl());
+                continue;
+            }
+            var color = layout.ColorOf(i, call.Tint, TextGradient.None);
+            DrawGradientGlyph(font, g, position, g.Size * call.Scale, color, layout, call.Gradient);
         }
+    }
+
+    private static unsafe void DrawGradientGlyph(Rl.Font font, in LaidGlyph g, Vector2 position, float size, Color color, TextLayout layout,
+        in TextGradient gradient)
+    {
+        var index = Rl.Raylib.GetGlyphIndex(font, g.CodePoint);
+        var scale = size / font.BaseSize;
+        var pad = font.GlyphPadding;
+        var rec = font.Recs[index];
+        var info = font.Glyphs[index];
+        var x = position.X + (info.OffsetX - pad) * scale;
+        var y = position.Y + (info.OffsetY - pad) * scale;
+        var w = (rec.Width + 2f * pad) * scale;
+        var h = (rec.Height + 2f * pad) * scale;
+        // Shades at the glyph's own top and bottom, in layout units.
+        var unit = size / MathF.Max(g.Size, 1e-3f);
+        var top = color * layout.ShadeAt(g.Y + (y - position.Y) / unit, gradient);
+        var bottom = color * layout.ShadeAt(g.Y + (y + h - position.Y) / unit, gradient);
+        var tw = (float)font.Texture.Width;
+        var th = (float)font.Texture.Height;
+        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+        Rl.Rlgl.Begin(RlQuadsMode);
+        Rl.Rlgl.SetTexture(font.Texture.Id);
+        Rl.Rlgl.Normal3f(0f, 0f, 1f);
+        Corner(top, u0, v0, x, y);
+        Corner(bottom, u0, v1, x, y + h);
+        Corner(bottom, u1, v1, x + w, y + h);
+        Corner(top, u1, v0, x + w, y);
+        Rl.Rlgl.End();
+        Rl.Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Color c, float u, float v, float x, float y)
+    {
+        Rl.Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, c.AByte);
+        Rl.Rlgl.TexCoord2f(u, v);
+        Rl.Rlgl.Vertex2f(x, y);
     }
 
     private (Rl.Font Regular, Rl.Font Bold) FontsOf(Font font)
@@ -68,7 +113,10 @@ public sealed partial class RaylibRenderer
                 }
             }
         }
+        // Tall Arabic ligatures overflow the raster size; Raylib warns once per glyph, which says nothing new.
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Error);
         var font = Rl.Raylib.LoadFontFromMemory(".ttf", data, RasterSize, codePoints.ToArray(), codePoints.Count);
+        Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
         if (!Rl.Raylib.IsFontValid(font))
         {
             return Rl.Raylib.GetFontDefault();

@@ -8,7 +8,7 @@ internal static class AtlasBuilder
 {
     private const int Padding = 2;
 
-    public static SpriteAtlas Build(AtlasDefinition definition, string set, float scale)
+    public static SpriteAtlas Build(AtlasDefinition definition, string set, float scale, EngineLog log)
     {
         var sized = definition.Sprites
             .Select(s => (Sprite: s, W: Math.Max(1, (int)MathF.Ceiling(s.Width * scale)), H: Math.Max(1, (int)MathF.Ceiling(s.Height * scale))))
@@ -43,7 +43,14 @@ internal static class AtlasBuilder
         var frames = new Dictionary<string, SpriteFrame>(StringComparer.Ordinal);
         foreach (var (sprite, px, py, w, h) in places)
         {
-            sprite.Paint(new SpritePainter(image, px, py, w, h, scale));
+            try
+            {
+                sprite.Paint(new SpritePainter(image, px, py, w, h, scale));
+            }
+            catch (Exception e)
+            {
+                log.Error($"Sprite {sprite.Name} of atlas {definition.Name} could not be painted; it stays empty: {e.Message}");
+            }
             Extrude(image, px, py, w, h);
             frames[sprite.Name] = new SpriteFrame(sprite.Name, image, new RectF(px, py, w, h),
                 new Vector2(sprite.Width, sprite.Height), sprite.Border);

@@ -79,7 +79,7 @@ public sealed class AtlasLibrary
             }
             return null;
         }
-        atlas = AtlasBuilder.Build(definition, _set, _set == Set2x ? 2f : 1f);
+        atlas = AtlasBuilder.Build(definition, _set, _set == Set2x ? 2f : 1f, _log);
         _built[(name, _set)] = atlas;
         return atlas;
     }

@@ -4,7 +4,7 @@ using Cogwit.Engine.Rendering;
 namespace Cogwit.Engine.Ui.Canvas;
 
 /// <summary>Something the canvas draws in the rectangle of its object, in the order of the tree.</summary>
-public abstract class CanvasGraphic : Component, IAlphaTarget, Tweens.IAlphaTarget
+public abstract class CanvasGraphic : Component, IAlphaTarget
 {
     public Color Color { get; set; } = Color.White;
 
@@ -15,8 +15,9 @@ public abstract class CanvasGraphic : Component, IAlphaTarget, Tweens.IAlphaTarg
     }
 
     /// <summary>Whether touches on it stop at it (they never reach layers below).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool BlocksTouches { get; set; } = true;
 
     /// <param name="pixelsPerUnit">Screen pixels per canvas unit.</param>
-    protected internal abstract void Draw(IRenderBackend backend, RectF screenRect, float pixelsPerUnit, float alpha);
+    /// <param name="tint">The graphic's colour with the alpha of its panels and the shade of a pressed button.</param>
+    protected internal abstract void Draw(IRenderBackend backend, RectF screenRect, float pixelsPerUnit, Color tint);
 }

@@ -19,11 +19,10 @@ public sealed class CanvasImage : CanvasGraphic
     public SpriteDrawMode Mode { get; set; } = SpriteDrawMode.Simple;
 
     /// <summary>Keeps the picture's proportions inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool KeepAspect { get; set; }
 
-    protected internal override void Draw(IRenderBackend backend, RectF screenRect, float pixelsPerUnit, float alpha)
+    protected internal override void Draw(IRenderBackend backend, RectF screenRect, float pixelsPerUnit, Color tint)
     {
-        var tint = Color.WithAlpha(Color.A * alpha);
         var frame = FrameOf();
         if (frame is null)
         {
@@ -33,7 +32,7 @@ public sealed class CanvasImage : CanvasGraphic
             }
             return;
         }
-        var dest = PreserveAspect ? Fit(screenRect, frame.Size.X / MathF.Max(frame.Size.Y, 1e-3f)) : screenRect;
+        var dest = KeepAspect ? Fit(screenRect, frame.Size.X / MathF.Max(frame.Size.Y, 1e-3f)) : screenRect;
         SpriteGeometry.Draw(backend, frame, dest, tint, pixelsPerUnit, Mode);
     }
 

@@ -52,10 +52,10 @@ internal sealed class CanvasLayout
     {
         var qMin = p.LocalMin;
         var qSize = p.Size;
-        var aMin = qMin + r.AnchorMin * qSize;
-        var aMax = qMin + r.AnchorMax * qSize;
-        var size = aMax - aMin + r.SizeDelta;
-        var pivotPos = aMin + (aMax - aMin) * r.Pivot + r.AnchoredPosition;
+        var aMin = qMin + r.AnchorFrom * qSize;
+        var aMax = qMin + r.AnchorTo * qSize;
+        var size = aMax - aMin + r.ExtraSize;
+        var pivotPos = aMin + (aMax - aMin) * r.Pivot + r.Offset;
         var origin = p.Origin + p.Scale * pivotPos;
         var scale = p.Scale * new Vector2(localScale.X, localScale.Y);
         return new Frame(origin, scale, -r.Pivot * size, size, p.PixelsPerUnit, p.ScreenHeight);

@@ -10,15 +10,15 @@ namespace Cogwit.Engine.Ui.Canvas;
 /// </summary>
 public sealed class CanvasRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorFrom { get; set; } = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorTo { get; set; } = new(0.5f, 0.5f);
 
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 Offset { get; set; }
 
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 ExtraSize { get; set; } = new(100f, 100f);
 
     /// <summary>Size in its own (unscaled) canvas units, as of the last layout.</summary>
     public Vector2 Size { get; internal set; }
@@ -29,9 +29,9 @@ public sealed class CanvasRect : Component
     /// <summary>Fills the parent: anchors at its corners, no extra size.</summary>
     public void Stretch()
     {
-        AnchorMin = Vector2.Zero;
-        AnchorMax = Vector2.One;
-        SizeDelta = Vector2.Zero;
-        AnchoredPosition = Vector2.Zero;
+        AnchorFrom = Vector2.Zero;
+        AnchorTo = Vector2.One;
+        ExtraSize = Vector2.Zero;
+        Offset = Vector2.Zero;
     }
 }

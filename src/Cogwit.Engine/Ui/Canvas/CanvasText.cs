@@ -13,7 +13,7 @@ public sealed class CanvasText : CanvasGraphic
 
     public CanvasText()
     {
-        RaycastTarget = false;
+        BlocksTouches = false;
     }
 
     public string Text { get; set; } = string.Empty;
@@ -35,12 +35,12 @@ public sealed class CanvasText : CanvasGraphic
 
     public TextLayout Layout => _layout;
 
-    protected internal override void Draw(IRenderBackend backend, RectF screenRect, float pixelsPerUnit, float alpha)
+    protected internal override void Draw(IRenderBackend backend, RectF screenRect, float pixelsPerUnit, Color tint)
     {
         var w = screenRect.Width / pixelsPerUnit;
         var h = screenRect.Height / pixelsPerUnit;
         _layout.Update(Text, new TextLayoutSettings(Font, FontSize, Alignment, w, h, WordWrap, Rich: true, Bold));
-        backend.DrawText(new TextDrawCall(_layout, new Vector2(screenRect.X, screenRect.Y), pixelsPerUnit, Color.WithAlpha(Color.A * alpha),
+        backend.DrawText(new TextDrawCall(_layout, new Vector2(screenRect.X, screenRect.Y), pixelsPerUnit, tint,
             TextGradient.None));
     }
 }

@@ -71,10 +71,7 @@ public sealed class UiCanvas : Component, IRenderPass, ITouchLayer
                 if (components[c] is CanvasGraphic { IsActiveAndEnabled: true } graphic)
                 {
                     var tint = button is null ? graphic.Color : graphic.Color * button.CurrentTint;
-                    var saved = graphic.Color;
-                    graphic.Color = tint;
-                    graphic.Draw(backend, entry.ScreenRect, entry.PixelsPerUnit, entry.Alpha);
-                    graphic.Color = saved;
+                    graphic.Draw(backend, entry.ScreenRect, entry.PixelsPerUnit, tint.WithAlpha(tint.A * entry.Alpha));
                 }
             }
         }
@@ -104,7 +101,7 @@ public sealed class UiCanvas : Component, IRenderPass, ITouchLayer
             var components = entry.Object.Components;
             for (var c = 0; c < components.Count; c++)
             {
-                if (components[c] is CanvasGraphic { IsActiveAndEnabled: true, RaycastTarget: true })
+                if (components[c] is CanvasGraphic { IsActiveAndEnabled: true, BlocksTouches: true })
                 {
                     return true;
                 }

@@ -57,6 +57,10 @@ public sealed class MessageBoxQueue : IRenderPass, ITouchLayer
     public void Show(MessageBox box)
     {
         ArgumentNullException.ThrowIfNull(box);
+        if (box.Buttons is null)
+        {
+            box = box with { Buttons = Array.Empty<string>() };
+        }
         if (Current is null)
         {
             Open(box);
@@ -85,7 +89,7 @@ public sealed class MessageBoxQueue : IRenderPass, ITouchLayer
         }
     }
 
-    internal void ProcessKeys(InputState input)
+    internal void ProcessInput(InputState input)
     {
         if (Current is not null && input.WasReleased(Key.Escape))
         {

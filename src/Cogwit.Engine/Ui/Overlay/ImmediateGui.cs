@@ -3,6 +3,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Text;
+using Cogwit.Engine.Ui.Atlases;
 
 namespace Cogwit.Engine.Ui.Overlay;
 
@@ -17,10 +18,9 @@ public sealed class ImmediateGui : IRenderPass, ITouchLayer
     public const int DrawOrder = 9000;
 
     private readonly UiSystem _ui;
-    private readonly List<IGuiDrawer> _drawers = new();
-    private readonly List<GuiCommand> _commands = new();
+    private readonly List<IOverlayDrawer> _drawers = new();
+    private readonly List<OverlayCommand> _commands = new();
     private readonly List<RectF> _buttons = new();
-    private readonly List<RectF> _lastButtons = new();
     private readonly List<TextLayout> _layouts = new();
     private int _controlIndex;
     private int _hotControl = -1;
@@ -35,9 +35,9 @@ public sealed class ImmediateGui : IRenderPass, ITouchLayer
     int ITouchLayer.TouchOrder => DrawOrder;
 
     /// <summary>What the overlay draws this frame, in order.</summary>
-    public IReadOnlyList<GuiCommand> Commands => _commands;
+    public IReadOnlyList<OverlayCommand> Commands => _commands;
 
-    public void Add(IGuiDrawer drawer)
+    public void Add(IOverlayDrawer drawer)
     {
         if (!_drawers.Contains(drawer))
         {
@@ -45,19 +45,32 @@ public sealed class ImmediateGui : IRenderPass, ITouchLayer
         }
     }
 
-    public void Remove(IGuiDrawer drawer) => _drawers.Remove(drawer);
+    public void Remove(IOverlayDrawer drawer) => _drawers.Remove(drawer);
 
-    public void Box(RectF rect, string? text = null) => Box(rect, text, GuiStyle.Box);
+    public void Box(RectF rect, string? text = null) => Box(rect, text, OverlayStyle.Box);
 
-    public void Box(RectF rect, string? text, in GuiStyle style) => _commands.Add(new GuiCommand(GuiCommandKind.Box, rect, text, style, false, false));
+    public void Box(RectF rect, string? text, in OverlayStyle style) => _commands.Add(new OverlayCommand(OverlayCommandKind.Box, rect, text, style, false, false));
 
-    public void Label(RectF rect, string text) => Label(rect, text, GuiStyle.Label);
+    public void Label(RectF rect, string text) => Label(rect, text, OverlayStyle.Label);
 
-    public void Label(RectF rect, string text, in GuiStyle style) => _commands.Add(new GuiCommand(GuiCommandKind.Label, rect, text, style, false, false));
+    public void Label(RectF rect, string text, in OverlayStyle style) => _commands.Add(new OverlayCommand(OverlayCommandKind.Label, rect, text, style, false, false));
 
-    public bool Button(RectF rect, string text) => Button(rect, text, GuiStyle.Button);
+    /// <summary>An atlas sprite stretched over <paramref name="rect"/>, optionally mirrored (nothing when the atlas lacks it).</summary>
+    public void Sprite(RectF rect, string atlas, string sprite, bool flipX = false, bool flipY = false)
+    {
+        if (_ui.Atlases.TryGetFrame(atlas, sprite, out var frame))
+        {
+            Picture(rect, frame, flipX, flipY);
+        }
+    }
 
-    public bool Button(RectF rect, string text, in GuiStyle style)
+    /// <summary>A picture (an atlas frame, or a whole image wrapped in one) stretched over <paramref name="rect"/>.</summary>
+    public void Picture(RectF rect, SpriteFrame frame, bool flipX = false, bool flipY = false) =>
+        _commands.Add(new OverlayCommand(OverlayCommandKind.Picture, rect, null, OverlayStyle.Label, false, false, frame, flipX, flipY));
+
+    public bool Button(RectF rect, string text) => Button(rect, text, OverlayStyle.Button);
+
+    public bool Button(RectF rect, string text, in OverlayStyle style)
     {
         var id = _controlIndex++;
         _buttons.Add(rect);
@@ -84,22 +97,20 @@ public sealed class ImmediateGui : IRenderPass, ITouchLayer
             }
         }
         var hovered = rect.Contains(_ui.Host.Input.MousePosition);
-        _commands.Add(new GuiCommand(GuiCommandKind.Button, rect, text, style, hovered, pressed));
+        _commands.Add(new OverlayCommand(OverlayCommandKind.Button, rect, text, style, hovered, pressed));
         return clicked;
     }
 
     internal void RunFrame()
     {
         _commands.Clear();
-        _lastButtons.Clear();
-        _lastButtons.AddRange(_buttons);
         _buttons.Clear();
         _controlIndex = 0;
         for (var i = 0; i < _drawers.Count; i++)
         {
             try
             {
-                _drawers[i].OnGui(this);
+                _drawers[i].DrawOverlay(this);
             }
             catch (Exception e)
             {
@@ -115,9 +126,10 @@ public sealed class ImmediateGui : IRenderPass, ITouchLayer
     bool ITouchLayer.TryHit(Vector2 screen, out UiTouchTarget? target)
     {
         target = null;
-        for (var i = 0; i < _lastButtons.Count; i++)
+        // The buttons of the last frame: this frame's drawers have not run yet.
+        for (var i = 0; i < _buttons.Count; i++)
         {
-            if (_lastButtons[i].Contains(screen))
+            if (_buttons[i].Contains(screen))
             {
                 return true;
             }
@@ -130,14 +142,22 @@ public sealed class ImmediateGui : IRenderPass, ITouchLayer
         for (var i = 0; i < _commands.Count; i++)
         {
             var c = _commands[i];
+            if (c.Picture is { } frame)
+            {
+                var src = frame.Source;
+                // A negative source size mirrors the picture.
+                src = new RectF(src.X, src.Y, c.FlipX ? -src.Width : src.Width, c.FlipY ? -src.Height : src.Height);
+                backend.DrawSprite(new SpriteDrawCall(frame.Image, src, c.Rect, Color.White, frame.Name));
+                continue;
+            }
             var background = c.Style.Background;
-            if (c.Kind == GuiCommandKind.Button)
+            if (c.Kind == OverlayCommandKind.Button)
             {
                 background = c.Pressed ? Darken(background, 0.7f) : c.Hovered ? Darken(background, 1.25f) : background;
             }
             if (background.A > 0f)
             {
-                backend.DrawRoundedRect(c.Rect, c.Kind == GuiCommandKind.Button ? 0.25f : 0.1f, background);
+                backend.DrawRoundedRect(c.Rect, c.Kind == OverlayCommandKind.Button ? 0.25f : 0.1f, background);
             }
             if (!string.IsNullOrEmpty(c.Text))
             {
@@ -146,7 +166,7 @@ public sealed class ImmediateGui : IRenderPass, ITouchLayer
         }
     }
 
-    private void DrawText(IRenderBackend backend, int index, in GuiCommand c)
+    private void DrawText(IRenderBackend backend, int index, in OverlayCommand c)
     {
         while (_layouts.Count <= index)
         {

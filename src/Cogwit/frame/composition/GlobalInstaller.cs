@@ -3,6 +3,7 @@ using Cogwit.Engine.Net;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Scenes;
+using Cogwit.Frame.Sound;
 using Cogwit.Frame.Storage;
 using Cogwit.Game.Progress;
 
@@ -18,10 +19,11 @@ public sealed class GlobalInstaller
         InstallNetwork(container);
         InstallCommonSubmodule(container);
         container.Bind<LevelChanger>().AlsoAs<IStartupHook>();
-        container.Bind<LoadscreenManager>().AsComponentOfTemplate(LoadscreenTemplate);
+        container.Bind<LoadingScreenGates>().AsComponentOfTemplate(LoadscreenTemplate).AlsoAs<LoadscreenManager>();
         container.Bind<IEncryptionService>().To<NoEncryptionService>();
         container.Bind<Wallet>();
         InstallContentService(container);
+        SoundInstaller.Install(container, false);
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(container);
         InternetConnectionInstaller<InternetConnection>.Install(container);
     }

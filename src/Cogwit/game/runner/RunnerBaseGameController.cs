@@ -63,6 +63,12 @@ public abstract class RunnerBaseGameController : LevelStartComponent
 
     protected void RaiseStart() => OnStart();
 
+    /// <summary>A spare part was taken; the goal strip's bar pulses once it exists in the scene.</summary>
+    public virtual void CollectRunnerSparePart() { }
+
+    /// <summary>A spare part went by untaken; the goal strip's bar blinks once it exists in the scene.</summary>
+    public virtual void MissRunnerSparePart() { }
+
     public void ReportScanCameraSetupPivot(Transform pivot) => _scanCameraSetupPivot = pivot;
 
     public void DoSomeAction(WinConditionType type) => DoSomeAction(type, 1f);

@@ -17,11 +17,15 @@ public sealed class FixArabicStringTests
         Assert.Equal("ba\ndc\nfe", "ab\ncd\n\nef".FixArabicString());
     }
 
-    [Fact]
-    public void Each_tag_is_turned_back_once_wherever_its_text_occurs()
+    [Theory]
+    // Tags stay readable and trade places, so the same letters are styled once the text runs the other way.
+    [InlineData("ab <color=red>cd</color>", "<color=red>dc</color> ba")]
+    [InlineData("<b>ab</b><size=40>c</size>", "<size=40>c</size><b>ba</b>")]
+    // Not a tag in reading order: plain text, reversed.
+    [InlineData("ba>ba<", "<ab>ab")]
+    public void Tags_keep_their_text_and_cover_the_same_letters(string text, string expected)
     {
-        // After the reversal the text reads "<ab>ab"; the tag text "ab" is turned back in both places.
-        Assert.Equal("<ba>ba", "ba>ba<".FixArabicString());
+        Assert.Equal(expected, text.FixArabicString());
     }
 
     [Theory]

@@ -17,6 +17,11 @@ public sealed class CollectedItemController : RunnerSpawnServiceSubitem
         set => type = value;
     }
 
+    public CollectedItemType ItemType => type;
+
+    /// <summary>Taken by the runner: gone until its chunk is laid again.</summary>
+    public void Hide() => Owner.SetActive(false);
+
     public bool Spins => type is CollectedItemType.Bolt or CollectedItemType.Magnet or CollectedItemType.JetPack;
 
     protected override void OnStart()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Splines;
 using Cogwit.Frame.Util;
 using Cogwit.Game.Runner.Chunks;
 
@@ -9,13 +10,33 @@ namespace Cogwit.Game.Runner.Spawn;
 /// Lays the road: among the chunks of the current difficulty, one of those with the highest priority,
 /// whose template's priority then drops by one, so every chunk of a difficulty comes once before any repeats.
 /// </summary>
-public sealed class RunnerRoadSpawnService : RunnerSpawnService
+public sealed class RunnerRoadSpawnService : RunnerSpawnService, IRunnerRoad
 {
     [Inject] private RunnerDifficultyController _difficultyController = null!;
 
     // Reused on every draw: laying a chunk must not allocate.
     private readonly List<PoolBase<RunnerSpawnServiceItem>> _candidates = [];
+    private readonly List<Spline> _roads = [];
     private int _loggedFallbackFor = int.MinValue;
+
+    /// <summary>The road splines of the laid chunks in road order, for the runner to follow.</summary>
+    public IReadOnlyList<Spline> SpawnedRoads => _roads;
+
+    protected override void OnChunkLaid(RunnerSpawnServiceItem item)
+    {
+        if (item is RunnerChunk { Road.RoadSpline: { } spline })
+        {
+            _roads.Add(spline);
+        }
+    }
+
+    protected override void OnChunkReleased(RunnerSpawnServiceItem item)
+    {
+        if (item is RunnerChunk { Road.RoadSpline: { } spline })
+        {
+            _roads.Remove(spline);
+        }
+    }
 
     public override RunnerSpawnServiceItem? SpawnChunkAt(Vector3 spawnPoint)
     {

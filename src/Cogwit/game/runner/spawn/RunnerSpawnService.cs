@@ -119,6 +119,7 @@ public class RunnerSpawnService : Component
             return false;
         }
         _spawnedItems.Add(item);
+        OnChunkLaid(item);
         if (item.DockPoint.Position.Z - point.Z < MinimumChunkLength)
         {
             Stall($"Chunk {item.Name} does not reach forward to its dock point; spawner {Name} stops");
@@ -126,6 +127,12 @@ public class RunnerSpawnService : Component
         }
         return true;
     }
+
+    /// <summary>After a chunk joined the end of the chain.</summary>
+    protected virtual void OnChunkLaid(RunnerSpawnServiceItem item) { }
+
+    /// <summary>Before the nearest chunk goes back to its pool.</summary>
+    protected virtual void OnChunkReleased(RunnerSpawnServiceItem item) { }
 
     private void Stall(string message)
     {
@@ -145,6 +152,7 @@ public class RunnerSpawnService : Component
         if (releasedDock.Z < cameraZ)
         {
             _spawnedItems.RemoveAt(0);
+            OnChunkReleased(first);
             first.Release();
             if (_spawnedItems.Count == 0)
             {

@@ -65,6 +65,7 @@ public class RoadSpawnTests
             Assert.True(chunks[^1].DockPoint.Position.Z - scene.Camera.Position.Z >= RunnerLevelRoad.RoadSpawnDistance);
             Assert.True(chunks[0].DockPoint.Position.Z >= scene.Camera.Position.Z);
             Assert.All(chunks, c => Assert.True(c.Owner.ActiveInHierarchy));
+            Assert.Equal(chunks.Select(c => ((RunnerChunk)c).Road!.RoadSpline), scene.RoadSpawner.SpawnedRoads);
         }
     }
 

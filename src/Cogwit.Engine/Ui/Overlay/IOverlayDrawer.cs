@@ -1,7 +1,7 @@
 namespace Cogwit.Engine.Ui.Overlay;
 
 /// <summary>Draws development tools on the overlay once a frame, in the order drawers were added.</summary>
-public interface IGuiDrawer
+public interface IOverlayDrawer
 {
-    void OnGui(ImmediateGui gui);
+    void DrawOverlay(ImmediateGui gui);
 }

@@ -1,8 +1,9 @@
 namespace Cogwit.Engine.Ui.Overlay;
 
-public enum GuiCommandKind
+public enum OverlayCommandKind
 {
     Box,
     Label,
     Button,
+    Picture,
 }

@@ -1,6 +1,6 @@
 namespace Cogwit.Engine.Ui;
 
-public enum SpriteFillMethod
+public enum SpriteFill
 {
     /// <summary>From the left (from the right when inverted).</summary>
     Horizontal,

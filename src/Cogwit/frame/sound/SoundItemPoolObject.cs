@@ -1,0 +1,255 @@
+using System.Collections;
+using Cogwit.Engine.Audio;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
+using Cogwit.Engine.Tweens;
+using Cogwit.Frame.Util;
+
+namespace Cogwit.Frame.Sound;
+
+/// <summary>
+/// Plays one sound at a time for <see cref="SoundManager"/>. While playing it follows the service's
+/// stop, fade and group events, watches for the natural end of a non-looped clip and then goes back
+/// to the pool by itself.
+/// </summary>
+public sealed class SoundItemPoolObject : Component, IPoolObject
+{
+    [Inject] private SoundManager _soundManager = null!;
+    private AudioSource? _audioSource;
+    private Action? _callback;
+    private float _volume = 1f;
+    private float _relativeVolume = 1f;
+    // Counts plays and releases; a fade or end watch of an earlier play sees a different number and does nothing.
+    private int _play;
+    private bool _subscribed;
+    private Action _stopAll = null!;
+    private Action<SoundGroup> _stopGroup = null!;
+    private Action<SoundKeyType, string, float> _stopSound = null!;
+    private Action<SoundGroup, bool> _groupState = null!;
+    private Action<SoundKeyType, string, float, float> _changeVolume = null!;
+
+    public string SoundKey { get; set; } = "";
+
+    public string SoundTag { get; private set; } = "";
+
+    public SoundGroup SoundGroup { get; private set; }
+
+    public bool DontDestroyOnLoad { get; private set; }
+
+    /// <summary>The source the template wires up.</summary>
+    internal AudioSource? AudioSource
+    {
+        get => _audioSource;
+        set => _audioSource = value;
+    }
+
+    /// <summary>Volume relative to the record's own (1 = as the table says).</summary>
+    public float Volume
+    {
+        get => _relativeVolume;
+        set
+        {
+            // Kept apart from the source's volume, so a record volume of 0 never has to be divided by.
+            _relativeVolume = float.IsNaN(value) ? 1f : Math.Max(0f, value);
+            if (_audioSource is not null)
+            {
+                _audioSource.Volume = _volume * _relativeVolume;
+            }
+        }
+    }
+
+    public float ClipLength => _audioSource?.Clip?.Length ?? 0f;
+
+    protected override void OnAwake()
+    {
+        // Copies of the template share its field values; each player needs handlers of its own.
+        _stopAll = StopAllSoundsHandler;
+        _stopGroup = StopSoundGroupHandler;
+        _stopSound = StopSoundHandler;
+        _groupState = ChangeSoundGroupStateHandler;
+        _changeVolume = ChangeSoundVolumeHandler;
+        _audioSource ??= GetComponent<AudioSource>();
+    }
+
+    public SoundItemPoolObject Play(SoundItem soundItem, SoundGroup soundGroup, string tag, bool isLoop, bool dontDestroyOnLoad, Action? callback = null)
+    {
+        _play++;
+        Subscribe();
+        SoundGroup = soundGroup;
+        SoundKey = soundItem.SoundId ?? "";
+        SoundTag = tag ?? "";
+        _callback = callback;
+        _volume = float.IsFinite(soundItem.Volume) ? Math.Max(0f, soundItem.Volume) : 1f;
+        var clip = _soundManager.GetClip(SoundKey);
+        if (clip is null || _audioSource is null)
+        {
+            Host.Log.Error($"Start sound with null clip: {SoundKey}");
+            ReleaseObject();
+            return this;
+        }
+        _audioSource.Output = _soundManager.MasterMixer?.FindGroup(soundGroup.ToString());
+        _audioSource.Clip = clip;
+        _audioSource.Loop = isLoop;
+        DontDestroyOnLoad = dontDestroyOnLoad;
+        Volume = 1f;
+        if (!isLoop)
+        {
+            StartRoutine(EndWatch(clip.Length, _play));
+        }
+        _audioSource.Play();
+        return this;
+    }
+
+    /// <summary>Fades out over <paramref name="time"/> seconds, then stops and goes back to the pool; the callback never runs.</summary>
+    public void Stop(float time)
+    {
+        var play = _play;
+        ChangeSoundVolume(0f, time, () =>
+        {
+            if (play == _play)
+            {
+                _audioSource?.Stop();
+                ReleaseObject();
+            }
+        });
+    }
+
+    /// <summary>Fades the relative volume to <paramref name="volume"/>; with no time at once. Each fade keeps its own completion.</summary>
+    public void ChangeSoundVolume(float volume, float time, Action? callback = null)
+    {
+        if (!(time > 0f))
+        {
+            Volume = volume;
+            callback?.Invoke();
+            return;
+        }
+        var play = _play;
+        Host.Tweens().To(() => _relativeVolume, v =>
+            {
+                if (play == _play)
+                {
+                    Volume = v;
+                }
+            }, volume, time)
+            .SetTarget(this)
+            .OnComplete(() =>
+            {
+                if (play == _play)
+                {
+                    callback?.Invoke();
+                }
+            });
+    }
+
+    public void ReleaseObject()
+    {
+        Unsubscribe();
+        _callback = null;
+        _play++;
+        Host.Tweens().Kill(this);
+        if (_audioSource is not null)
+        {
+            _audioSource.Clip = null;
+        }
+        StopAllRoutines();
+        _soundManager.ReleaseSound(this);
+    }
+
+    public void StopAllSoundsHandler() => Stop(0f);
+
+    public void StopSoundGroupHandler(SoundGroup soundGroup)
+    {
+        if (soundGroup == SoundGroup)
+        {
+            Stop(0f);
+        }
+    }
+
+    public void StopSoundHandler(SoundKeyType keyType, string key, float time)
+    {
+        if (Matches(keyType, key))
+        {
+            Stop(time);
+        }
+    }
+
+    public void ChangeSoundGroupStateHandler(SoundGroup soundGroup, bool state)
+    {
+        if (soundGroup == SoundGroup)
+        {
+            Volume = state ? 1f : 0f;
+        }
+    }
+
+    public void ChangeSoundVolumeHandler(SoundKeyType keyType, string key, float volume, float time)
+    {
+        if (Matches(keyType, key))
+        {
+            ChangeSoundVolume(volume, time);
+        }
+    }
+
+    private bool Matches(SoundKeyType keyType, string key) => keyType switch
+    {
+        SoundKeyType.key => string.Equals(key, SoundKey, StringComparison.Ordinal),
+        SoundKeyType.tag => string.Equals(key, SoundTag, StringComparison.Ordinal),
+        _ => false,
+    };
+
+    private IEnumerator EndWatch(float length, int play)
+    {
+        yield return Wait.Seconds(length);
+        while (play == _play)
+        {
+            yield return Wait.EndOfFrame;
+            if (play != _play)
+            {
+                yield break;
+            }
+            if (_audioSource is null || !_audioSource.IsPlaying)
+            {
+                try
+                {
+                    _callback?.Invoke();
+                }
+                finally
+                {
+                    // The callback may itself have stopped this player.
+                    if (play == _play)
+                    {
+                        ReleaseObject();
+                    }
+                }
+                yield break;
+            }
+        }
+    }
+
+    private void Subscribe()
+    {
+        if (_subscribed)
+        {
+            return;
+        }
+        _subscribed = true;
+        _soundManager.OnStopAllSounds += _stopAll;
+        _soundManager.OnStopSoundGroup += _stopGroup;
+        _soundManager.OnStopSound += _stopSound;
+        _soundManager.OnChangeSoundGroupState += _groupState;
+        _soundManager.OnChangeSoundVolume += _changeVolume;
+    }
+
+    private void Unsubscribe()
+    {
+        if (!_subscribed)
+        {
+            return;
+        }
+        _subscribed = false;
+        _soundManager.OnStopAllSounds -= _stopAll;
+        _soundManager.OnStopSoundGroup -= _stopGroup;
+        _soundManager.OnStopSound -= _stopSound;
+        _soundManager.OnChangeSoundGroupState -= _groupState;
+        _soundManager.OnChangeSoundVolume -= _changeVolume;
+    }
+}

@@ -1,0 +1,30 @@
+using Cogwit.Engine.Core;
+
+namespace Cogwit.Game.Runner;
+
+/// <summary>
+/// The animation parameters of a character model: what the controller asks the pose to show.
+/// Kept as plain values so play and tests read the same thing; the rig reads them when it poses.
+/// </summary>
+public sealed class CharacterAnimatorParameters : Component
+{
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _triggers = new(StringComparer.Ordinal);
+
+    /// <summary>Playback speed of the pose; 0 holds it still.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+
+    public void SetBool(string name, bool value) => _bools[name] = value;
+
+    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
+
+    public void SetTrigger(string name) => _triggers[name] = GetTriggerCount(name) + 1;
+
+    /// <summary>How often a trigger was set since the model was made.</summary>
+    public int GetTriggerCount(string name) => _triggers.TryGetValue(name, out var v) ? v : 0;
+}

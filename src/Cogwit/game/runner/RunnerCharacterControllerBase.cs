@@ -1,0 +1,319 @@
+using System.Numerics;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
+using Cogwit.Engine.Physics;
+using Cogwit.Engine.Tweens;
+using Cogwit.Frame.Platform;
+using Cogwit.Frame.Popups;
+using Cogwit.Frame.Util;
+using Cogwit.Game.Progress;
+
+namespace Cogwit.Game.Runner;
+
+/// <summary>
+/// The runner character: loads the selected model, ramps the run speed, tests the ground, carries out
+/// jump, crouch and the bonuses, follows the model with the camera and hides it while a popup is open.
+/// How it moves forward and reads input belongs to its kinds.
+/// </summary>
+public abstract partial class RunnerCharacterControllerBase : BaseCharacterController, IRunnerCharacterController
+{
+    public const string MovementSpeedParameter = "MovementSpeed";
+    public const string JumpParameter = "Jump";
+    public const string CrouchParameter = "Crouch";
+    public const string FlyingOnJetParameter = "FlyingOnJet";
+    public const string WinTrigger = "Win";
+    public const string IdleAfterWinTrigger = "IdleAfterWin";
+    public const RunnerCharacterID DefaultCharacter = RunnerCharacterID.Bodrik;
+
+    [Inject(Optional = true)] protected IDebugService? _debug;
+
+    public List<ObjectTemplate> _characterTemplates = [];
+    public Transform runnerCharacterCamera = null!;
+    public Transform runnerCharacterParent = null!;
+    public Transform sideControlCharacterParent = null!;
+    public List<Transform> _jetShoes = [];
+    public float lineWight = 0.24f;
+    protected float _currentRunSpeed = 2.2f;
+    protected float _normalRunSpeed = 2.2f;
+    protected float _startRunSpeed;
+    protected float _maxRunSpeed;
+    protected float _speedChangeTime;
+    public float jumpForce = 0.16f;
+    public float springJumpForce = 0.35f;
+    public float _runSpeedNitro = 3f;
+    public float timeInNNitro = 2f;
+    public float standartGravity = -4.4f;
+    public CapsuleCollider? magnetCollider;
+    public float magnetTime = 5f;
+    protected RunnerCharacter? _intantiatedCharacter;
+    protected Transform? _runnerCharacter;
+    protected PhysicsBody? _characterRigidbody;
+    protected CharacterAnimatorParameters? _characterAnimator;
+    protected CapsuleCollider? _characterCapsule;
+    protected bool jumpInProgress;
+    protected bool crouchInProgress;
+    protected bool _springJumpInProgress;
+    protected bool _flyOnJetInProgress;
+    protected bool _nitroInProgress;
+    protected bool crouchAfterJump;
+    public float runAnimationSpeed = 1f;
+    protected bool _cameraRotationActive;
+    protected bool _isGroundedCheckEnabled = true;
+    protected bool _runnerStarted;
+    protected bool isGrounded;
+    protected Vector3 oldCharacterPos;
+
+    // --- what the match controller, obstacles and the collision checker read ---
+
+    public virtual float FinishDistance => 0f;
+
+    public virtual void SetupCharacterAt(float distance) { }
+
+    public void ActivateNitro() => Nitro();
+
+    public void ActivateMagnet() => Magnet();
+
+    public void ActivateFlyOnJet() => FlyOnJet();
+
+    public void ActivateSpringJump() => SpringJump();
+
+    public virtual void MissSparePart() { }
+
+    public virtual void CollectSparePart()
+    {
+        var voices = _intantiatedCharacter?.VoiceDetailGet;
+        if (voices is { Count: > 0 })
+        {
+            _debug?.Log("VOICE " + voices.GetRandomItem(), new Color(0.25f, 0.4f, 0.8f));
+        }
+    }
+
+    public virtual bool IsGrounded => isGrounded;
+
+    public virtual bool IsDied => _isDied;
+
+    public virtual float LineWight => lineWight;
+
+    public virtual Vector3 Position => _runnerCharacter?.Position ?? runnerCharacterParent.Position;
+
+    public virtual Transform CharacterCamera => runnerCharacterCamera;
+
+    public virtual float DistanceTraveledNormalizedParam => 0f;
+
+    public virtual int CurrentLine => 0;
+
+    public float CurrentRunSpeed => _currentRunSpeed;
+
+    public bool RunnerStarted => _runnerStarted;
+
+    public bool IsNitroInProgress => _nitroInProgress;
+
+    public bool IsJumpInProgress => jumpInProgress;
+
+    public bool IsCrouchInProgress => crouchInProgress;
+
+    public bool IsSpringJumpInProgress => _springJumpInProgress;
+
+    public bool IsFlyOnJetInProgress => _flyOnJetInProgress;
+
+    public RunnerCharacter? Model => _intantiatedCharacter;
+
+    // --- set-up ---
+
+    public override void Initialize()
+    {
+        LoadCharacter();
+        var level = LevelsDictionary.CurrentLevel;
+        if (level is null)
+        {
+            Host.Log.Error($"Level {GameSettings.CurrentLevel} is not in the catalogue; the runner keeps its default speed");
+            return;
+        }
+        _startRunSpeed = level.StartRunSpeed;
+        _maxRunSpeed = level.MaxRunSpeed;
+        _speedChangeTime = level.SpeedChangeTime;
+    }
+
+    protected void LoadCharacter()
+    {
+        var template = FindTemplate(GameSettings.CurrentRunnerCharacter);
+        if (template is null)
+        {
+            Host.Log.Error($"No runner template for {GameSettings.CurrentRunnerCharacter}; running with {DefaultCharacter}");
+            template = FindTemplate(DefaultCharacter);
+        }
+        if (template is null)
+        {
+            Host.Log.Error("No runner template for the default character; the level has no runner");
+            return;
+        }
+        _intantiatedCharacter = _container.InstantiateComponent<RunnerCharacter>(template, sideControlCharacterParent);
+        if (_intantiatedCharacter is null)
+        {
+            return;
+        }
+        _runnerCharacter = _intantiatedCharacter.CatchedTransform;
+        _runnerCharacter.LocalPosition = new Vector3(0f, 0.06f, 0f);
+        _characterCapsule = _intantiatedCharacter.CatchedCollider;
+        _characterAnimator = _intantiatedCharacter.CatchedAnimator;
+        _characterRigidbody = _intantiatedCharacter.CatchedRigidbody;
+        if (_characterAnimator is not null)
+        {
+            _characterAnimator.Speed = 0f;
+        }
+        Host.Log.Info($"Character local position {_runnerCharacter.LocalPosition}");
+    }
+
+    private ObjectTemplate? FindTemplate(RunnerCharacterID id)
+    {
+        foreach (var template in _characterTemplates)
+        {
+            if (template.GetComponent<RunnerCharacter>()?.CharacterID == id)
+            {
+                return template;
+            }
+        }
+        return null;
+    }
+
+    public new virtual void SetupHelloCamera() => Host.Log.Info("setup");
+
+    // --- the runner's own pause, used at the win ---
+
+    protected new virtual void OnPause() => _controlEnabled = false;
+
+    protected new virtual void OnUnpause() => _controlEnabled = true;
+
+    protected virtual void OnLose() => OnPause();
+
+    /// <summary>The kind's input step, run each frame while control is on.</summary>
+    protected abstract void RunnerControl();
+
+    public void SetActive(bool active)
+    {
+        if (_runnerCharacter is not null && _runnerCharacter.Object.ActiveSelf != active)
+        {
+            _runnerCharacter.Object.SetActive(active);
+        }
+    }
+
+    protected override void OnPopupShow(PopupId popupId)
+    {
+        SetActive(false);
+        base.OnPopupShow(popupId);
+    }
+
+    protected override void OnPopupClose(PopupId popupId)
+    {
+        SetActive(!_popupManager.IsAnyPopupsOpened);
+        base.OnPopupClose(popupId);
+    }
+
+    protected override void OnDie()
+    {
+        var voices = _intantiatedCharacter?.VoiceCrash;
+        if (voices is { Count: > 0 })
+        {
+            _debug?.Log("VOICE " + voices.GetRandomItem(), new Color(0.25f, 0.4f, 0.8f));
+        }
+        base.OnDie();
+    }
+
+    protected override void OnWin()
+    {
+        _characterAnimator?.SetTrigger(WinTrigger);
+        var heading = MathX.FromEuler(0f, runnerCharacterCamera.EulerAngles.Y, 0f);
+        var target = Position + Vector3.UnitY * 0.2f - Vector3.Transform(Vector3.UnitZ, heading) * 0.45f;
+        var tweens = Host.Tweens();
+        tweens.Move(runnerCharacterCamera, target, 1.5f).SetEase(Ease.InOutQuad).SetTarget(this);
+        tweens.Rotate(runnerCharacterCamera, new Vector3(0f, runnerCharacterCamera.EulerAngles.Y, 0f), 1.5f).SetEase(Ease.InOutQuad).SetTarget(this);
+        OnPause();
+    }
+
+    // --- the frame ---
+
+    protected override void OnUpdate()
+    {
+        if (_controlEnabled)
+        {
+            RampSpeed();
+            TestGround();
+            RunnerControl();
+        }
+        ApplyPopupRule();
+    }
+
+    private void RampSpeed()
+    {
+        if (_speedChangeTime != 0f)
+        {
+            _normalRunSpeed = Math.Clamp(_normalRunSpeed + Time.DeltaTime * (_maxRunSpeed - _startRunSpeed) / _speedChangeTime,
+                MathF.Min(_startRunSpeed, _maxRunSpeed), MathF.Max(_startRunSpeed, _maxRunSpeed));
+        }
+        if (!_nitroInProgress)
+        {
+            _currentRunSpeed = _normalRunSpeed;
+        }
+    }
+
+    private void TestGround()
+    {
+        if (!_isGroundedCheckEnabled || _characterCapsule is null)
+        {
+            isGrounded = false;
+            return;
+        }
+        var bounds = _characterCapsule.Bounds;
+        isGrounded = Host.Physics().TryCastRay(bounds.Center, -runnerCharacterParent.Up, out _, bounds.Extents.Y + 0.01f);
+        _characterAnimator?.SetBool(JumpParameter, false);
+        if (!isGrounded)
+        {
+            return;
+        }
+        _cameraRotationActive = false;
+        jumpInProgress = crouchInProgress = _springJumpInProgress = _flyOnJetInProgress = false;
+        var physics = Host.Physics();
+        if (physics.Gravity.Y != standartGravity)
+        {
+            physics.Gravity = new Vector3(0f, standartGravity, 0f);
+        }
+        if (crouchAfterJump)
+        {
+            crouchAfterJump = false;
+            Crouch();
+        }
+    }
+
+    // A model that is still visible while a popup is open (loaded just before it opened) is hidden here.
+    private void ApplyPopupRule()
+    {
+        if (_runnerCharacter is null)
+        {
+            return;
+        }
+        var noPopup = !_popupManager.IsAnyPopupsOpened;
+        if (_runnerCharacter.Object.ActiveSelf != noPopup)
+        {
+            SetActive(noPopup);
+            _controlEnabled = noPopup;
+        }
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (_isWin || !_runnerStarted || _intantiatedCharacter is null || _runnerCharacter is null)
+        {
+            return;
+        }
+        var target = _intantiatedCharacter.CameraFollowTarget.Position;
+        var frame = runnerCharacterCamera.Parent;
+        var local = frame is null ? target : frame.InverseTransformPoint(target);
+        var camera = runnerCharacterCamera.LocalPosition;
+        runnerCharacterCamera.LocalPosition = new Vector3(MathX.Lerp(camera.X, local.X, 0.2f), local.Y, local.Z);
+        var position = _runnerCharacter.Position;
+        var falling = oldCharacterPos.Y - position.Y > 0.001f && !isGrounded && _cameraRotationActive;
+        runnerCharacterCamera.LocalRotation = Quaternion.Slerp(runnerCharacterCamera.LocalRotation,
+            MathX.FromEuler(falling ? 40f : 20f, 0f, 0f), falling ? 0.05f : 0.1f);
+        oldCharacterPos = position;
+    }
+}

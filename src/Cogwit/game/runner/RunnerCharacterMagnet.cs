@@ -1,0 +1,26 @@
+using Cogwit.Game.Runner.Obstacles;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Physics;
+using Cogwit.Engine.Tweens;
+
+namespace Cogwit.Game.Runner;
+
+/// <summary>The magnet's trigger volume: pulls collectables (never nitro, jet-pack or spring) into the runner.</summary>
+public sealed class RunnerCharacterMagnet : Component, ITriggerHandler
+{
+    public const float PullSpeed = 2f;
+
+    public Transform? vacuumPoint;
+
+    public void OnTriggerEnter(Collider other)
+    {
+        var item = other.Owner.GetComponent<CollectedItemController>();
+        if (item is null || vacuumPoint is null
+            || item.ItemType is CollectedItemType.Nitro or CollectedItemType.JetPack or CollectedItemType.Spring)
+        {
+            return;
+        }
+        item.Transform.SetParent(vacuumPoint, keepWorld: true);
+        Host.Tweens().Move(item.Transform, System.Numerics.Vector3.Zero, PullSpeed, TweenSpace.Local).SetSpeedBased().SetEase(Ease.Linear);
+    }
+}

@@ -1,0 +1,126 @@
+using Cogwit.Engine.Core;
+using Cogwit.Frame.Scenes;
+using Cogwit.Game.Progress;
+using Cogwit.Game.Room;
+using Cogwit.Tests.Support;
+
+namespace Cogwit.Tests.Frame.Scenes;
+
+public sealed class LoadScreenTests : IDisposable
+{
+    private readonly GameFixture _game = new();
+    private readonly LevelChanger _changer;
+    private readonly LoadingScreenGates _screen;
+
+    public LoadScreenTests()
+    {
+        foreach (var id in Enum.GetValues<LevelId>())
+        {
+            if (!_game.Host.Scenes.IsRegistered(id.ToString()))
+            {
+                _game.Host.Scenes.Register(id.ToString(), _ => { });
+            }
+        }
+        RoomRunnerGameController.RoomRunnerForCutScene = false;
+        _game.Start();
+        _game.Run();
+        _changer = _game.Host.RootContainer.Resolve<LevelChanger>();
+        _screen = _game.Host.RootContainer.Resolve<LoadingScreenGates>();
+    }
+
+    public void Dispose()
+    {
+        RoomRunnerGameController.RoomRunnerForCutScene = false;
+        _game.Dispose();
+    }
+
+    [Fact]
+    public void LoadingLevelSevenShowsItsBlockWithSevenCurrentAndTheSecondItemsName()
+    {
+        GameSettings.CurrentLevel = 7;
+        _changer.StartLoadLevel(LevelId.EllipsoidRunner, withLoadScreen: true);
+        _game.RunFor(0.25f);
+
+        var cells = CellsOnScreen();
+        Assert.Equal(["6", "7", "8", "9", "10"], cells.Select(c => c.Number));
+        Assert.Equal([LoadScreenMapLevel.ClosedSprite, LoadScreenMapLevel.CurrentSprite, LoadScreenMapLevel.NextSprite,
+            LoadScreenMapLevel.NextSprite, LoadScreenMapLevel.NextSprite], cells.Select(c => c.Sprite));
+        Assert.Single(_game.Screen.LastFrame, i => i.Kind == "sprite:marker");
+        Assert.Contains(_game.Screen.LastFrame, i => i.Text == "7" && i.Color == LoadScreenMapLevel.CurrentNumberColor);
+        Assert.Contains(_game.Screen.LastFrame, i => i.Text == "8" && i.Color == Color.White);
+        Assert.Contains("Radio", _game.Screen.Texts);
+        Assert.DoesNotContain(_game.Screen.LastFrame, i => i.Kind == "sprite:gate");
+    }
+
+    [Fact]
+    public void LoadingLevelOneShowsTheFirstBlockWithTheFirstCellCurrent()
+    {
+        GameSettings.CurrentLevel = 1;
+        _changer.StartLoadLevel(LevelId.Room_TopDown, withLoadScreen: true);
+        _game.RunFor(0.25f);
+
+        var cells = CellsOnScreen();
+        Assert.Equal(["1", "2", "3", "4", "5"], cells.Select(c => c.Number));
+        Assert.Equal(LoadScreenMapLevel.CurrentSprite, cells[0].Sprite);
+        Assert.All(cells.Skip(1), c => Assert.Equal(LoadScreenMapLevel.NextSprite, c.Sprite));
+        Assert.Contains("Cuckoo Clock", _game.Screen.Texts);
+    }
+
+    [Fact]
+    public void TheMapTakesFourTenthsEachWayAndLeavesNothingOnScreen()
+    {
+        var hidden = false;
+        _changer.OnLoadScreenHide += () => hidden = true;
+        _changer.StartLoadLevel(LevelId.Room_Runner, withLoadScreen: true);
+        _game.RunFor(0.35f);
+        Assert.Equal("Logo", _game.Host.ActiveScene.Name);
+        _game.RunFor(0.1f);
+        Assert.Equal("Room_Runner", _game.Host.ActiveScene.Name);
+        Assert.NotEmpty(CellsOnScreen());
+        _game.RunFor(0.3f);
+        Assert.False(hidden);
+        _game.RunFor(0.2f);
+        Assert.True(hidden);
+        Assert.False(_screen.IsLoadScreenShowed);
+        Assert.Empty(CellsOnScreen());
+    }
+
+    public static TheoryData<LevelId, bool> GateLoads => new()
+    {
+        { LevelId.ChooseCharacter, false },
+        { LevelId.Room_Runner, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(GateLoads))]
+    public void GatesCloseOverTheScreenAndOpenAgain(LevelId scene, bool cutScene)
+    {
+        RoomRunnerGameController.RoomRunnerForCutScene = cutScene;
+        _changer.StartLoadLevel(scene, withLoadScreen: true);
+        _game.RunFor(0.09f);
+        Assert.Contains(_game.Screen.LastFrame, i => i.Kind == "sprite:gate" && i.Bounds.Y < 360f && i.Bounds.Bottom > 340f);
+        Assert.Contains(_game.Screen.LastFrame, i => i.Kind == "sprite:gate" && i.Bounds.Y < 380f && i.Bounds.Bottom > 360f);
+        Assert.Empty(CellsOnScreen());
+
+        _game.RunUntil(() => _game.Host.ActiveScene.Name == scene.ToString());
+        Assert.Empty(CellsOnScreen());
+
+        _game.RunFor(0.15f);
+        Assert.False(_screen.IsLoadScreenShowed);
+        Assert.DoesNotContain(_game.Screen.LastFrame, i => i.Kind == "sprite:gate");
+        Assert.Equal(LoadingScreenGates.GateOpenY, _screen.UpperGate!.LocalPosition.Y, 3);
+        Assert.Equal(-LoadingScreenGates.GateOpenY, _screen.LowerGate!.LocalPosition.Y, 3);
+    }
+
+    private List<(string Number, string Sprite)> CellsOnScreen()
+    {
+        var frame = _game.Screen.LastFrame;
+        // Cells are sliced sprites drawn in pieces: a cell is the piece under a number.
+        var pieces = frame.Where(i => i.Kind.StartsWith("sprite:level bg", StringComparison.Ordinal)).ToList();
+        return frame.Where(t => t.Kind == "label")
+            .Select(t => (Text: t, Piece: pieces.FirstOrDefault(p => p.Bounds.Contains(t.Bounds.Center))))
+            .Where(x => x.Piece.Kind is not null)
+            .OrderBy(x => x.Text.Bounds.X)
+            .Select(x => (x.Text.Text!, x.Piece.Kind["sprite:".Length..])).ToList();
+    }
+}

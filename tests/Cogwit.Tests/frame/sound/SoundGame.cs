@@ -1,0 +1,64 @@
+using Cogwit.Engine.Core;
+using Cogwit.Frame.Scenes;
+using Cogwit.Frame.Sound;
+using Cogwit.Tests.Support;
+
+namespace Cogwit.Tests.Frame.Sound;
+
+/// <summary>
+/// The real game with speakers that note what would be heard, every scene loadable (empty unless a test
+/// builds it), and the app-wide sound service at hand.
+/// </summary>
+internal sealed class SoundGame : IDisposable
+{
+    public const string Table = "Sounds/SoundsConfig";
+
+    public SoundGame(string? table = null, string? dataFolder = null, Action<SceneManager>? scenes = null)
+    {
+        Game = new GameFixture(dataFolder: dataFolder, audioDevice: Speakers,
+            bindPlatformEdges: table is null ? null : c => c.Host.Resources.RegisterInstance(Table, table));
+        scenes?.Invoke(Game.Host.Scenes);
+        foreach (var id in Enum.GetValues<LevelId>())
+        {
+            if (!Game.Host.Scenes.IsRegistered(id.ToString()))
+            {
+                Game.Host.Scenes.Register(id.ToString(), _ => { });
+            }
+        }
+        Game.Start();
+        Game.Run();
+        Sound = Game.Host.RootContainer.Resolve<SoundManager>();
+        Changer = Game.Host.RootContainer.Resolve<LevelChanger>();
+    }
+
+    public Speakers Speakers { get; } = new();
+
+    public GameFixture Game { get; }
+
+    public SoundManager Sound { get; }
+
+    public LevelChanger Changer { get; }
+
+    public EngineLog Log => Game.Host.Log;
+
+    /// <summary>Players taken from the pool and not yet back.</summary>
+    public List<SoundItemPoolObject> Playing => Sound.Pool!.GetAllActiveObjects().ToList();
+
+    public int Free => Sound.Pool!.FreeToUseObjectsCount();
+
+    public SoundItemPoolObject Player(string id) => Playing.Single(p => p.SoundKey == id);
+
+    public void Run(int frames = 1) => Game.Run(frames);
+
+    public void RunFor(float seconds) => Game.RunFor(seconds);
+
+    public bool RunUntil(Func<bool> condition, float maxSeconds) => Game.RunUntil(condition, maxSeconds);
+
+    public void Load(LevelId scene)
+    {
+        Changer.StartLoadLevel(scene, withLoadScreen: false);
+        Assert.True(Game.RunUntil(() => Game.Host.ActiveScene.Name == scene.ToString() && !Changer.IsLoadingStarted, 5f));
+    }
+
+    public void Dispose() => Game.Dispose();
+}

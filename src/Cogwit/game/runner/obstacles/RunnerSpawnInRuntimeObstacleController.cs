@@ -15,11 +15,7 @@ public class RunnerSpawnInRuntimeObstacleController : Component, INotifiable
     [Inject(Optional = true)] private RunnerPauseController? _pauseController;
     private OldGenericPool<RunnerSpawnInRuntimeObstacleController>? _pool;
 
-    private Action? _onWin;
-    private Action? _onLose;
-    private Action? _onStart;
-    private Action? _onPause;
-    private Action? _onUnpause;
+    private LevelEventHooks? _hooks;
 
     public OldGenericPool<RunnerSpawnInRuntimeObstacleController>? Pool
     {
@@ -55,37 +51,13 @@ public class RunnerSpawnInRuntimeObstacleController : Component, INotifiable
 
     protected override void OnEnabled()
     {
-        _onWin ??= OnWin;
-        _onLose ??= OnLose;
-        _onStart ??= OnStartRun;
-        _onPause ??= OnPause;
-        _onUnpause ??= OnUnpause;
-        if (_gameController is not null)
-        {
-            _gameController.OnWin += _onWin;
-            _gameController.OnLose += _onLose;
-            _gameController.OnStart += _onStart;
-        }
-        if (_pauseController is not null)
-        {
-            _pauseController.OnPause += _onPause;
-            _pauseController.OnUnpause += _onUnpause;
-        }
+        _hooks ??= new LevelEventHooks(OnWin, OnLose, OnStartRun, OnPause, OnUnpause);
+        _hooks.Add(_gameController, _pauseController);
     }
 
     protected override void OnDisabled()
     {
-        if (_gameController is not null)
-        {
-            _gameController.OnWin -= _onWin;
-            _gameController.OnLose -= _onLose;
-            _gameController.OnStart -= _onStart;
-        }
-        if (_pauseController is not null)
-        {
-            _pauseController.OnPause = (_pauseController.OnPause - _onPause)!;
-            _pauseController.OnUnpause = (_pauseController.OnUnpause - _onUnpause)!;
-        }
+        _hooks?.Remove(_gameController, _pauseController);
         Release();
     }
 }

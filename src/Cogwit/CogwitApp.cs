@@ -1,6 +1,7 @@
 using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
+using Cogwit.Content.Templates.Runner;
 using Cogwit.Engine.Audio;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
@@ -104,6 +105,7 @@ public sealed class CogwitApp
         LoadscreenTemplates.Register(Host);
         SoundTemplates.Register(Host);
         RunnerCharacterTemplates.Register(Host);
+        RunnerContent.Register(Host);
         PopupCameraTemplate.Register(Host);
         WindowPopupTemplate.Register(Host);
         FullscreenPopupTemplate.Register(Host);
@@ -121,5 +123,6 @@ public sealed class CogwitApp
         scenes.Register("WorldSample", WorldSampleScene.Build);
         scenes.Register(UiSampleScene.Name, UiSampleScene.Build);
         scenes.Register(UiSampleScene.DialogName, UiSampleScene.BuildWithDialog);
+        scenes.Register(RoadSampleScene.Name, RoadSampleScene.Build);
     }
 }

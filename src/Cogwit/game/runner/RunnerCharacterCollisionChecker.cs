@@ -1,3 +1,4 @@
+using Cogwit.Game.Runner.Obstacles;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Physics;

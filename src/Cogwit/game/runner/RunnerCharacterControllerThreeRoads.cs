@@ -1,3 +1,4 @@
+using Cogwit.Game.Runner.Obstacles;
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Physics;

@@ -1,3 +1,4 @@
+using Cogwit.Game.Runner.Obstacles;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.Tweens;

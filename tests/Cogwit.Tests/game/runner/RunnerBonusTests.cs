@@ -1,3 +1,4 @@
+using Cogwit.Game.Runner.Obstacles;
 using Cogwit.Frame.Storage;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;

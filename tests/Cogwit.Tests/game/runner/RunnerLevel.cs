@@ -1,3 +1,4 @@
+using Cogwit.Game.Runner.Obstacles;
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Physics;
@@ -66,7 +67,7 @@ public sealed class RunnerLevel : IDisposable
         var trigger = item.AddComponent<SphereCollider>();
         trigger.Radius = 0.06f;
         trigger.IsTrigger = true;
-        item.AddComponent<CollectedItemController>()._itemType = type;
+        item.AddComponent<CollectedItemController>().Type = type;
         return item;
     }
 

@@ -1,6 +1,5 @@
-namespace Cogwit.Game.Runner;
+namespace Cogwit.Game.Runner.Obstacles;
 
-/// <summary>What a collectable gives; the numbers are stored in chunk data.</summary>
 public enum CollectedItemType
 {
     None = 0,

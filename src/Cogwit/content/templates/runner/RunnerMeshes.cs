@@ -1,0 +1,56 @@
+using System.Numerics;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.World;
+
+namespace Cogwit.Content.Templates.Runner;
+
+/// <summary>The meshes of road pieces, obstacles and pickups, made once from primitives.</summary>
+internal static class RunnerMeshes
+{
+    public static readonly Mesh Cube = Primitives.Box(1f);
+    public static readonly Mesh Ground = Primitives.Plane(1f, 1f);
+    public static readonly Mesh Post = Primitives.Cylinder(0.5f, 1f, 10);
+    public static readonly Mesh Ball = Primitives.Sphere(0.5f, 12, 8);
+    public static readonly Mesh Cone = Primitives.Cone(0.5f, 1f, 12);
+
+    public static readonly Mesh Bolt = new MeshBuilder()
+        .Append(Primitives.Cylinder(0.5f, 0.35f, 6), Vector3.Zero, Quaternion.Identity, Vector3.One, Color.White)
+        .Append(Primitives.Cylinder(0.2f, 0.9f, 10), new Vector3(0f, -0.55f, 0f), Quaternion.Identity, Vector3.One, new Color(0.85f, 0.85f, 0.85f))
+        .Build("Bolt");
+
+    public static readonly Mesh Magnet = new MeshBuilder()
+        .Append(Primitives.Torus(0.35f, 0.14f, 20, 8), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), Vector3.One, Color.White)
+        .Append(Primitives.Box(new Vector3(0.28f, 0.22f, 0.28f)), new Vector3(-0.35f, -0.3f, 0f), Quaternion.Identity, Vector3.One, new Color(0.9f, 0.9f, 0.95f))
+        .Append(Primitives.Box(new Vector3(0.28f, 0.22f, 0.28f)), new Vector3(0.35f, -0.3f, 0f), Quaternion.Identity, Vector3.One, new Color(0.9f, 0.9f, 0.95f))
+        .Build("Magnet");
+
+    public static readonly Mesh Nitro = new MeshBuilder()
+        .Append(Primitives.Cylinder(0.3f, 0.8f, 12), Vector3.Zero, Quaternion.Identity, Vector3.One, Color.White)
+        .Append(Primitives.Cone(0.3f, 0.3f, 12), new Vector3(0f, 0.55f, 0f), Quaternion.Identity, Vector3.One, new Color(1f, 0.55f, 0.3f))
+        .Build("Nitro");
+
+    public static readonly Mesh JetPack = new MeshBuilder()
+        .Append(Primitives.Cylinder(0.2f, 0.8f, 10), new Vector3(-0.22f, 0f, 0f), Quaternion.Identity, Vector3.One, Color.White)
+        .Append(Primitives.Cylinder(0.2f, 0.8f, 10), new Vector3(0.22f, 0f, 0f), Quaternion.Identity, Vector3.One, Color.White)
+        .Append(Primitives.Cone(0.2f, 0.3f, 10), new Vector3(-0.22f, -0.55f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), Vector3.One, new Color(1f, 0.6f, 0.2f))
+        .Append(Primitives.Cone(0.2f, 0.3f, 10), new Vector3(0.22f, -0.55f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), Vector3.One, new Color(1f, 0.6f, 0.2f))
+        .Build("JetPack");
+
+    public static readonly Mesh Spring = Coil();
+
+    public static readonly Mesh SparePart = new MeshBuilder()
+        .Append(Primitives.Cylinder(0.45f, 0.2f, 8), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), Vector3.One, Color.White)
+        .Append(Primitives.Cylinder(0.18f, 0.3f, 10), Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), Vector3.One, new Color(1f, 0.8f, 0.3f))
+        .Build("SparePart");
+
+    private static Mesh Coil()
+    {
+        var builder = new MeshBuilder();
+        for (var i = 0; i < 4; i++)
+        {
+            builder.Append(Primitives.Torus(0.35f, 0.08f, 16, 6), new Vector3(0f, -0.35f + i * 0.22f, 0f), Quaternion.Identity, Vector3.One, Color.White);
+        }
+        builder.Append(Primitives.Cylinder(0.4f, 0.08f, 16), new Vector3(0f, 0.45f, 0f), Quaternion.Identity, Vector3.One, new Color(1f, 0.9f, 0.4f));
+        return builder.Build("Spring");
+    }
+}

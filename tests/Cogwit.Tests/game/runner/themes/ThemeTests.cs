@@ -1,0 +1,79 @@
+using Cogwit.Content.Templates.Runner;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.World;
+using Cogwit.Game.Progress;
+using Cogwit.Game.Runner.Themes;
+using Cogwit.Tests.Support;
+
+namespace Cogwit.Tests.Game.Runner.Themes;
+
+/// <summary>Level themes recolour the shared materials that every chunk draws with.</summary>
+[Collection(StaticStateCollection.Name)]
+public class ThemeTests
+{
+    [Theory]
+    [InlineData(1, "#8C7C80", "#E2B457", "Road_Red")]
+    [InlineData(6, "#70768A", "#82CD64", "Road_Green")]
+    [InlineData(11, "#5E6A86", "#E4EEF8", "Road_Blue")]
+    [InlineData(16, "#8C7AA8", "#9ED88C", "Road_Mix")]
+    public void ALevelsThemeShowsOnTheRoadItLays(int level, string road, string ground, string texture)
+    {
+        using var scene = new RoadScene();
+        scene.BuildLevel(level);
+        scene.Game.Run();
+
+        var surface = scene.RoadSpawner.SpawnedItems[0].Transform.Find("Road/Surface")!.Object.GetComponent<MeshRenderer>()!;
+        Assert.Equal(road, "#" + surface.DrawnMaterial!.Color.ToHex());
+        Assert.Equal(texture, surface.DrawnMaterial.MainTexture!.Name);
+        Assert.Equal(8f, surface.DrawnMaterial.MainTextureScale.Y);
+        var grass = scene.EnviromentSpawner.SpawnedItems[0].Owner.GetComponentsInChildren<MeshRenderer>().First(r => r.Name == "Grass");
+        Assert.Equal(ground, "#" + grass.DrawnMaterial!.Color.ToHex());
+    }
+
+    [Fact]
+    public void AMissingThemeKeepsTheCurrentLook()
+    {
+        using var scene = new RoadScene();
+        var road = RunnerMaterials.Get(scene.Host, RunnerMaterials.Road);
+        scene.Themes.Apply(LevelTheme.Blue);
+        var blue = road.Color;
+
+        Assert.False(scene.Themes.Apply(LevelTheme.None));
+        Assert.Equal(blue, road.Color);
+        Assert.True(scene.Host.Log.Contains("No theme configuration for None"));
+    }
+
+    [Fact]
+    public void AWrongTexturePathLogsAndStillSetsTheColour()
+    {
+        var host = new EngineHost(Path.GetTempPath());
+        var material = new Material("Road", Color.White);
+        host.Resources.RegisterInstance("Test/Road", material);
+
+        new ThemeMaterialSettings("Test/Road", "Test/NoSuchTexture", "#336699").Apply(host.Resources, host.Log);
+        new ThemeMaterialSettings("Test/NoSuchMaterial", "", "#336699").Apply(host.Resources, host.Log);
+
+        Assert.True(host.Log.Contains(ThemeMaterialSettings.WrongPathMessage + "Test/NoSuchTexture"));
+        Assert.Equal("#336699", "#" + material.Color.ToHex());
+        Assert.Null(material.MainTexture);
+        Assert.True(host.Log.Contains("Theme: missing material: Test/NoSuchMaterial"));
+    }
+
+    [Theory]
+    [InlineData("{ \"_themeConfigs\": [ ")]
+    [InlineData("null")]
+    public void ABrokenThemeTableLogsAndLeavesLevelsAsTheyAre(string text)
+    {
+        var folder = Directory.CreateTempSubdirectory("cogwit-themes").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "Themes"));
+        File.WriteAllText(Path.Combine(folder, "Themes", "ThemeConfigHolder.json"), text);
+        var host = new EngineHost(folder);
+
+        var holder = ThemeConfigHolder.Load(host);
+
+        Assert.Empty(holder.ThemeConfigs);
+        Assert.False(holder.Apply(LevelTheme.Red));
+        Assert.True(host.Log.Contains("Theme table Themes/ThemeConfigHolder could not be loaded"));
+        Directory.Delete(folder, recursive: true);
+    }
+}

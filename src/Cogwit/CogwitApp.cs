@@ -108,6 +108,7 @@ public sealed class CogwitApp
         RunnerContent.Register(Host);
         PopupCameraTemplate.Register(Host);
         WindowPopupTemplate.Register(Host);
+        SettingsPopupTemplate.Register(Host);
         FullscreenPopupTemplate.Register(Host);
         var scenes = Host.Scenes;
         scenes.Register(nameof(LevelId.Logo), LogoScene.Build);

@@ -18,7 +18,8 @@ public class PopupSmokeTests
         Assert.True(code == 0, $"exit code {code}: {output}");
         var image = PngImage.Load(shot);
         Assert.True(image.DistinctColours() > 4, "the screenshot is blank");
-        var (r, g, b) = image.Pixel(640, 200);
+        // Left of the sound switches, inside the panel.
+        var (r, g, b) = image.Pixel(240, 300);
         Assert.True(r > 200 && g > 200 && b > 200, $"the window's panel is not in the middle: {(r, g, b)}");
         var corner = image.Pixel(200, 650);
         Assert.True(corner.B < 150 && corner.R < 100, $"the scene behind is not dimmed: {corner}");

@@ -5,16 +5,18 @@ using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
+using Cogwit.Frame.Sound;
 
 namespace Cogwit.Content.Scenes;
 
 /// <summary>
-/// The character choice, until its real screen exists: the title, a button that opens a popup (which
-/// can open a second one over it), a play button and the way out of the game.
+/// The character choice, until its real screen exists: the menu music, the title, the settings button,
+/// a play button and the way out of the game.
 /// </summary>
 public static class ChooseCharacterScene
 {
     public const PopupId FirstPopup = PopupId.Settings;
+    public const string MenuMusic = "music_menu";
 
     public static void Build(SceneBuildContext context)
     {
@@ -22,7 +24,7 @@ public static class ChooseCharacterScene
         var ui = context.CreateObject("UI");
         ui.AddComponent<UiRoot>();
         UiKit.Label(ui, "Title", "Cogwit", new Vector3(0f, 200f, 0f), 110f, UiKit.Ink, bold: true);
-        UiKit.Button<PopupOpenButton>(ui, "OpenPopup", "Placeholder.OpenPopup", new Vector3(0f, 10f, 0f), new Vector2(480f, 130f), UiKit.Orange)
+        UiKit.Button<PopupOpenButton>(ui, "Settings", "Popup.Settings.Title", new Vector3(0f, 10f, 0f), new Vector2(480f, 130f), UiKit.Orange)
             .PopupId = FirstPopup;
         UiKit.Button<SceneChangeButton>(ui, "Play", "Common.Play", new Vector3(0f, -170f, 0f), new Vector2(480f, 130f), UiKit.Green)
             .Level = LevelId.EllipsoidRunner;
@@ -31,6 +33,7 @@ public static class ChooseCharacterScene
         anchor.Point = UiAnchorPoint.TopLeft;
         anchor.PixelOffset = new Vector2(80f, -80f);
         var exit = UiKit.IconButton<CloseAppButton>(corner, "CloseAppButton", "icon_close", Vector3.Zero, 100f, UiKit.Red);
+        context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [MenuMusic];
         new CommonPopupInstaller().InstallBindings(context.Container);
         new BackButtonInstaller(closeAppButton: exit.Collider).InstallBindings(context.Container);
     }

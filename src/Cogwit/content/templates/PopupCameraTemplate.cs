@@ -3,6 +3,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Popups;
+using Cogwit.Frame.Ui;
 
 namespace Cogwit.Content.Templates;
 
@@ -27,10 +28,12 @@ public static class PopupCameraTemplate
         sprite.Width = 20000f;
         sprite.Height = 20000f;
         sprite.Color = new Color(0.08f, 0.06f, 0.2f, 0f);
+        var universal = dimmer.AddComponent<AtlasUniversalSprite>();
+        universal.AtlasSprite = sprite;
         var blocker = dimmer.AddComponent<UiTouchItem>();
         blocker.ColliderEnabled = false;
         camera.Camera = layer;
-        camera.DummySprite = sprite;
+        camera.DummySprite = universal;
         camera.DummyCollider = blocker;
         root.AddComponent<PopupManager>().PopupCamera = camera;
     }

@@ -63,6 +63,16 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A rounded button with a fixed text (a language's own name, say).</summary>
+    public static T LabelButton<T>(SceneObject parent, string name, string text, Vector3 position, Vector2 size, Color color, Color textColor)
+        where T : AbstractButton, new()
+    {
+        var (button, visual) = Frame<T>(parent, name, position, size);
+        Sprite(visual, "Background", "button", Vector3.Zero, size, color, SpriteDrawMode.Sliced);
+        Label(visual, "Text", text, new Vector3(0f, 4f, -1f), size.Y * 0.4f, textColor, bold: true);
+        return button;
+    }
+
     /// <summary>A round button with an icon of the basic atlas.</summary>
     public static T IconButton<T>(SceneObject parent, string name, string icon, Vector3 position, float diameter, Color color)
         where T : AbstractButton, new()

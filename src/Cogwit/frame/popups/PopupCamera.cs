@@ -1,6 +1,7 @@
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Tweens;
 using Cogwit.Engine.Ui;
+using Cogwit.Frame.Ui;
 
 namespace Cogwit.Frame.Popups;
 
@@ -14,7 +15,7 @@ public class PopupCamera : Component
     private float _dummyAlpha = 0.7f;
     private float _dummyShowTime = 0.2f;
     private float _dummyHideTime = 0.1f;
-    private UiSprite? _dummySprite;
+    private UniversalSprite? _dummySprite;
     private UiTouchItem? _dummyCollider;
     private Tween _dummyTween;
     private System.Action? _onDummyShowStart;
@@ -28,7 +29,8 @@ public class PopupCamera : Component
         set => _camera = value;
     }
 
-    public UiSprite? DummySprite
+    /// <summary>The dimmer behind window popups, covering the screen.</summary>
+    public UniversalSprite? DummySprite
     {
         get => _dummySprite;
         set => _dummySprite = value;
@@ -100,9 +102,14 @@ public class PopupCamera : Component
         {
             return;
         }
-        _dummyTween = Host.Tweens().Fade(_dummySprite, _dummyAlpha, _dummyShowTime)
-            .OnStart(_onDummyShowStart!)
-            .OnComplete(_onDummyShown!);
+        var tween = _dummySprite.SetAlpha(_dummyAlpha, _dummyShowTime);
+        if (!tween.IsActive)
+        {
+            // A show time of zero dims at once, and the blocker must still come up.
+            BlockColliderEnabled = true;
+            return;
+        }
+        _dummyTween = tween.OnStart(_onDummyShowStart!).OnComplete(_onDummyShown!);
     }
 
     public virtual void HideDummy()
@@ -113,7 +120,13 @@ public class PopupCamera : Component
         {
             return;
         }
-        _dummyTween = Host.Tweens().Fade(_dummySprite, 0f, _dummyHideTime).OnComplete(_onDummyHidden!);
+        var tween = _dummySprite.SetAlpha(0f, _dummyHideTime);
+        if (!tween.IsActive)
+        {
+            BlockColliderEnabled = false;
+            return;
+        }
+        _dummyTween = tween.OnComplete(_onDummyHidden!);
     }
 
     protected override void OnAwake()

@@ -1,12 +1,13 @@
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
+using Cogwit.Frame.Popups;
 using Cogwit.Frame.Util;
 
 namespace Cogwit.Frame.Sound;
 
 /// <summary>
 /// A level scene's background music: two of the scene's tracks drawn at start, one of them looping,
-/// and the win jingle that hands over to the other one.
+/// and the win jingle, when the win popup shows, that hands over to the other one.
 /// </summary>
 public sealed class BGMusicController : Component
 {
@@ -15,10 +16,13 @@ public sealed class BGMusicController : Component
     public const float WinFadeTime = 0.1f;
 
     [Inject] private SoundManager _sndManager = null!;
+    [Inject] private PopupManager _popupManager = null!;
     private List<string> _bgMusic = new();
     private string currentMusic = "";
     private string cachedMusic = "";
     private List<string> levelBgMusic = new();
+    private Action<PopupId>? _onPopupShow;
+    private Action? _playNext;
 
     /// <summary>The scene's background tracks, set by its builder.</summary>
     public List<string> BgMusic
@@ -31,6 +35,16 @@ public sealed class BGMusicController : Component
 
     /// <summary>The two tracks drawn for this scene.</summary>
     public IReadOnlyList<string> LevelBgMusic => levelBgMusic;
+
+    protected override void OnAwake()
+    {
+        _onPopupShow = PopupShowHandler;
+        _playNext = PlayBgMusic;
+    }
+
+    protected override void OnEnabled() => _popupManager.OnPopupShow += _onPopupShow;
+
+    protected override void OnDisabled() => _popupManager.OnPopupShow -= _onPopupShow;
 
     protected override void OnStart()
     {
@@ -67,11 +81,15 @@ public sealed class BGMusicController : Component
         Play(next, null);
     }
 
-    /// <summary>What the win popup's showing does to the music: the tracks fade out and the win jingle plays.</summary>
-    public void PlayWinJingle()
+    /// <summary>The win popup fades the tracks out and plays the win jingle, which hands over to the other drawn track.</summary>
+    public void PopupShowHandler(PopupId popupId)
     {
+        if (popupId != PopupId.Win)
+        {
+            return;
+        }
         _sndManager.StopSound(SoundKeyType.tag, BgMusicTag, WinFadeTime);
-        _sndManager.PlaySound(WinJingle, SoundGroup.Music, BgMusicTag, isLoop: false, dontDestroyOnLoad: false, PlayBgMusic);
+        _sndManager.PlaySound(WinJingle, SoundGroup.Music, BgMusicTag, isLoop: false, dontDestroyOnLoad: false, _playNext);
     }
 
     private void Play(string track, Action? callback) =>

@@ -1,4 +1,3 @@
-using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Tests.Support;
 
@@ -22,7 +21,7 @@ public class SceneFlowTests
         Assert.True(game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter), 5f));
         game.Run();
         Assert.Equal(["load screen", "loaded ChooseCharacter"], events);
-        Assert.Contains("Open a window", game.Screen.Texts);
+        Assert.Contains("Settings", game.Screen.Texts);
     }
 
     [Fact]
@@ -47,22 +46,6 @@ public class SceneFlowTests
         game.Run();
         Assert.Equal(level.ToString(), game.Host.ActiveScene.Name);
         Assert.False(game.Host.Log.Contains("Exception"));
-    }
-
-    [Fact]
-    public void TheWindowOnTheCharacterChoiceOpensASecondPopupOverItself()
-    {
-        using var game = new GameFixture();
-        game.Start(nameof(LevelId.ChooseCharacter));
-        game.Run();
-        var manager = game.Host.RootContainer.Resolve<PopupManager>();
-        game.Tap(game.Item("OpenPopup"));
-        game.RunFor(0.5f);
-        game.Tap(game.Item("OpenMore"));
-        game.RunFor(0.8f);
-        Assert.Equal(2, manager.Stack.Count);
-        Assert.Contains("This one covers the whole screen.", game.Screen.Texts);
-        Assert.Contains("Levels", game.Screen.Texts);
     }
 
     public static TheoryData<LevelId> Levels => new(Enum.GetValues<LevelId>());

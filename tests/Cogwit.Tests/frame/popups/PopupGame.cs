@@ -50,7 +50,7 @@ internal sealed class PopupGame : IDisposable
 
     public AbstractPopupScreen Top => Manager.Stack[^1];
 
-    public float DimmerAlpha => Camera.DummySprite!.Alpha;
+    public float DimmerAlpha => Camera.DummySprite!.Color.A;
 
     /// <summary>Opens a popup and lets its show finish.</summary>
     public void Open(PopupId id)

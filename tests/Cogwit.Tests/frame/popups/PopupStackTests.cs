@@ -15,7 +15,7 @@ public class PopupStackTests
     {
         using var popups = new PopupGame();
         var game = popups.Game;
-        game.Tap(game.Item("OpenPopup"));
+        game.Tap(game.Item("Settings"));
 
         Assert.Equal(["show Settings"], popups.Events);
         Assert.Equal(PopupId.Settings, popups.Manager.LastPopupId);

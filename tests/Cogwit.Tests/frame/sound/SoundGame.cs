@@ -13,10 +13,14 @@ internal sealed class SoundGame : IDisposable
 {
     public const string Table = "Sounds/SoundsConfig";
 
-    public SoundGame(string? table = null, string? dataFolder = null, Action<SceneManager>? scenes = null)
+    public SoundGame(string? table = null, string? dataFolder = null, Action<SceneManager>? scenes = null, string? popupTable = null)
     {
         Game = new GameFixture(dataFolder: dataFolder, audioDevice: Speakers,
             bindPlatformEdges: table is null ? null : c => c.Host.Resources.RegisterInstance(Table, table));
+        if (popupTable is not null)
+        {
+            Game.Host.Resources.Register("Configs/PopupsConfig", () => popupTable);
+        }
         // Quiet scenes: only what a test builds makes sound or moves.
         foreach (var id in Enum.GetValues<LevelId>())
         {

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Cogwit.Content.Ui;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Ui;
+using Cogwit.Frame.Localization;
+using Cogwit.Frame.Popups;
+using Cogwit.Frame.Sound;
+using Cogwit.Frame.Ui;
+
+namespace Cogwit.Content.Templates;
+
+/// <summary>The settings window: on/off switches of the three sound groups and a button per language.</summary>
+public static class SettingsPopupTemplate
+{
+    public const string Path = "Popups/SettingsPopup";
+
+    /// <summary>The shipped languages in the order of their buttons, each with its own name.</summary>
+    public static readonly (string Code, string Name)[] Languages =
+    [
+        ("en", "English"), ("ru", "Русский"), ("de", "Deutsch"),
+        ("fr", "Français"), ("es", "Español"), ("ar", "العربية"),
+    ];
+
+    private static readonly Color SwitchedOff = Color.FromBytes(180, 180, 190);
+
+    public static void Register(EngineHost host) => host.RegisterTemplate(Path, Build);
+
+    private static void Build(SceneObject root)
+    {
+        var window = root.CreateChild("Window");
+        UiKit.Sprite(window, "Panel", "panel", Vector3.Zero, new Vector2(860f, 640f), UiKit.Cream, SpriteDrawMode.Sliced);
+        UiKit.Text(window, "Title", "Popup.Settings.Title", new Vector3(0f, 250f, -1f), 58f, UiKit.Ink, bold: true);
+        SoundSwitch(window, "SoundButton", SoundGroup.Sfx, "Popup.Settings.Sound", -240f, UiKit.Orange);
+        SoundSwitch(window, "MusicButton", SoundGroup.Music, "Popup.Settings.Music", 0f, UiKit.Blue);
+        SoundSwitch(window, "VoiceButton", SoundGroup.Voice, "Popup.Settings.Voice", 240f, UiKit.Green);
+        UiKit.Text(window, "LanguageCaption", "Popup.Settings.Language", new Vector3(0f, -45f, -1f), 36f, UiKit.Ink, bold: true);
+        for (var i = 0; i < Languages.Length; i++)
+        {
+            var position = new Vector3(-250f + 250f * (i % 3), -125f - 100f * (i / 3), -1f);
+            LanguageButton(window, Languages[i].Code, Languages[i].Name, position);
+        }
+        var close = UiKit.IconButton<PopupCloseButton>(window, "Close", "icon_close", new Vector3(400f, 290f, -2f), 110f, UiKit.Red);
+
+        var screen = root.AddComponent<PopupScreenWindow>();
+        screen.Settings = new PopupScreenSettings(PopupType.window);
+        screen.Window = window.Transform;
+        screen.HiddenPosition = new Vector3(0f, -860f, 0f);
+        screen.CloseButton = close.Transform;
+        screen.CloseButtonShowTime = 1f;
+        screen.IsShowSound = true;
+        screen.IsHideSound = true;
+    }
+
+    // On: the group's colour behind the speaker; off: grey with a red cross.
+    private static void SoundSwitch(SceneObject window, string name, SoundGroup group, string textKey, float x, Color color)
+    {
+        var button = UiKit.IconButton<SwitchSoundGroupButton>(window, name, "icon_sound", new Vector3(x, 120f, -1f), 140f, color);
+        var visual = button.Owner.Transform.Find("Visual")!.Object;
+        var on = visual.Transform.Find("Background")!.Object;
+        var off = UiKit.Sprite(visual, "Off", "circle", new Vector3(0f, 0f, -0.5f), new Vector2(140f, 140f), SwitchedOff).Owner;
+        var cross = UiKit.Sprite(visual, "Cross", "icon_close", new Vector3(42f, -42f, -2f), new Vector2(56f, 56f), UiKit.Red).Owner;
+        button.Groups = [group];
+        button.ActivatedSprite = [on];
+        button.DeactivatedSprite = [off, cross];
+        UiKit.Text(window, name + "Text", textKey, new Vector3(x, 20f, -1f), 32f, UiKit.Ink, bold: true);
+    }
+
+    private static void LanguageButton(SceneObject window, string code, string name, Vector3 position)
+    {
+        var size = new Vector2(230f, 84f);
+        var button = UiKit.LabelButton<LocalizationChangerButton>(window, "Language_" + code, name, position, size, Color.White, UiKit.Ink);
+        var visual = button.Owner.Transform.Find("Visual")!.Object;
+        var background = visual.Transform.Find("Background")!.Object;
+        var tint = background.AddComponent<AtlasUniversalSprite>();
+        tint.AtlasSprite = background.GetComponent<UiSprite>();
+        var check = UiKit.Sprite(visual, "Check", "icon_check", new Vector3(-size.X * 0.5f + 28f, 2f, -2f), new Vector2(34f, 34f), Color.White).Owner;
+        button.LocalizationCode = code;
+        button.StateSprite = tint;
+        button.ActiveStateObjects = [check];
+        if (code == "ar")
+        {
+            // Its own name is Arabic in every language, so it is shaped once, whatever the current one.
+            var fixer = visual.AddComponent<ArabicFixerLabel>();
+            fixer.Labels = [visual.Transform.Find("Text")!.Object.GetComponent<UiLabel>()!];
+        }
+    }
+}

@@ -28,7 +28,11 @@ internal static class GameProcess
         }
     }
 
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) =>
+        Run(timeout, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game with extra environment variables (COGWIT_LANG, COGWIT_DEV, ...) over the test's own.</summary>
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(GameDll);
@@ -37,6 +41,10 @@ internal static class GameProcess
             info.ArgumentList.Add(a);
         }
         info.Environment["COGWIT_DATA_DIR"] = Directory.CreateTempSubdirectory("cogwit-smoke").FullName;
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -73,7 +73,7 @@ public static class SettingsPopupTemplate
         var background = visual.Transform.Find("Background")!.Object;
         var tint = background.AddComponent<AtlasUniversalSprite>();
         tint.AtlasSprite = background.GetComponent<UiSprite>();
-        var check = UiKit.Sprite(visual, "Check", "icon_check", new Vector3(-size.X * 0.5f + 28f, 2f, -2f), new Vector2(34f, 34f), Color.White).Owner;
+        var check = UiKit.Sprite(visual, "Check", "icon_check", new Vector3(-size.X * 0.5f + 24f, 2f, -2f), new Vector2(28f, 28f), Color.White).Owner;
         button.LocalizationCode = code;
         button.StateSprite = tint;
         button.ActiveStateObjects = [check];

@@ -41,14 +41,7 @@ public static class SettingsPopupTemplate
         }
         var close = UiKit.IconButton<PopupCloseButton>(window, "Close", "icon_close", new Vector3(400f, 290f, -2f), 110f, UiKit.Red);
 
-        var screen = root.AddComponent<PopupScreenWindow>();
-        screen.Settings = new PopupScreenSettings(PopupType.window);
-        screen.Window = window.Transform;
-        screen.HiddenPosition = new Vector3(0f, -860f, 0f);
-        screen.CloseButton = close.Transform;
-        screen.CloseButtonShowTime = 1f;
-        screen.IsShowSound = true;
-        screen.IsHideSound = true;
+        WindowPopupTemplate.AddScreen(root, window, close.Transform, -860f);
     }
 
     // On: the group's colour behind the speaker; off: grey with a red cross.

@@ -31,13 +31,20 @@ public static class WindowPopupTemplate
         var close = UiKit.IconButton<PopupCloseButton>(window, "Close", "icon_close", new Vector3(360f, 220f, -2f), 110f, UiKit.Red);
 
         title.Owner.AddComponent<PopupTitle>();
+        AddScreen(root, window, close.Transform, -760f);
+    }
+
+    /// <summary>The window popup's screen: it slides <paramref name="window"/> in from <paramref name="hiddenY"/> and shows the close button after a second.</summary>
+    internal static PopupScreenWindow AddScreen(SceneObject root, SceneObject window, Transform close, float hiddenY)
+    {
         var screen = root.AddComponent<PopupScreenWindow>();
         screen.Settings = new PopupScreenSettings(PopupType.window);
         screen.Window = window.Transform;
-        screen.HiddenPosition = new Vector3(0f, -760f, 0f);
-        screen.CloseButton = close.Transform;
+        screen.HiddenPosition = new Vector3(0f, hiddenY, 0f);
+        screen.CloseButton = close;
         screen.CloseButtonShowTime = 1f;
         screen.IsShowSound = true;
         screen.IsHideSound = true;
+        return screen;
     }
 }

@@ -77,6 +77,8 @@ public static class EllipsoidRunnerScene
         context.Container.BindInstance(difficulty);
         var road = context.CreateObject("RoadSpawner").AddComponent<RunnerRoadSpawnService>();
         var scenery = context.CreateObject("EnviromentSpawner").AddComponent<RunnerEnviromentSpawnService>();
+        context.Container.BindInstance(road);
+        context.Container.BindInstance(scenery);
         var roadStart = context.CreateObject("Road");
         roadStart.Transform.Position = new Vector3(0f, 0f, RoadChunkTemplates.Length);
         var sceneryStart = context.CreateObject("Enviroment");

@@ -1,4 +1,5 @@
 using Cogwit.Engine.Animation;
+using Cogwit.Game.Runner.Themes;
 
 namespace Cogwit.Content.Models;
 
@@ -30,7 +31,10 @@ public static class CharacterAnimator
         var win = c.AddState("Win", HumanoidClips.Win());
         var afterWin = c.AddState("AfterWinIdle", HumanoidClips.AfterWinIdle());
         var choose = c.AddState("Choose", HumanoidClips.Choose());
-        c.AddState("Dance").WithVariants(DanceAnimVariant, HumanoidClips.Dance(0), HumanoidClips.Dance(1), HumanoidClips.Dance(2));
+        var dance = c.AddState("Dance").WithVariants(DanceAnimVariant, HumanoidClips.Dance(0), HumanoidClips.Dance(1), HumanoidClips.Dance(2));
+        // A fresh variant on every visit, so a character standing or dancing twice need not repeat itself.
+        idle.Group = new AnimatorStateGroup("Idle").AddBehaviour(new Idle());
+        dance.Group = new AnimatorStateGroup("Dance").AddBehaviour(new Dancing());
 
         idle.AddTransition(run).When(MovementSpeed, AnimatorConditionMode.Greater, 0.1f);
         run.AddTransition(idle).When(MovementSpeed, AnimatorConditionMode.Less, 0.1f).Over(0.25f);

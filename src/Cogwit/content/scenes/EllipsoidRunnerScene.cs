@@ -11,6 +11,7 @@ using Cogwit.Frame.Sound;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
 using Cogwit.Game.Runner.Chunks;
+using Cogwit.Game.Runner.Obstacles;
 using Cogwit.Game.Runner.Spawn;
 using Cogwit.Game.Runner.Themes;
 
@@ -101,8 +102,11 @@ public static class EllipsoidRunnerScene
         var vacuum = side.CreateChild("VacuumPoint");
         vacuum.Transform.LocalPosition = new Vector3(0f, 0.14f, 0f);
         var magnet = BuildMagnet(side, vacuum.Transform);
-        var shadow = side.CreateChild("CharacterShadow").AddComponent<BlobShadow>();
-        shadow.Radius = 0.1f;
+        var shadow = side.CreateChild("CharacterShadow");
+        shadow.AddComponent<BlobShadow>().Radius = 0.1f;
+        shadow.AddComponent<RunnerCharacterShadow>();
+        BuildPassedChecker(parent);
+        parent.CreateChild("ScanCameraPivot").AddComponent<ScanCameraSetupPivot>();
 
         var controller = player.AddComponent<RunnerCharacterControllerThreeRoads>();
         controller.runnerCharacterParent = parent.Transform;
@@ -122,6 +126,18 @@ public static class EllipsoidRunnerScene
         container.BindInstance<ICharacterController>(controller);
         container.BindInstance<IRunnerCharacterController>(controller);
         return controller;
+    }
+
+    // Trails the runner across all three lanes: whatever reaches it went by untaken.
+    private static void BuildPassedChecker(SceneObject parent)
+    {
+        var checker = parent.CreateChild("PassedChecker");
+        checker.Transform.LocalPosition = new Vector3(0f, 0.15f, -0.6f);
+        checker.AddComponent<PhysicsBody>().IsKinematic = true;
+        var trigger = checker.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(1f, 0.5f, 0.1f);
+        checker.AddComponent<RunnerPassedCollisionChecker>();
     }
 
     private static CapsuleCollider BuildMagnet(SceneObject side, Transform vacuumPoint)

@@ -11,7 +11,7 @@ namespace Cogwit.Game.Runner;
 /// </summary>
 public sealed class LevelEndWithoutPopup : Component
 {
-    public const float ReturnDelay = 2f;
+    public const float ReturnDelay = 3f;
     public const LevelId ReturnScene = LevelId.ChooseCharacter;
 
     [Inject] private RunnerBaseGameController _gameController = null!;

@@ -27,7 +27,9 @@ public sealed class RunnerCharacterCollisionChecker : Component, ITriggerHandler
     [Inject(Optional = true)] private ParticlePool? _particles;
     public ParticleSettings? smashPoof = ParticlePresets.PickupPop();
     public ParticleSettings? pickupSparkle = ParticlePresets.PickupPop();
-    public List<string> coinSounds = ["runnerCoin1", "runnerCoin2", "runnerCoin3"];
+    public static readonly string[] CoinSounds = ["runnerCoin1", "runnerCoin2", "runnerCoin3"];
+
+    public List<string> coinSounds = [.. CoinSounds];
     public List<string> bonusSounds = ["runnerBonusCollect1", "runnerBonusCollect2", "runnerBonusCollect3"];
     private Dictionary<CollectedItemType, Action<CollectedItemController>> _actionDictionary = new();
 

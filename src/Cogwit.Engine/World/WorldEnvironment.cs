@@ -22,6 +22,12 @@ public sealed class WorldEnvironment : Component
 
     public Color SkyTop { get; set; } = DefaultSkyTop;
 
+    /// <summary>
+    /// Curves the drawn world away below the horizon: a point d units from the camera (across the ground)
+    /// is drawn HorizonBend × d² lower. Drawing only; colliders and casts keep the flat world. 0 is flat.
+    /// </summary>
+    public float HorizonBend { get; set; }
+
     protected override void OnEnabled() => RenderWorld.Of(Host).Environments.Add(this);
 
     protected override void OnDisabled() => RenderWorld.Of(Host).Environments.Remove(this);

@@ -108,6 +108,7 @@ public sealed class WorldRenderPass : IRenderPass
             FogEnd = env?.FogEnd ?? 45f,
             SkyTop = env?.SkyTop ?? WorldEnvironment.DefaultSkyTop,
             DrawSky = first,
+            HorizonBend = env?.HorizonBend ?? 0f,
         };
     }
 

@@ -42,6 +42,9 @@ public readonly record struct WorldView
     /// <summary>The first camera of a frame paints the sky behind everything; later ones draw over it.</summary>
     public required bool DrawSky { get; init; }
 
+    /// <summary>Drawn drop of the world per squared unit of ground distance from the camera (see <see cref="WorldEnvironment.HorizonBend"/>).</summary>
+    public float HorizonBend { get; init; }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);

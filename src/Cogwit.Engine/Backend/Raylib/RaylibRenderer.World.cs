@@ -49,7 +49,7 @@ public sealed partial class RaylibRenderer
         Rl.Raylib.BeginMode3D(camera);
         // Mirroring turns every triangle's winding round; our low-poly shapes are cheap to draw two-sided.
         Rl.Rlgl.DisableBackfaceCulling();
-        _shader.SetView(Mirror(view.LightDirection), view.LightColor, view.Ambient, view.FogColor, view.FogStart, view.FogEnd, eye);
+        _shader.SetView(Mirror(view.LightDirection), view.LightColor, view.Ambient, view.FogColor, view.FogStart, view.FogEnd, eye, view.HorizonBend);
     }
 
     public unsafe void DrawMesh(in MeshDraw draw)

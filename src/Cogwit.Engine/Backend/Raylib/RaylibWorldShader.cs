@@ -16,18 +16,34 @@ internal sealed class RaylibWorldShader
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
         uniform vec4 uvTransform;
+        uniform vec3 bendEye;
+        uniform float horizonBend;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            if (horizonBend > 0.0)
+            {
+                // The curved horizon: the ground drops away with the square of its distance from the eye.
+                vec2 across = world.xz - bendEye.xz;
+                world.y -= horizonBend * dot(across, across);
+                fragPosition = world.xyz;
+                gl_Position = matProjection * matView * world;
+            }
+            else
+            {
+                fragPosition = world.xyz;
+                gl_Position = mvp * vec4(vertexPosition, 1.0);
+            }
         }
         """;
 
@@ -77,6 +93,8 @@ internal sealed class RaylibWorldShader
     private readonly int _fogRange;
     private readonly int _viewPos;
     private readonly int _shading;
+    private readonly int _bendEye;
+    private readonly int _horizonBend;
 
     public RaylibWorldShader()
     {
@@ -89,6 +107,8 @@ internal sealed class RaylibWorldShader
         _fogRange = Rl.Raylib.GetShaderLocation(Shader, "fogRange");
         _viewPos = Rl.Raylib.GetShaderLocation(Shader, "viewPos");
         _shading = Rl.Raylib.GetShaderLocation(Shader, "shading");
+        _bendEye = Rl.Raylib.GetShaderLocation(Shader, "bendEye");
+        _horizonBend = Rl.Raylib.GetShaderLocation(Shader, "horizonBend");
     }
 
     public Rl.Shader Shader { get; }
@@ -96,8 +116,10 @@ internal sealed class RaylibWorldShader
     public bool IsValid => Rl.Raylib.IsShaderValid(Shader);
 
     /// <summary>Per camera: light, fog and eye, all already in the backend's mirrored frame.</summary>
-    public void SetView(Vector3 lightDirection, Color light, Color ambient, Color fog, float fogStart, float fogEnd, Vector3 eye)
+    public void SetView(Vector3 lightDirection, Color light, Color ambient, Color fog, float fogStart, float fogEnd, Vector3 eye, float horizonBend)
     {
+        Set(_bendEye, eye);
+        Rl.Raylib.SetShaderValue(Shader, _horizonBend, horizonBend, Rl.ShaderUniformDataType.Float);
         Set(_lightDir, lightDirection);
         Set(_lightColor, new Vector3(light.R, light.G, light.B));
         Set(_ambient, new Vector3(ambient.R, ambient.G, ambient.B));

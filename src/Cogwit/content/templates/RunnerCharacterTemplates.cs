@@ -1,4 +1,6 @@
 using System.Numerics;
+using Cogwit.Content.Models;
+using Cogwit.Engine.Animation;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Physics;
 using Cogwit.Game.Progress;
@@ -6,7 +8,7 @@ using Cogwit.Game.Runner;
 
 namespace Cogwit.Content.Templates;
 
-/// <summary>The three runner characters: a light body, a capsule that a crouch flattens and the camera's follow point.</summary>
+/// <summary>The three runner characters: a light body, a capsule that a crouch flattens, the camera's follow point and the posed robot.</summary>
 public static class RunnerCharacterTemplates
 {
     public const string Folder = "Runner/Characters/";
@@ -23,6 +25,13 @@ public static class RunnerCharacterTemplates
         Register(host, RunnerCharacterID.Quisa);
     }
 
+    public static RigLook LookOf(RunnerCharacterID id) => id switch
+    {
+        RunnerCharacterID.Pallo => CharacterLooks.Pallo,
+        RunnerCharacterID.Quisa => CharacterLooks.Quisa,
+        _ => CharacterLooks.Bodrik,
+    };
+
     private static void Register(EngineHost host, RunnerCharacterID id) => host.RegisterTemplate(PathOf(id), root =>
     {
         root.Tag = "RunnerPlayer";
@@ -34,6 +43,10 @@ public static class RunnerCharacterTemplates
         capsule.Height = 0.28f;
         capsule.Center = new Vector3(0f, 0.14f, 0f);
         var animator = root.AddComponent<CharacterAnimatorParameters>();
+        var model = HumanoidRigBuilder.Build(root, LookOf(id));
+        var pose = model.AddComponent<Animator>();
+        pose.Controller = CharacterAnimator.Create();
+        animator.Target = pose;
         var follow = root.CreateChild("CameraTarget");
         follow.Transform.LocalPosition = new Vector3(0f, 0.52f, -0.55f);
         var character = root.AddComponent<RunnerCharacter>();

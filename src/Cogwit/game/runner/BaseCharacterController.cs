@@ -11,7 +11,7 @@ namespace Cogwit.Game.Runner;
 public abstract class BaseCharacterController : Component, ICharacterController
 {
     [Inject] protected Container _container = null!;
-    [Inject] protected ILevelPopups _popupManager = null!;
+    [Inject] protected PopupManager _popupManager = null!;
     [Inject] protected RunnerBaseGameController _gameController = null!;
     [Inject] protected RunnerPauseController _pauseController = null!;
 

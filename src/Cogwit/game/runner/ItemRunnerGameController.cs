@@ -1,6 +1,11 @@
 using System.Diagnostics;
+using System.Globalization;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Frame.Popups;
+using Cogwit.Frame.Scenes;
 using Cogwit.Game.Progress;
+using Cogwit.Game.Runner.Spawn;
 
 namespace Cogwit.Game.Runner;
 
@@ -8,6 +13,13 @@ namespace Cogwit.Game.Runner;
 public sealed class ItemRunnerGameController : RunnerBaseGameController
 {
     public const float CharacterStartDistance = 2f;
+
+    public Transform? _cameraTR;
+    public Transform? _enviromentStartGenerationPoint;
+    public Transform? _roadStartGenerationPoint;
+    public RunnerSpawnService? _roadSpawnService;
+    public RunnerSpawnService? _enviromentSpawnService;
+    public RunnerDifficultyController? _difficultyController;
 
     protected override void OnEnabled() => _popupManager.OnPopupClose += HandlePopupClose;
 
@@ -17,6 +29,11 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
     {
         var watch = Stopwatch.StartNew();
         var level = LevelsDictionary.CurrentLevel;
+        if (level is null)
+        {
+            Host.Log.Error($"Level {GameSettings.CurrentLevel} is not in the catalogue; the road of the first runner level is laid");
+        }
+        BuildRoad(level);
         _levelWinConditions = level?.WinConditions ?? [];
         if (_runnerCharacterController is not null)
         {
@@ -25,8 +42,54 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
             _runnerCharacterController.SetupHelloCamera();
         }
         watch.Stop();
-        Host.Log.Info("Load game time: " + watch.Elapsed.TotalSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture));
+        Host.Log.Info("Load game time: " + watch.Elapsed.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture));
         ShowStartPopup();
+    }
+
+    private void BuildRoad(Level? level)
+    {
+        if (_roadSpawnService is null || _enviromentSpawnService is null || _difficultyController is null
+            || _roadStartGenerationPoint is null || _enviromentStartGenerationPoint is null || _cameraTR is null)
+        {
+            Host.Log.Error("The runner scene has no road spawners; the level is played without a road");
+            return;
+        }
+        var road = RoadLevel(level);
+        if (road is null)
+        {
+            Host.Log.Error("No level of the catalogue has road chunks; the level is played without a road");
+            return;
+        }
+        new RunnerLevelRoad
+        {
+            Difficulty = _difficultyController,
+            Road = _roadSpawnService,
+            RoadStart = _roadStartGenerationPoint,
+            Enviroment = _enviromentSpawnService,
+            EnviromentStart = _enviromentStartGenerationPoint,
+            Camera = _cameraTR,
+        }.Build(Host, road, _themeConfigHolder);
+    }
+
+    // A level of another kind started in this scene (a test, "--scene") still gets a road: the first runner level's.
+    private Level? RoadLevel(Level? level)
+    {
+        if (level is { ItemRunnerUsedRoadChunkPaths.Count: > 0 })
+        {
+            return level;
+        }
+        foreach (var candidate in LevelsDictionary.Load().Levels)
+        {
+            if (candidate.LevelScene == LevelId.EllipsoidRunner && candidate.ItemRunnerUsedRoadChunkPaths.Count > 0)
+            {
+                if (level is not null)
+                {
+                    Host.Log.Warning($"Level {level.LevelNumber} has no road chunks; laying the road of level {candidate.LevelNumber}");
+                }
+                return candidate;
+            }
+        }
+        return null;
     }
 
     public override void StartRun()

@@ -4,6 +4,7 @@ using Cogwit.Engine.Di;
 using Cogwit.Frame.Popups;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
+using Cogwit.Game.Runner.Themes;
 
 namespace Cogwit.Game.Runner;
 
@@ -16,7 +17,8 @@ public abstract class RunnerBaseGameController : LevelStartComponent
     public const string WinLogLine = "<color=green>Win level</color>";
     public const float PopupDelay = 2f;
 
-    [Inject] protected ILevelPopups _popupManager = null!;
+    [Inject] protected PopupManager _popupManager = null!;
+    [Inject(Optional = true)] protected ThemeConfigHolder? _themeConfigHolder;
     [Inject(Optional = true)] protected ICharacterController? _characterController;
     [Inject(Optional = true)] protected IRunnerCharacterController? _runnerCharacterController;
 
@@ -144,7 +146,9 @@ public abstract class RunnerBaseGameController : LevelStartComponent
 
     public void ShowWinPopupDelayed() => _popupManager.ShowPopup(PopupId.Win, null, _collectedBoltsCount, _levelWinConditions);
 
-    public void ShowScanPopupDelayed() => _popupManager.ShowPopup(PopupId.Scan, null, _scanCameraSetupPivot);
+    // Without a reported pivot the scan popup receives no transform at all.
+    public void ShowScanPopupDelayed() =>
+        _popupManager.ShowPopup(PopupId.Scan, null, _scanCameraSetupPivot is null ? [] : [_scanCameraSetupPivot]);
 
     protected void ShowStartPopup() => _popupManager.ShowPopup(PopupId.Start, null, _levelWinConditions);
 

@@ -1,7 +1,10 @@
 using Cogwit.Game.Runner.Obstacles;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Particles;
 using Cogwit.Engine.Physics;
+using Cogwit.Frame.Sound;
+using Cogwit.Frame.Util;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
 
@@ -9,16 +12,24 @@ namespace Cogwit.Game.Runner;
 
 /// <summary>
 /// Turns the runner's contacts into their consequences: a deadly obstacle loses the level, a
-/// collectable gives its bonus, bolt and goal step. Obstacles and items may be solid or triggers.
+/// collectable gives its bonus, sound, bolt and goal step. Obstacles and items may be solid or triggers.
 /// </summary>
 public sealed class RunnerCharacterCollisionChecker : Component, ITriggerHandler, ICollisionHandler
 {
     public const string CollectedItemTag = "CollectedItem";
+    public const string SmashSound = "runnerEndSmash";
+    public const string DetailGetSound = "runnerDetailGet";
 
     [Inject] private Wallet _wallet = null!;
     [Inject] private RunnerBaseGameController _gameController = null!;
     [Inject] private IRunnerCharacterController _player = null!;
-    public List<string> coinSounds = ["runnerCoin1", "runnerCoin2", "runnerCoin3"];
+    [Inject(Optional = true)] private SoundManager? _sndManager;
+    [Inject(Optional = true)] private ParticlePool? _particles;
+    public ParticleSettings? smashPoof = ParticlePresets.PickupPop();
+    public ParticleSettings? pickupSparkle = ParticlePresets.PickupPop();
+    public static readonly string[] CoinSounds = ["runnerCoin1", "runnerCoin2", "runnerCoin3"];
+
+    public List<string> coinSounds = [.. CoinSounds];
     public List<string> bonusSounds = ["runnerBonusCollect1", "runnerBonusCollect2", "runnerBonusCollect3"];
     private Dictionary<CollectedItemType, Action<CollectedItemController>> _actionDictionary = new();
 
@@ -26,18 +37,20 @@ public sealed class RunnerCharacterCollisionChecker : Component, ITriggerHandler
     {
         _actionDictionary = new Dictionary<CollectedItemType, Action<CollectedItemController>>
         {
-            [CollectedItemType.Magnet] = item => { item.Hide(); _player.ActivateMagnet(); _gameController.DoSomeAction(WinConditionType.CollectMagnet); },
-            [CollectedItemType.Nitro] = _ => { _player.ActivateNitro(); _gameController.DoSomeAction(WinConditionType.CollectNitro); },
-            [CollectedItemType.Bolt] = item => { item.Hide(); _wallet.AddBolts(1); _gameController.DoSomeAction(WinConditionType.CollectBolts); },
-            [CollectedItemType.JetPack] = _ => { _player.ActivateFlyOnJet(); _gameController.DoSomeAction(WinConditionType.CollectJetPack); },
-            [CollectedItemType.Spring] = _ => { _player.ActivateSpringJump(); _gameController.DoSomeAction(WinConditionType.CollectSpring); },
-            [CollectedItemType.RoomCollectItem] = item => { item.Hide(); _gameController.DoSomeAction(WinConditionType.CollectItemInRoom); },
+            [CollectedItemType.Magnet] = item => { Take(item); _player.ActivateMagnet(); Play("runnerBonusMagnet"); Goal(WinConditionType.CollectMagnet); },
+            [CollectedItemType.Nitro] = _ => { _player.ActivateNitro(); Play("runnerBonusSpeedUp"); Goal(WinConditionType.CollectNitro); },
+            [CollectedItemType.Bolt] = item => { Take(item); Play(coinSounds.GetRandomItem()); _wallet.AddBolts(1); Goal(WinConditionType.CollectBolts); },
+            [CollectedItemType.JetPack] = _ => { _player.ActivateFlyOnJet(); Play("runnerBonusJetpack"); Goal(WinConditionType.CollectJetPack); },
+            [CollectedItemType.Spring] = _ => { _player.ActivateSpringJump(); Play("runnerBonusJump"); Goal(WinConditionType.CollectSpring); },
+            [CollectedItemType.RoomCollectItem] = item => { Take(item); Play(bonusSounds.GetRandomItem()); Goal(WinConditionType.CollectItemInRoom); },
             [CollectedItemType.ItemRunnerSparePart] = item =>
             {
-                item.Hide();
+                Take(item);
                 _player.CollectSparePart();
+                Play(bonusSounds.GetRandomItem());
+                Play(DetailGetSound);
                 _gameController.CollectRunnerSparePart();
-                _gameController.DoSomeAction(WinConditionType.CollectItemRunnerSpareParts);
+                Goal(WinConditionType.CollectItemRunnerSpareParts);
             },
         };
     }
@@ -55,6 +68,8 @@ public sealed class RunnerCharacterCollisionChecker : Component, ITriggerHandler
                 if (!_player.IsDied && !_gameController.IsLevelWin && !_gameController.IsWinPending)
                 {
                     _gameController.Lose();
+                    Play(SmashSound);
+                    Effect(smashPoof, Transform.Position);
                 }
                 break;
             case CollectedItemTag:
@@ -64,6 +79,31 @@ public sealed class RunnerCharacterCollisionChecker : Component, ITriggerHandler
                     action(item);
                 }
                 break;
+        }
+    }
+
+    // The sparkle stays where the item was taken, not on the runner.
+    private void Take(CollectedItemController item)
+    {
+        Effect(pickupSparkle, item.Transform.Position);
+        item.Hide();
+    }
+
+    private void Play(string? sound)
+    {
+        if (sound is not null)
+        {
+            _sndManager?.PlaySfx(sound);
+        }
+    }
+
+    private void Goal(WinConditionType type) => _gameController.DoSomeAction(type);
+
+    private void Effect(ParticleSettings? settings, System.Numerics.Vector3 position)
+    {
+        if (settings is not null && _particles is not null)
+        {
+            _particles.Play(settings, position);
         }
     }
 }

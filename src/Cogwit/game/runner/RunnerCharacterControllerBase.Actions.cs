@@ -26,6 +26,7 @@ public abstract partial class RunnerCharacterControllerBase
         {
             return;
         }
+        PlaySfx(WhooshSound);
         jumpInProgress = true;
         _isGroundedCheckEnabled = false;
         _characterAnimator?.SetBool(JumpParameter, true);
@@ -46,6 +47,7 @@ public abstract partial class RunnerCharacterControllerBase
             return;
         }
         crouchInProgress = true;
+        PlaySfx(WhooshSound);
         _characterCapsule.Height = 0f;
         _characterCapsule.Center = CrouchCenter;
         _characterAnimator?.SetBool(CrouchParameter, true);

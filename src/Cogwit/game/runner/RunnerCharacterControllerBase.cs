@@ -5,6 +5,7 @@ using Cogwit.Engine.Physics;
 using Cogwit.Engine.Tweens;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Popups;
+using Cogwit.Frame.Sound;
 using Cogwit.Frame.Util;
 using Cogwit.Game.Progress;
 
@@ -25,7 +26,9 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
     public const string IdleAfterWinTrigger = "IdleAfterWin";
     public const RunnerCharacterID DefaultCharacter = RunnerCharacterID.Bodrik;
 
-    [Inject(Optional = true)] protected IDebugService? _debug;
+    public const string WhooshSound = "whoosh2";
+
+    [Inject(Optional = true)] protected SoundManager? _sndManager;
 
     public List<ObjectTemplate> _characterTemplates = [];
     public Transform runnerCharacterCamera = null!;
@@ -77,15 +80,11 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
 
     public void ActivateSpringJump() => SpringJump();
 
-    public virtual void MissSparePart() { }
+    public virtual void MissSparePart() => PlayVoice(_intantiatedCharacter?.VoiceDetailMiss);
 
     public virtual void CollectSparePart()
     {
-        var voices = _intantiatedCharacter?.VoiceDetailGet;
-        if (voices is { Count: > 0 })
-        {
-            _debug?.Log("VOICE " + voices.GetRandomItem(), new Color(0.25f, 0.4f, 0.8f));
-        }
+        PlayVoice(_intantiatedCharacter?.VoiceDetailGet);
     }
 
     public virtual bool IsGrounded => isGrounded;
@@ -176,6 +175,16 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
         return null;
     }
 
+    private void PlayVoice(List<string>? voices)
+    {
+        if (voices is { Count: > 0 } && voices.GetRandomItem() is { } voice)
+        {
+            _sndManager?.PlayVoice(voice);
+        }
+    }
+
+    protected void PlaySfx(string id) => _sndManager?.PlaySfx(id);
+
     public new virtual void SetupHelloCamera() => Host.Log.Info("setup");
 
     // --- the runner's own pause, used at the win ---
@@ -211,11 +220,7 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
 
     protected override void OnDie()
     {
-        var voices = _intantiatedCharacter?.VoiceCrash;
-        if (voices is { Count: > 0 })
-        {
-            _debug?.Log("VOICE " + voices.GetRandomItem(), new Color(0.25f, 0.4f, 0.8f));
-        }
+        PlayVoice(_intantiatedCharacter?.VoiceCrash);
         base.OnDie();
     }
 

@@ -18,6 +18,7 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
     public const string ObstacleTag = "RunnerObstacle";
     public const float ReviveClearRadius = 3.5f;
     public const float NitroFactor = 1.5f;
+    public const string WallThudSound = "runnerWallThud";
 
     public int minLine = -1;
     public int maxLine = 1;
@@ -115,8 +116,13 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
         if (!CanChangeLine(line))
         {
             Host.Log.Info("<color=red>Failed to change line</color>");
+            if (_sndManager is { } sounds && !sounds.IsPlayed(WallThudSound))
+            {
+                sounds.PlaySfx(WallThudSound);
+            }
             return false;
         }
+        PlaySfx(WhooshSound);
         currentLine = Math.Clamp(target, minLine, maxLine);
         Host.Tweens().MoveAxis(sideControlCharacterParent, Axis.X, currentLine * lineWight, 0.1f, TweenSpace.Local);
         return true;

@@ -12,14 +12,15 @@ public class MatchControllerTests
 {
     private const string Scene = "MatchOnly";
 
-    private static (GameFixture Game, ItemRunnerGameController Controller, LevelPopupsStandIn Popups) StartLevel(params WinCondition[] goals)
+    private static (GameFixture Game, ItemRunnerGameController Controller, PopupManager Popups) StartLevel(params WinCondition[] goals)
     {
         var game = new GameFixture();
+        RecordingLevelPopup.Register(game.Host);
         game.Host.Scenes.Register(Scene, context => LevelSceneInstaller.Install<ItemRunnerGameController>(context));
         game.Start(Scene);
         game.Run();
         var controller = game.Resolve<ItemRunnerGameController>();
-        var popups = game.Resolve<LevelPopupsStandIn>();
+        var popups = game.Resolve<PopupManager>();
         if (goals.Length > 0)
         {
             controller.LevelWinConditions.Clear();
@@ -28,13 +29,15 @@ public class MatchControllerTests
         return (game, controller, popups);
     }
 
+    private static RecordingLevelPopup Top(PopupManager popups) => Assert.IsType<RecordingLevelPopup>(popups.Stack[^1]);
+
     [Fact]
     public void TheLevelOpensItsGoalsAndStartsTheRunWhenThatPopupCloses()
     {
         var (game, controller, popups) = StartLevel();
         using var _ = game;
         Assert.Equal(PopupId.Start, popups.LastPopupId);
-        Assert.Same(controller.LevelWinConditions, popups.LastArguments[0]);
+        Assert.Same(controller.LevelWinConditions, Top(popups).Goals);
         Assert.Equal(WinConditionType.CollectBolts, controller.LevelWinConditions[0].ConditionType);
         Assert.True(game.Host.Log.Contains("Load game time: "));
         var started = 0;
@@ -67,11 +70,11 @@ public class MatchControllerTests
         Assert.Equal(2, GameSettings.CurrentLevel);
         Assert.True(game.Host.Log.Contains(RunnerBaseGameController.WinLogLine));
         game.RunFor(1.9f);
-        Assert.Null(popups.LastPopupId);
+        Assert.False(popups.IsAnyPopupsOpened);
         game.RunFor(0.2f);
         Assert.Equal(PopupId.Win, popups.LastPopupId);
-        Assert.Equal(4, popups.LastArguments[0]);
-        Assert.Same(controller.LevelWinConditions, popups.LastArguments[1]);
+        Assert.Equal(4, Top(popups).Number);
+        Assert.Same(controller.LevelWinConditions, Top(popups).Goals);
     }
 
     [Fact]
@@ -89,7 +92,7 @@ public class MatchControllerTests
         Assert.Equal(1, losses);
         Assert.True(controller.IsLevelLose);
         Assert.Equal(PopupId.SaveMe, popups.LastPopupId);
-        Assert.Equal(0, popups.LastArguments[0]);
+        Assert.Equal(0, Top(popups).Number);
 
         controller.ContinueGame();
         Assert.False(controller.IsLevelLose);

@@ -1,4 +1,6 @@
 using Cogwit.Game.Runner.Obstacles;
+using Cogwit.Engine.Particles;
+using Cogwit.Frame.Sound;
 using Cogwit.Frame.Storage;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
@@ -16,6 +18,8 @@ public class RunnerBonusTests
         using var level = new RunnerLevel();
         var wallet = level.Game.Resolve<Wallet>();
         var bolts = new[] { level.PlaceItem(CollectedItemType.Bolt, 1f, 0), level.PlaceItem(CollectedItemType.Bolt, 1.5f, 0), level.PlaceItem(CollectedItemType.Bolt, 1f, 1) };
+        Assert.True(level.Game.RunUntil(() => wallet.Bolts > Wallet.DefaultBolts, 0.6f));
+        Assert.Contains(RunnerCharacterCollisionChecker.CoinSounds, level.Game.Resolve<SoundManager>().IsPlayed);
         level.Game.RunFor(0.6f);
 
         Assert.Equal(Wallet.DefaultBolts + 2, wallet.Bolts);
@@ -24,6 +28,7 @@ public class RunnerBonusTests
         Assert.Equal(2, level.Match.LevelWinConditions[0].SolutionCount);
         Assert.False(bolts[0].ActiveSelf);
         Assert.True(bolts[2].ActiveSelf);
+        Assert.True(level.Game.Resolve<ParticlePool>().Count >= 1, "no sparkle where the bolts were taken");
     }
 
     [Fact]

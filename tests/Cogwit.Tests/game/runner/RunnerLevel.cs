@@ -1,22 +1,58 @@
 using Cogwit.Game.Runner.Obstacles;
 using System.Numerics;
+using Cogwit.Content.Templates.Runner;
+using System.Text.Json;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Json;
+using Cogwit.Game.Progress;
 using Cogwit.Engine.Physics;
+using Cogwit.Frame.Popups;
 using Cogwit.Game.Runner;
+using Cogwit.Game.Runner.Spawn;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Game.Runner;
 
-/// <summary>The three-lane level running headless, with swipes and the objects a test puts on the road.</summary>
+/// <summary>
+/// The three-lane level running headless, with swipes and the objects a test puts on the road.
+/// A quiet road is a catalogue of one level whose chunks carry nothing, so only the test's own
+/// objects are met; otherwise the packaged level 1 is played.
+/// </summary>
 public sealed class RunnerLevel : IDisposable
 {
-    public RunnerLevel()
+    public const string QuietChunk = "Test/QuietRoad";
+
+    public RunnerLevel(bool quietRoad = true, bool levelPopups = false)
     {
         Game = new GameFixture();
+        if (quietRoad)
+        {
+            Game.Host.RegisterTemplate(QuietChunk, root => RoadChunkBuilder.Road(Game.Host, root, 1, RoadChunkTemplates.Length));
+            Game.Host.Resources.Register(LevelsDictionary.ResourcePath, () => JsonSerializer.Deserialize<LevelsDictionary>(QuietCatalogue, JsonConfig.Options)!);
+        }
+        if (levelPopups)
+        {
+            RecordingLevelPopup.Register(Game.Host);
+        }
         Game.Start("EllipsoidRunner");
+        Game.Run();
+        if (levelPopups)
+        {
+            Popups.ClosePopup();
+        }
         Game.RunUntil(() => Runner.RunnerStarted);
         Game.Run(10);
     }
+
+    private static string QuietCatalogue => """
+        { "levels": [ {
+            "_levelNumber": 1, "_theme": "Red", "_startDifficulty": 1, "_maxDifficulty": 1, "_levelScene": "EllipsoidRunner",
+            "_startRunSpeed": 5.0, "_maxRunSpeed": 8.0, "_speedChangeTime": 60, "_difficultyChangeTime": 45,
+            "_itemRunnerUsedRoadChunks": [ "Test/QuietRoad" ],
+            "_itemRunnerUsedEnviromentChunks": [ "Runner/Chunks/Enviroment/Red/Trees_01" ],
+            "_winConditions": [ { "_conditionType": "CollectBolts", "_passSolutionCount": 1000, "_descriptionLocalizationKey": "Goal.CollectBolts" } ]
+        } ] }
+        """;
 
     public GameFixture Game { get; }
 
@@ -24,7 +60,11 @@ public sealed class RunnerLevel : IDisposable
 
     public ItemRunnerGameController Match => Game.Resolve<ItemRunnerGameController>();
 
-    public LevelPopupsStandIn Popups => Game.Resolve<LevelPopupsStandIn>();
+    public PopupManager Popups => Game.Resolve<PopupManager>();
+
+    public RecordingLevelPopup? TopPopup => Popups.IsAnyPopupsOpened ? Popups.Stack[^1] as RecordingLevelPopup : null;
+
+    public RunnerRoadSpawnService Road => Game.Resolve<RunnerRoadSpawnService>();
 
     public RunnerCharacter Model => Runner.Model!;
 

@@ -15,7 +15,7 @@ public class RunnerMatchTests
     [Fact]
     public void ADeadlyObstacleLosesOnceAndTheReviveClearsTheLossAndTheObstaclesAround()
     {
-        using var level = new RunnerLevel();
+        using var level = new RunnerLevel(levelPopups: true);
         var losses = 0;
         level.Match.OnLose += () => losses++;
         var obstacle = level.PlaceBox(Dead, 0.5f, 0, 0f, 0.4f);
@@ -25,7 +25,7 @@ public class RunnerMatchTests
         Assert.Equal(1, losses);
         Assert.True(level.Runner.IsDied);
         Assert.Equal(PopupId.SaveMe, level.Popups.LastPopupId);
-        Assert.Equal(0, level.Popups.LastArguments[0]);
+        Assert.Equal(0, level.TopPopup!.Number);
         Assert.False(level.Model.Owner.ActiveSelf);
         var z = level.RunnerZ;
         level.Game.RunFor(0.5f);
@@ -46,7 +46,7 @@ public class RunnerMatchTests
     [Fact]
     public void TheLastBoltWinsOnceWhenTheRunnerLandsAndADeadlyContactMeanwhileLosesNothing()
     {
-        using var level = new RunnerLevel();
+        using var level = new RunnerLevel(levelPopups: true);
         level.Match.LevelWinConditions.Clear();
         level.Match.LevelWinConditions.Add(new WinCondition(WinConditionType.CollectBolts, 1, ""));
         var wins = 0;
@@ -74,7 +74,7 @@ public class RunnerMatchTests
     [Fact]
     public void APauseStopsTheRunnerAndAnOpenPopupHidesItAndIgnoresSwipes()
     {
-        using var level = new RunnerLevel();
+        using var level = new RunnerLevel(levelPopups: true);
         var pause = level.Game.Resolve<RunnerPauseController>();
         pause.Pause();
         level.Popups.ShowPopup(PopupId.Pause);

@@ -6,6 +6,7 @@ using Cogwit.Engine.World;
 using Cogwit.Frame.Popups;
 using Cogwit.Game.Runner;
 using Cogwit.Game.Runner.Themes;
+using Cogwit.Tests.Game.Runner;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Game.Runner.Themes;
@@ -65,6 +66,7 @@ public class LevelSceneKitTests
         Transform pivot = null!, reporter = null!;
         using var game = Stage.Start(context =>
         {
+            RecordingLevelPopup.Register(context.Host);
             LevelSceneInstaller.Install<ItemRunnerGameController>(context);
             var spot = context.CreateObject("ScanCameraSpot");
             spot.Transform.Position = new Vector3(0.4f, 0.5f, -0.9f);
@@ -73,12 +75,12 @@ public class LevelSceneKitTests
             pivot = spot.Transform;
             reporter = component.Transform;
         });
-        var popups = game.Resolve<LevelPopupsStandIn>();
+        var popups = game.Resolve<PopupManager>();
 
         game.Resolve<ItemRunnerGameController>().ShowScanPopupDelayed();
 
         Assert.Equal(PopupId.Scan, popups.LastPopupId);
-        Assert.Same(pivotSet ? pivot : reporter, popups.LastArguments[0]);
+        Assert.Same(pivotSet ? pivot : reporter, Assert.IsType<RecordingLevelPopup>(popups.Stack[^1]).Pivot);
         Assert.Equal(!pivotSet, game.Host.Log.Contains("no scan camera pivot set"));
     }
 

@@ -16,6 +16,9 @@ namespace Cogwit.Content.Scenes;
 public static class ChooseCharacterScene
 {
     public const PopupId FirstPopup = PopupId.Settings;
+
+    /// <summary>Until the real screens come, a window whose button opens a second popup over it, so the stack can be tried.</summary>
+    public const PopupId StackDemoPopup = PopupId.Language;
     public const string MenuMusic = "music_menu";
 
     public static void Build(SceneBuildContext context)
@@ -23,10 +26,12 @@ public static class ChooseCharacterScene
         context.Host.Rendering.ClearColor = Color.FromBytes(120, 190, 240);
         var ui = context.CreateObject("UI");
         ui.AddComponent<UiRoot>();
-        UiKit.Label(ui, "Title", "Cogwit", new Vector3(0f, 200f, 0f), 110f, UiKit.Ink, bold: true);
-        UiKit.Button<PopupOpenButton>(ui, "Settings", "Popup.Settings.Title", new Vector3(0f, 10f, 0f), new Vector2(480f, 130f), UiKit.Orange)
+        UiKit.Label(ui, "Title", "Cogwit", new Vector3(0f, 220f, 0f), 110f, UiKit.Ink, bold: true);
+        UiKit.Button<PopupOpenButton>(ui, "Settings", "Popup.Settings.Title", new Vector3(0f, 60f, 0f), new Vector2(480f, 120f), UiKit.Orange)
             .PopupId = FirstPopup;
-        UiKit.Button<SceneChangeButton>(ui, "Play", "Common.Play", new Vector3(0f, -170f, 0f), new Vector2(480f, 130f), UiKit.Green)
+        UiKit.Button<PopupOpenButton>(ui, "OpenPopup", "Placeholder.OpenPopup", new Vector3(0f, -80f, 0f), new Vector2(480f, 120f), UiKit.Blue)
+            .PopupId = StackDemoPopup;
+        UiKit.Button<SceneChangeButton>(ui, "Play", "Common.Play", new Vector3(0f, -220f, 0f), new Vector2(480f, 120f), UiKit.Green)
             .Level = LevelId.EllipsoidRunner;
         var corner = context.CreateObject("ExitCorner", ui.Transform);
         var anchor = corner.AddComponent<UiAnchor>();

@@ -25,6 +25,28 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void OnTheCharacterChoiceAWindowOpensASecondPopupOverItAndEscapeClosesThemInTurn()
+    {
+        using var game = new GameFixture();
+        game.Start(nameof(LevelId.ChooseCharacter));
+        game.Run();
+        var popups = game.Host.RootContainer.Resolve<Cogwit.Frame.Popups.PopupManager>();
+
+        game.Tap(game.Item("OpenPopup"));
+        game.RunFor(1.5f);
+        game.Tap(game.Item("OpenMore"));
+        game.RunFor(1f);
+        Assert.Equal(Cogwit.Frame.Popups.PopupId.Levels, popups.LastPopupId);
+
+        game.PressBack();
+        game.RunFor(1f);
+        Assert.Equal(Cogwit.Frame.Popups.PopupId.Language, popups.LastPopupId);
+        game.PressBack();
+        game.RunFor(1f);
+        Assert.False(popups.IsAnyPopupsOpened);
+    }
+
+    [Fact]
     public void ASecondSceneLoadWhileOneRunsIsRefused()
     {
         using var game = new GameFixture();

@@ -79,6 +79,13 @@ public abstract class BaseCharacterController : Component, ICharacterController
 
     protected virtual void OnUnpause() { }
 
+    // Per-frame hooks kept for kinds that want them; the runner kinds use the component's own steps.
+    protected virtual void Tick() { }
+
+    protected virtual void FixedTick() { }
+
+    protected virtual void LateTick() { }
+
     protected virtual void OnPopupShow(PopupId popupId) { }
 
     protected virtual void OnPopupClose(PopupId popupId) { }

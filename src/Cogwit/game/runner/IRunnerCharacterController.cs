@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Game.Runner.Chunks;
 
 namespace Cogwit.Game.Runner;
 
@@ -35,4 +36,7 @@ public interface IRunnerCharacterController : ICharacterController
     Vector3 Position { get; }
 
     Transform CharacterCamera { get; }
+
+    /// <summary>The room's road for a runner that follows one fixed road; the other kinds ignore it.</summary>
+    void SetRoomRunSpline(RunnerSpawnServiceItem chunk);
 }

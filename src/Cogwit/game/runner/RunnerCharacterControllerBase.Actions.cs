@@ -82,9 +82,6 @@ public abstract partial class RunnerCharacterControllerBase
         }
     }
 
-    /// <summary>The plain runner has no nitro of its own; the three-lane controls give it a speed curve.</summary>
-    protected virtual void Nitro() { }
-
     protected virtual void Magnet()
     {
         if (magnetCollider is null)

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Particles;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.Tweens;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Sound;
 using Cogwit.Frame.Util;
+using Cogwit.Game.Runner.Chunks;
 using Cogwit.Game.Progress;
 
 namespace Cogwit.Game.Runner;
@@ -28,9 +30,14 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
 
     public const string WhooshSound = "whoosh2";
 
+    public static readonly Color VoiceLogColor = new(0.25f, 0.4f, 0.8f);
+
     [Inject(Optional = true)] protected SoundManager? _sndManager;
+    [Inject(Optional = true)] protected IDebugService? _debug;
+    [Inject(Optional = true)] private ParticlePool? _particles;
 
     public List<ObjectTemplate> _characterTemplates = [];
+    public ParticleSettings? _characterGratsParticles;
     public Transform runnerCharacterCamera = null!;
     public Transform runnerCharacterParent = null!;
     public Transform sideControlCharacterParent = null!;
@@ -72,19 +79,23 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
 
     public virtual void SetupCharacterAt(float distance) { }
 
-    public void ActivateNitro() => Nitro();
+    public virtual void ActivateNitro() => Nitro();
 
-    public void ActivateMagnet() => Magnet();
+    public virtual void ActivateMagnet() => Magnet();
 
-    public void ActivateFlyOnJet() => FlyOnJet();
+    public virtual void ActivateFlyOnJet() => FlyOnJet();
 
-    public void ActivateSpringJump() => SpringJump();
+    public virtual void ActivateSpringJump() => SpringJump();
 
     public virtual void MissSparePart() => PlayVoice(_intantiatedCharacter?.VoiceDetailMiss);
 
     public virtual void CollectSparePart()
     {
-        PlayVoice(_intantiatedCharacter?.VoiceDetailGet);
+        if (_intantiatedCharacter is { VoiceDetailGet.Count: > 0 } model)
+        {
+            LogVoice(model.VoiceDetailGet);
+            PlayVoice(model.VoiceDetailGet);
+        }
     }
 
     public virtual bool IsGrounded => isGrounded;
@@ -116,6 +127,8 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
     public bool IsFlyOnJetInProgress => _flyOnJetInProgress;
 
     public RunnerCharacter? Model => _intantiatedCharacter;
+
+    public virtual void SetRoomRunSpline(RunnerSpawnServiceItem chunk) { }
 
     // --- set-up ---
 
@@ -183,6 +196,15 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
         }
     }
 
+    // The log draws its own pick, so it may name another clip than the one heard.
+    private void LogVoice(List<string> voices)
+    {
+        if (voices.GetRandomItem() is { } voice)
+        {
+            _debug?.Log("VOICE " + voice, VoiceLogColor);
+        }
+    }
+
     protected void PlaySfx(string id) => _sndManager?.PlaySfx(id);
 
     public new virtual void SetupHelloCamera() => Host.Log.Info("setup");
@@ -220,13 +242,21 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
 
     protected override void OnDie()
     {
-        PlayVoice(_intantiatedCharacter?.VoiceCrash);
+        if (_intantiatedCharacter is { VoiceCrash.Count: > 0 } model)
+        {
+            PlayVoice(model.VoiceCrash);
+            LogVoice(model.VoiceCrash);
+        }
         base.OnDie();
     }
 
     protected override void OnWin()
     {
         _characterAnimator?.SetTrigger(WinTrigger);
+        if (_characterGratsParticles is not null && _particles is not null)
+        {
+            _particles.Play(_characterGratsParticles, Position);
+        }
         var heading = MathX.FromEuler(0f, runnerCharacterCamera.EulerAngles.Y, 0f);
         var target = Position + Vector3.UnitY * 0.2f - Vector3.Transform(Vector3.UnitZ, heading) * 0.45f;
         var tweens = Host.Tweens();

@@ -204,21 +204,32 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
 
     protected override void OnFixedUpdate()
     {
-        if (_isDied || _isWin || _pauseController.isPaused || !_runnerStarted || currentRunSpline is null)
+        if (_isDied || _isWin || _pauseController.isPaused)
         {
             return;
         }
+        if (_runnerStarted && currentRunSpline is not null && !RunStep())
+        {
+            return;
+        }
+        RecordJump();
+    }
+
+    // False when the road ran out and the run stopped in this step.
+    private bool RunStep()
+    {
         var step = GameClock.FixedStep * _currentRunSpeed;
         distanceTraveled += step;
         _gameController.DoSomeAction(WinConditionType.RunDistance, step);
-        if (distanceTraveled > currentRunSpline.Length && !EnterNextRoad())
+        if (distanceTraveled > currentRunSpline!.Length && !EnterNextRoad())
         {
-            return;
+            return false;
         }
-        distanceTraveledNormalized = currentRunSpline.DistanceToParameter(distanceTraveled);
+        distanceTraveledNormalized = currentRunSpline!.DistanceToParameter(distanceTraveled);
         PlaceOnRoad();
         _characterAnimator?.SetFloat(MovementSpeedParameter, runAnimationSpeed * _currentRunSpeed);
         RepairPhysics();
+        return true;
     }
 
     // At most one chunk border per step; without a next road the run ends at the end of this one.
@@ -237,6 +248,7 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
         }
         currentRunChunk = next;
         currentRunSpline = next;
+        ShowChunkName(next);
         return true;
     }
 

@@ -22,9 +22,10 @@ public sealed class RunnerLevel : IDisposable
 {
     public const string QuietChunk = "Test/QuietRoad";
 
-    public RunnerLevel(bool quietRoad = true, bool levelPopups = false)
+    /// <param name="startRun">false leaves the level-goals popup open, so the runner stands on the start piece.</param>
+    public RunnerLevel(bool quietRoad = true, bool levelPopups = false, bool development = false, bool startRun = true)
     {
-        Game = new GameFixture();
+        Game = new GameFixture(development);
         if (quietRoad)
         {
             Game.Host.RegisterTemplate(QuietChunk, root => RoadChunkBuilder.Road(Game.Host, root, 1, RoadChunkTemplates.Length));
@@ -36,6 +37,10 @@ public sealed class RunnerLevel : IDisposable
         }
         Game.Start("EllipsoidRunner");
         Game.Run();
+        if (!startRun)
+        {
+            return;
+        }
         if (levelPopups)
         {
             Popups.ClosePopup();

@@ -114,6 +114,7 @@ public static class EllipsoidRunnerScene
         controller.runnerCharacterCamera = camera.Transform;
         controller.magnetCollider = magnet;
         controller._startRoadChunk = startRoad;
+        controller._characterGratsParticles = ParticlePresets.Confetti();
         foreach (var id in new[] { RunnerCharacterID.Bodrik, RunnerCharacterID.Pallo, RunnerCharacterID.Quisa })
         {
             if (context.Host.LoadTemplate(RunnerCharacterTemplates.PathOf(id)) is { } template)

@@ -71,6 +71,44 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal("five", store.GetString("key"));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.MaxValue)]
+    public void Floats_without_a_plain_value_read_back_as_written(float value)
+    {
+        using (var store = Open())
+        {
+            store.SetFloat("odd", value);
+            Assert.Equal(value, store.GetFloat("odd", 1f));
+        }
+        using var again = Open();
+        Assert.Equal(value, again.GetFloat("odd", 1f));
+    }
+
+    [Fact]
+    public void A_row_without_a_value_reads_as_the_default()
+    {
+        var path = _folder.File("prefs.db");
+        using (var store = Open())
+        {
+            store.SetInt("i", 1);
+            store.SetString("s", "x");
+        }
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "UPDATE prefs SET value = NULL";
+            command.ExecuteNonQuery();
+        }
+
+        using var again = Open();
+        Assert.Equal(7, again.GetInt("i", 7));
+        Assert.Equal("d", again.GetString("s", "d"));
+    }
+
     [Fact]
     public void Delete_key_and_delete_all_remove_entries()
     {

@@ -12,6 +12,16 @@ public sealed class PreferencesStoreTests : IDisposable
 
     private PreferencesStore Open() => new(_folder.File("prefs.db"), _log);
 
+    /// <summary>What another program (or a crash) might have done to the file.</summary>
+    private static void RunOutsideTheStore(string path, string sql)
+    {
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     [Fact]
     public void Values_of_each_kind_survive_reopening()
     {
@@ -96,13 +106,7 @@ public sealed class PreferencesStoreTests : IDisposable
             store.SetInt("i", 1);
             store.SetString("s", "x");
         }
-        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
-        {
-            other.Open();
-            using var command = other.CreateCommand();
-            command.CommandText = "UPDATE prefs SET value = NULL";
-            command.ExecuteNonQuery();
-        }
+        RunOutsideTheStore(path, "UPDATE prefs SET value = NULL");
 
         using var again = Open();
         Assert.Equal(7, again.GetInt("i", 7));
@@ -157,13 +161,7 @@ public sealed class PreferencesStoreTests : IDisposable
     public void A_database_of_another_shape_is_moved_aside()
     {
         var path = _folder.File("prefs.db");
-        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
-        {
-            other.Open();
-            using var command = other.CreateCommand();
-            command.CommandText = "CREATE TABLE prefs (name TEXT)";
-            command.ExecuteNonQuery();
-        }
+        RunOutsideTheStore(path, "CREATE TABLE prefs (name TEXT)");
 
         using var store = Open();
         store.SetString("k", "v");

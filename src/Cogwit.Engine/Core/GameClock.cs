@@ -5,11 +5,20 @@ public sealed class GameClock
 {
     public const float FixedStep = 0.02f;
 
+    /// <summary>The fastest time may run; more would only pile up fixed steps.</summary>
+    public const float MaxTimeScale = 100f;
+
     private float _frameDelta;
     private float _unscaledFrameDelta;
+    private float _timeScale = 1f;
 
     /// <summary>Multiplier of game time; 0 pauses scaled time, fixed steps and scaled tweens.</summary>
-    public float TimeScale { get; set; } = 1f;
+    /// <remarks>An eased fade of the time scale may overshoot below 0; time never runs backwards.</remarks>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value > 0f ? MathF.Min(value, MaxTimeScale) : 0f;
+    }
 
     /// <summary>Scaled seconds of this frame, or the fixed step (0.02) while fixed-step work runs.</summary>
     public float DeltaTime => InFixedStep ? FixedStep : _frameDelta;
@@ -39,7 +48,7 @@ public sealed class GameClock
 
     internal void BeginFrame(float unscaledDelta)
     {
-        unscaledDelta = Math.Clamp(unscaledDelta, 0f, MaxFrameDelta);
+        unscaledDelta = float.IsNaN(unscaledDelta) ? 0f : Math.Clamp(unscaledDelta, 0f, MaxFrameDelta);
         _unscaledFrameDelta = unscaledDelta;
         _frameDelta = unscaledDelta * TimeScale;
         Time += _frameDelta;

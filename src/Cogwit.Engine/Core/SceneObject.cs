@@ -6,6 +6,8 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+    private int _walking;
+    private bool _removalPending;
 
     internal SceneObject(EngineHost host, string name, Scene? scene, bool isTemplate)
     {
@@ -265,18 +267,11 @@ public sealed class SceneObject
             }
             return;
         }
+        _walking++;
         if (now)
         {
             // Awake and enable run per object, parents first.
-            for (var i = 0; i < _components.Count; i++)
-            {
-                var c = _components[i];
-                c.RunAwake();
-                if (c.Enabled && _activeInHierarchy)
-                {
-                    c.RunEnable();
-                }
-            }
+            WakeComponents();
         }
         else
         {
@@ -285,6 +280,7 @@ public sealed class SceneObject
                 _components[i].RunDisable();
             }
         }
+        EndWalk();
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -299,15 +295,9 @@ public sealed class SceneObject
         {
             return;
         }
-        for (var i = 0; i < _components.Count; i++)
-        {
-            var c = _components[i];
-            c.RunAwake();
-            if (c.Enabled && _activeInHierarchy)
-            {
-                c.RunEnable();
-            }
-        }
+        _walking++;
+        WakeComponents();
+        EndWalk();
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -324,7 +314,38 @@ public sealed class SceneObject
         }
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    private void WakeComponents()
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            c.RunAwake();
+            if (c.Enabled && _activeInHierarchy)
+            {
+                c.RunEnable();
+            }
+        }
+    }
+
+    // A hook may remove a component while its siblings are being walked; the removal waits, so none is skipped.
+    private void EndWalk()
+    {
+        if (--_walking == 0 && _removalPending)
+        {
+            _removalPending = false;
+            _components.RemoveAll(static c => c.IsDestroyed);
+        }
+    }
+
+    internal void RemoveComponent(Component component)
+    {
+        if (_walking > 0)
+        {
+            _removalPending = true;
+            return;
+        }
+        _components.Remove(component);
+    }
 
     /// <summary>Disables, then destroys every component of the subtree, children first.</summary>
     internal void DestroyNow()

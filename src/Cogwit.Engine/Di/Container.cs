@@ -203,11 +203,36 @@ public sealed class Container
                     break;
             }
         }
-        catch (Exception e) when (e is not InjectionException)
+        catch (Exception e)
         {
+            Unmake(binding);
+            if (e is InjectionException)
+            {
+                throw;
+            }
             throw new InjectionException($"Container {Name}: making {binding.Implementation.Name} failed: {e.Message}", e);
         }
         return binding.Instance!;
+    }
+
+    // A half-injected service must not be handed out later as if it were whole.
+    private static void Unmake(Binding binding)
+    {
+        if (binding.MadeAs == MadeAs.Instance)
+        {
+            return;
+        }
+        if (binding.Instance is Component { Owner: { } owner })
+        {
+            var root = owner;
+            while (root.Parent is not null)
+            {
+                root = root.Parent;
+            }
+            root.DestroyNow();
+        }
+        binding.Instance = null;
+        binding.Made = false;
     }
 
     private void MakeComponentOnNewObject(Binding binding)

@@ -16,6 +16,9 @@ public sealed class HttpFetcher : IDisposable
     private const int MaxBodyBytes = 32 * 1024 * 1024;
     private const float FallbackTimeoutSeconds = 100f;
 
+    // Timers refuse spans of weeks; nobody waits a day for a list anyway.
+    private const float LongestTimeoutSeconds = 24f * 60f * 60f;
+
     private readonly MainThreadDispatcher _dispatcher;
     private readonly EngineLog _log;
     private readonly HttpClient _client;
@@ -40,7 +43,7 @@ public sealed class HttpFetcher : IDisposable
 
     /// <summary>
     /// The same request as a task for routines that wait on it; it completes on a worker thread and
-    /// never faults. A time-out of 0 or less waits the fallback 100 s.
+    /// never faults. A time-out of 0 or less waits the fallback 100 s; one longer than a day waits a day.
     /// </summary>
     public async Task<HttpResult> FetchAsync(string url, float timeoutSeconds, bool asText, CancellationToken cancel = default)
     {
@@ -48,7 +51,9 @@ public sealed class HttpFetcher : IDisposable
         {
             return HttpResult.Failed(url, HttpOutcome.NetworkError, "not an http or https address");
         }
-        var seconds = timeoutSeconds > 0 && float.IsFinite(timeoutSeconds) ? timeoutSeconds : FallbackTimeoutSeconds;
+        var seconds = timeoutSeconds > 0 && float.IsFinite(timeoutSeconds)
+            ? Math.Min(timeoutSeconds, LongestTimeoutSeconds)
+            : FallbackTimeoutSeconds;
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, cancel);
         try

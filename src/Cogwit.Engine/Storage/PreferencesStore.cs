@@ -44,7 +44,9 @@ public sealed class PreferencesStore : IDisposable
 
     public void SetInt(string key, int value) => Write(key, PreferenceKind.Int, (long)value);
 
-    public void SetFloat(string key, float value) => Write(key, PreferenceKind.Float, (double)value);
+    // SQLite has no NaN: it is kept as a float row without a value.
+    public void SetFloat(string key, float value) =>
+        Write(key, PreferenceKind.Float, float.IsNaN(value) ? DBNull.Value : (double)value);
 
     public void SetString(string key, string value) => Write(key, PreferenceKind.String, value ?? "");
 
@@ -77,6 +79,10 @@ public sealed class PreferencesStore : IDisposable
             if (!reader.Read() || reader.GetInt64(0) != (long)kind)
             {
                 return null;
+            }
+            if (reader.IsDBNull(1))
+            {
+                return kind == PreferenceKind.Float ? double.NaN : null;
             }
             return kind switch
             {

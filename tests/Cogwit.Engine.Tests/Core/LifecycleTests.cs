@@ -95,6 +95,39 @@ public class LifecycleTests
         Assert.False(child.ActiveSelf);
     }
 
+    private sealed class SelfRemover : Component
+    {
+        protected override void OnAwake() => DestroyComponent();
+    }
+
+    [Theory]
+    [InlineData("activated")]
+    [InlineData("scene built")]
+    public void AComponentRemovingItselfOnAwakeDoesNotCostItsNeighbourItsHooks(string how)
+    {
+        var (host, journal) = Setup();
+        host.Scenes.Register("Removal", context =>
+        {
+            var built = context.CreateObject("b");
+            built.AddComponent<SelfRemover>();
+            Add(built, journal, "b");
+        });
+        if (how == "activated")
+        {
+            var obj = host.CreateObject("b", active: false);
+            obj.AddComponent<SelfRemover>();
+            Add(obj, journal, "b");
+            obj.SetActive(true);
+        }
+        else
+        {
+            host.Scenes.LoadNow("Removal");
+        }
+        host.Step(0.005f);
+
+        Assert.Equal(["b:awake", "b:enable", "b:start", "b:update", "b:late"], journal);
+    }
+
     [Fact]
     public void DisabledComponentGetsNoFrameHooksButItsObjectStaysActive()
     {

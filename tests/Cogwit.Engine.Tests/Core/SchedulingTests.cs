@@ -43,6 +43,26 @@ public class SchedulingTests
         Assert.Equal(["unscaled", "scaled"], fired);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(-1f, 1f)]
+    [InlineData(1f / 60f, float.NaN)]
+    [InlineData(1f / 60f, -0.5f)]
+    [InlineData(1f / 60f, float.PositiveInfinity)]
+    public void ABadFrameTimeOrTimeScaleNeitherPoisonsNorReversesTheClock(float badDelta, float badScale)
+    {
+        var (host, owner) = Setup();
+        var fired = 0;
+        owner.Invoke(() => fired++, 0.1f);
+        host.Time.TimeScale = badScale;
+        host.Run(3, badDelta);
+        Assert.True(double.IsFinite(host.Time.Time) && host.Time.Time >= 0, $"time {host.Time.Time}");
+        Assert.True(host.Time.DeltaTime >= 0f, $"delta {host.Time.DeltaTime}");
+        host.Time.TimeScale = 1f;
+        host.RunFor(0.2f);
+        Assert.Equal(1, fired);
+    }
+
     public static TheoryData<string, Func<EngineHost, object?>, string[]> Waits => new()
     {
         { "null waits one frame", _ => null, ["start@1", "resume@2"] },

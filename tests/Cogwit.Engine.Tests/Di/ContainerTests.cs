@@ -124,6 +124,43 @@ public class ContainerTests
         Assert.Contains("_greeter", e.Message);
     }
 
+    public sealed class NeedsUnbound
+    {
+        [Inject] private Unbound _unbound = null!;
+
+        public Unbound Unbound => _unbound;
+    }
+
+    public sealed class PanelNeedingUnbound : Component
+    {
+        [Inject] private Unbound _unbound = null!;
+
+        public Unbound Unbound => _unbound;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AServiceThatCouldNotBeMadeFailsAgainInsteadOfComingBackHalfMade(bool asComponent)
+    {
+        var host = Host();
+        var c = host.RootContainer.CreateChild("t");
+        var type = asComponent ? typeof(PanelNeedingUnbound) : typeof(NeedsUnbound);
+        if (asComponent)
+        {
+            c.Bind<PanelNeedingUnbound>().AsComponentOnNewObject();
+        }
+        else
+        {
+            c.Bind<NeedsUnbound>();
+        }
+
+        Assert.Throws<InjectionException>(() => c.Resolve(type));
+        Assert.Throws<InjectionException>(() => c.Resolve(type));
+        host.Run(1);
+        Assert.Empty(host.ActiveScene.FindAll<PanelNeedingUnbound>());
+    }
+
     [Fact]
     public void EagerAndHookBindingsAreMadeAtStartOthersOnFirstUse()
     {

@@ -102,6 +102,20 @@ public class HttpFetcherTests
         Assert.NotEmpty(result.Error);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(1e7f)]
+    [InlineData(float.MaxValue)]
+    public void AnyTimeOutStillGetsTheAnswer(float timeout)
+    {
+        using var server = LocalServer.Answer(200, "ok");
+        var result = FetchText(server.Url(), timeout);
+        Assert.Equal(HttpOutcome.Ok, result.Outcome);
+        Assert.Equal("ok", result.Text);
+    }
+
     [Fact]
     public void AServerThatNeverAnswersTimesOut()
     {

@@ -12,6 +12,16 @@ public sealed class PreferencesStoreTests : IDisposable
 
     private PreferencesStore Open() => new(_folder.File("prefs.db"), _log);
 
+    /// <summary>What another program (or a crash) might have done to the file.</summary>
+    private static void RunOutsideTheStore(string path, string sql)
+    {
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using var command = other.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     [Fact]
     public void Values_of_each_kind_survive_reopening()
     {
@@ -71,6 +81,38 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal("five", store.GetString("key"));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.MaxValue)]
+    public void Floats_without_a_plain_value_read_back_as_written(float value)
+    {
+        using (var store = Open())
+        {
+            store.SetFloat("odd", value);
+            Assert.Equal(value, store.GetFloat("odd", 1f));
+        }
+        using var again = Open();
+        Assert.Equal(value, again.GetFloat("odd", 1f));
+    }
+
+    [Fact]
+    public void A_row_without_a_value_reads_as_the_default()
+    {
+        var path = _folder.File("prefs.db");
+        using (var store = Open())
+        {
+            store.SetInt("i", 1);
+            store.SetString("s", "x");
+        }
+        RunOutsideTheStore(path, "UPDATE prefs SET value = NULL");
+
+        using var again = Open();
+        Assert.Equal(7, again.GetInt("i", 7));
+        Assert.Equal("d", again.GetString("s", "d"));
+    }
+
     [Fact]
     public void Delete_key_and_delete_all_remove_entries()
     {
@@ -119,13 +161,7 @@ public sealed class PreferencesStoreTests : IDisposable
     public void A_database_of_another_shape_is_moved_aside()
     {
         var path = _folder.File("prefs.db");
-        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
-        {
-            other.Open();
-            using var command = other.CreateCommand();
-            command.CommandText = "CREATE TABLE prefs (name TEXT)";
-            command.ExecuteNonQuery();
-        }
+        RunOutsideTheStore(path, "CREATE TABLE prefs (name TEXT)");
 
         using var store = Open();
         store.SetString("k", "v");

@@ -8,8 +8,8 @@ using Cogwit.Frame.Platform;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Sound;
 using Cogwit.Frame.Util;
-using Cogwit.Game.Runner.Chunks;
 using Cogwit.Game.Progress;
+using Cogwit.Game.Runner.Chunks;
 
 namespace Cogwit.Game.Runner;
 
@@ -257,12 +257,18 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
         {
             _particles.Play(_characterGratsParticles, Position);
         }
-        var heading = MathX.FromEuler(0f, runnerCharacterCamera.EulerAngles.Y, 0f);
-        var target = Position + Vector3.UnitY * 0.2f - Vector3.Transform(Vector3.UnitZ, heading) * 0.45f;
+        var target = BehindModelAlongCamera(0.2f, 0.45f);
         var tweens = Host.Tweens();
         tweens.Move(runnerCharacterCamera, target, 1.5f).SetEase(Ease.InOutQuad).SetTarget(this);
         tweens.Rotate(runnerCharacterCamera, new Vector3(0f, runnerCharacterCamera.EulerAngles.Y, 0f), 1.5f).SetEase(Ease.InOutQuad).SetTarget(this);
         OnPause();
+    }
+
+    /// <summary>A point above the model and back from it along the camera's heading (its yaw only).</summary>
+    protected Vector3 BehindModelAlongCamera(float up, float back)
+    {
+        var heading = MathX.FromEuler(0f, runnerCharacterCamera.EulerAngles.Y, 0f);
+        return Position + Vector3.UnitY * up - Vector3.Transform(Vector3.UnitZ, heading) * back;
     }
 
     // --- the frame ---

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cogwit.Engine.Core;
 using Cogwit.Engine.Splines;
 using Cogwit.Engine.Tweens;
 using Cogwit.Engine.World;
@@ -24,8 +23,7 @@ public partial class RunnerCharacterControllerThreeRoads
 
     public override void HelloAndStartMove()
     {
-        var heading = MathX.FromEuler(0f, runnerCharacterCamera.EulerAngles.Y, 0f);
-        var target = Position + Vector3.UnitY * 0.52f - Vector3.Transform(Vector3.UnitZ, heading) * 0.55f;
+        var target = BehindModelAlongCamera(0.52f, 0.55f);
         var tweens = Host.Tweens();
         tweens.Move(runnerCharacterCamera, target, GreetingSeconds).SetDelay(GreetingDelay).SetEase(Ease.InOutQuad).SetTarget(this);
         tweens.Rotate(runnerCharacterCamera, new Vector3(20f, runnerCharacterCamera.EulerAngles.Y, 0f), GreetingSeconds)

@@ -26,7 +26,13 @@ public sealed class ResourceStore
     public string RootFolder { get; }
 
     /// <summary>Registers a value made on first load and then kept for the run (templates, data assets, clips).</summary>
-    public void Register(string path, Func<object> factory) => _factories[Normalize(path)] = factory;
+    public void Register(string path, Func<object> factory)
+    {
+        // Registering a path again replaces what it gives from then on.
+        var key = Normalize(path);
+        _factories[key] = factory;
+        _cache.TryRemove(key, out _);
+    }
 
     public void RegisterInstance(string path, object value)
     {

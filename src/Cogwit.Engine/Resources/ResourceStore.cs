@@ -26,7 +26,13 @@ public sealed class ResourceStore
     public string RootFolder { get; }
 
     /// <summary>Registers a value made on first load and then kept for the run (templates, data assets, clips).</summary>
-    public void Register(string path, Func<object> factory) => _factories[Normalize(path)] = factory;
+    public void Register(string path, Func<object> factory)
+    {
+        // Registering a path again replaces what it gives from then on.
+        var key = Normalize(path);
+        _factories[key] = factory;
+        _cache.TryRemove(key, out _);
+    }
 
     public void RegisterInstance(string path, object value)
     {
@@ -75,9 +81,13 @@ public sealed class ResourceStore
     public string? LoadText(string path)
     {
         var key = Normalize(path);
-        if (_factories.TryGetValue(key, out var factory) && factory() is string registered)
+        if (_factories.TryGetValue(key, out var factory))
         {
-            return registered;
+            // Made once, like every registered value; a registered non-text value has no text.
+            if (_cache.GetOrAdd(key, _ => factory()) is string registered)
+            {
+                return registered;
+            }
         }
         var text = ReadTextFile(key);
         if (text is null)
@@ -96,7 +106,15 @@ public sealed class ResourceStore
             _log.Warning($"Resource not found: {path}");
             return null;
         }
-        return File.ReadAllBytes(file);
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Resource {path} could not be read: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Full path of a file resource with one of the given extensions, or null.</summary>
@@ -132,7 +150,7 @@ public sealed class ResourceStore
         {
             return File.ReadAllText(file);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Resource {key} could not be read: {e.Message}");
             return null;

@@ -56,6 +56,11 @@ public static class RunnerCharacterTemplates
         character._animator = animator;
         character._rigidbody = body;
         character._collider = capsule;
+        // The sound table names each character's lines "voice_<name>_<line>".
+        var voice = $"voice_{id.ToString().ToLowerInvariant()}_";
+        character._voiceCrash = [voice + "lose"];
+        character._voiceDetailMiss = [voice + "lose"];
+        character._voiceDetailGet = [voice + "pickup"];
         root.AddComponent<RunnerCharacterCollisionChecker>();
     });
 }

@@ -19,8 +19,7 @@ internal static class Program
                 PhysicsBench.Run();
                 return 0;
             case "runner":
-                RunnerBench.Run();
-                return 0;
+                return RunnerBench.Run();
             case "world":
                 WorldSceneBench.Run(args.Length > 1 ? args[1] : "WorldSample", args.Length > 2 && int.TryParse(args[2], out var n) ? n : 3000);
                 return 0;

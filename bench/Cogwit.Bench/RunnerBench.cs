@@ -1,29 +1,34 @@
 using System.Diagnostics;
-using System.Globalization;
+using Cogwit.Engine.Audio;
+using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
-using Cogwit.Game.Goals;
-using Cogwit.Game.Runner;
+using Cogwit.Game.Progress;
 
 namespace Cogwit.Bench;
 
 /// <summary>
-/// The three-lane level headless: one fixed step per frame, a scripted player changing lanes,
-/// jumping and crouching, measured after a warm-up.
+/// The three-lane level of the real app, headless: one fixed step per frame, a scripted player, and
+/// every loss answered with the match controller's continue, as the save-me popup's button would.
+/// Each step is timed and its bytes are sorted by what the step did.
 /// </summary>
 internal static class RunnerBench
 {
-    private const int WarmupFrames = 500;
-    private const int MeasuredFrames = 10_000;
-    private static readonly Key[] Script = [Key.Right, Key.Up, Key.Left, Key.Left, Key.Down, Key.Right, Key.W, Key.S];
+    public const string Scene = "EllipsoidRunner";
+    public const float Step = GameClock.FixedStep;
+    public const int WarmupSteps = 5_000;
+    public const int MeasuredSteps = 10_000;
+    private const int MeasuredWrites = 200;
 
-    public static void Run()
+    public static int Run()
     {
         var folder = Directory.CreateTempSubdirectory("cogwit-bench").FullName;
         try
         {
-            Measure(folder);
+            var result = Measure(folder);
+            Console.WriteLine(result.Describe());
+            return result.StayedInLevel ? 0 : 1;
         }
         finally
         {
@@ -31,66 +36,53 @@ internal static class RunnerBench
         }
     }
 
-    private static void Measure(string folder)
+    private static RunnerResult Measure(string folder)
     {
-        var app = CogwitApp.Create(new PlatformFacts(), randomSeed: 7, folders: new DataFolders(folder));
-        var input = new ScriptedInput();
-        var host = app.Host;
-        host.Input.Source = input;
-        app.Start("EllipsoidRunner");
-        host.Run(5, 0.02f);
-        // An endless goal keeps the level running for the whole measurement.
-        var match = host.ActiveScene.Container!.Resolve<RunnerBaseGameController>();
-        match.LevelWinConditions.Clear();
-        match.LevelWinConditions.Add(new WinCondition(WinConditionType.CollectBolts, 1e9f, ""));
-        var runner = host.ActiveScene.Container.Resolve<RunnerCharacterControllerThreeRoads>();
-
-        for (var i = 0; i < WarmupFrames; i++)
+        var app = CogwitApp.Create(new PlatformFacts(), new EngineLog(), randomSeed: 7, folders: new DataFolders(folder),
+            audioDevice: new SilentAudioDevice());
+        try
         {
-            Frame(host, input, i);
-        }
-        var times = new double[MeasuredFrames];
-        var collections = GC.CollectionCount(0);
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        long quietBytes = 0;
-        var quietFrames = 0;
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var bolts = match.CollectedBoltsCountInSession;
-            var frameBytes = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            var acted = Frame(host, input, WarmupFrames + i);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            // Frames with a pickup (a stored wallet write) or a player action are counted apart.
-            if (!acted && match.CollectedBoltsCountInSession == bolts)
+            var input = new ScriptedInput();
+            app.Host.Input.Source = input;
+            app.Start(Scene);
+            app.Host.Run(5, Step);
+            var level = new RunnerLevel(app.Host);
+            var script = new RunnerScript(input);
+            for (var i = 0; i < WarmupSteps; i++)
             {
-                quietBytes += GC.GetAllocatedBytesForCurrentThread() - frameBytes;
-                quietFrames++;
+                level.Step(script.Queue(i));
             }
+            var warmup = level.Counts();
+            var ledger = new RunnerLedger(MeasuredSteps);
+            var collections = GC.CollectionCount(0);
+            for (var i = 0; i < MeasuredSteps; i++)
+            {
+                var swipe = script.Queue(WarmupSteps + i);
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                var kind = level.Step(swipe);
+                var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                ledger.Add(kind, elapsed, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            }
+            return new RunnerResult(ledger, level.Counts() - warmup, GC.CollectionCount(0) - collections,
+                MeasureBoltWrite(app), app.Host.ActiveScene.Name == Scene);
         }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        var mean = times.Average();
-        Array.Sort(times);
-        var p99 = times[(int)(MeasuredFrames * 0.99)];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"""
-            runner: EllipsoidRunner, {MeasuredFrames} fixed steps of 0.02 s after {WarmupFrames} warm-up steps, scripted lanes, jumps and crouches
-            distance run:         {runner.DistanceTraveled:F0} on the current road, {match.LevelWinConditions[0].SolutionCount:F0} bolts
-            mean time per frame:  {mean:F4} ms (99th percentile {p99:F4} ms; target < 2 ms)
-            bytes per frame:      {(double)bytes / MeasuredFrames:F1} over all frames; {(double)quietBytes / Math.Max(1, quietFrames):F1} over the {quietFrames} frames without a pickup or an action (target 0)
-            collections:          {GC.CollectionCount(0) - collections}
-            """));
-        app.Preferences.Dispose();
+        finally
+        {
+            app.Preferences.Dispose();
+        }
     }
 
-    private static bool Frame(Engine.Core.EngineHost host, ScriptedInput input, int frame)
+    /// <summary>Bytes of one stored bolt on its own: the wallet's write to the preferences store.</summary>
+    private static double MeasureBoltWrite(CogwitApp app)
     {
-        // The press is read in the frame after it is queued.
-        var acted = frame % 40 == 1;
-        if (frame % 40 == 0)
+        var wallet = app.Host.RootContainer.Resolve<Wallet>();
+        wallet.AddBolts(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredWrites; i++)
         {
-            input.Press(Script[frame / 40 % Script.Length]);
+            wallet.AddBolts(1);
         }
-        host.Step(0.02f);
-        return acted;
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / MeasuredWrites;
     }
 }

@@ -2,9 +2,9 @@ using System.Globalization;
 
 namespace Cogwit;
 
-/// <summary>Command-line switches: --dev, --scene NAME, --headless, --frames N, --screenshot PATH [--at N], --popup ID.</summary>
+/// <summary>Command-line switches: --dev, --scene NAME, --headless, --frames N, --screenshot PATH [--at N], --popup ID, --frame-times.</summary>
 public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames, string? ScreenshotPath, int ScreenshotFrame,
-    string? Popup = null)
+    string? Popup = null, bool FrameTimes = false)
 {
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
@@ -14,6 +14,7 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
         int? frames = null;
         var at = 60;
         var headless = false;
+        var frameTimes = false;
         for (var i = 0; i < args.Count; i++)
         {
             var next = i + 1 < args.Count ? args[i + 1] : null;
@@ -42,8 +43,11 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
                 case "--headless":
                     headless = true;
                     break;
+                case "--frame-times":
+                    frameTimes = true;
+                    break;
             }
         }
-        return new LaunchOptions(scene, headless, frames, screenshot, at, popup);
+        return new LaunchOptions(scene, headless, frames, screenshot, at, popup, frameTimes);
     }
 }

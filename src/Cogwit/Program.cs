@@ -40,15 +40,22 @@ if (options.Popup is { } popup)
 {
     app.OpenPopup(popup);
 }
+// Timing is for benchmarks only; without --frames it keeps the first ten minutes at 60 frames per second.
+var frameTimes = options.FrameTimes ? new FrameTimes(options.MaxFrames ?? 36_000) : null;
 using (window)
 {
     var runner = new GameRunner(app.Host, window, renderer)
     {
+        FrameTimes = frameTimes,
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotFrame = options.ScreenshotPath is null ? null : options.ScreenshotFrame,
         MaxFrames = options.MaxFrames,
     };
     var code = runner.Run();
+    if (frameTimes is not null)
+    {
+        Console.WriteLine(frameTimes.Describe());
+    }
     AudioSystem.For(app.Host).Dispose();
     return code;
 }

@@ -14,6 +14,9 @@ public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend r
     /// <summary>Stop after this many frames (benchmarks, smoke tests).</summary>
     public int? MaxFrames { get; init; }
 
+    /// <summary>Where each frame's step, drawing and whole time are noted (the --frame-times report); none in normal play.</summary>
+    public FrameTimes? FrameTimes { get; init; }
+
     /// <summary>Called after each drawn frame with its number (screenshots of several scenes).</summary>
     public Action<int>? AfterFrame { get; init; }
 
@@ -28,10 +31,13 @@ public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend r
                 // The close button ends the game at once; progress is already stored.
                 return 0;
             }
+            FrameTimes?.BeginFrame();
             host.Platform.ScreenWidth = window.Width;
             host.Platform.ScreenHeight = window.Height;
             host.Step(window.IsHeadless ? delta : Math.Max(window.FrameSeconds, 0f));
+            FrameTimes?.BeginDraw();
             host.Render(renderer);
+            FrameTimes?.EndFrame();
             frame++;
             AfterFrame?.Invoke(frame);
             if (ScreenshotFrame == frame && ScreenshotPath is not null)

@@ -141,7 +141,7 @@ public abstract class Component
             return;
         }
         Awoken = true;
-        Host.Guard(this, OnAwake, "awake");
+        Host.Guard(this, static c => c.OnAwake(), "awake");
     }
 
     internal void RunEnable()
@@ -152,7 +152,7 @@ public abstract class Component
         }
         EnableCalled = true;
         Host.Loop.Register(this);
-        Host.Guard(this, OnEnabled, "enable");
+        Host.Guard(this, static c => c.OnEnabled(), "enable");
     }
 
     internal void RunDisable()
@@ -164,7 +164,7 @@ public abstract class Component
         EnableCalled = false;
         Host.Loop.Unregister(this);
         Host.Scheduler.StopRoutines(this);
-        Host.Guard(this, OnDisabled, "disable");
+        Host.Guard(this, static c => c.OnDisabled(), "disable");
     }
 
     internal void RunStart()
@@ -175,7 +175,7 @@ public abstract class Component
             return;
         }
         Started = true;
-        Host.Guard(this, OnStart, "start");
+        Host.Guard(this, static c => c.OnStart(), "start");
     }
 
     internal void RunDestroy()
@@ -189,7 +189,7 @@ public abstract class Component
         Host.Scheduler.CancelCalls(this);
         if (Awoken)
         {
-            Host.Guard(this, OnDestroyed, "destroy");
+            Host.Guard(this, static c => c.OnDestroyed(), "destroy");
         }
     }
 }

@@ -316,11 +316,12 @@ public sealed class EngineHost
         }
     }
 
-    internal void Guard(Component c, Action hook, string what)
+    // The hook takes its component so callers pass cached static lambdas: a lifecycle call allocates nothing.
+    internal void Guard(Component c, Action<Component> hook, string what)
     {
         try
         {
-            hook();
+            hook(c);
         }
         catch (Exception e)
         {

@@ -186,6 +186,28 @@ public class LifecycleTests
         Assert.Equal(75, counter.Count);
     }
 
+    [Fact]
+    public void SwitchingAPooledTreeOffAndOnAllocatesNothing()
+    {
+        var host = TestHost.Create();
+        var chunk = host.CreateObject("chunk");
+        for (var i = 0; i < 8; i++)
+        {
+            chunk.CreateChild("part").AddComponent<FixedCounter>();
+        }
+        host.Step(TestHost.Frame);
+        void Cycle()
+        {
+            chunk.SetActive(false);
+            host.Step(TestHost.Frame);
+            chunk.SetActive(true);
+            host.Step(TestHost.Frame);
+        }
+        Cycle();
+
+        Assert.Equal(0, Allocations.Steady(_ => Cycle(), 50));
+    }
+
     private sealed class Spawner : Component
     {
         private bool _done;

@@ -21,7 +21,8 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
     private float _relativeVolume = 1f;
     // Counts plays and releases; a fade or end watch of an earlier play sees a different number and does nothing.
     private int _play;
-    private bool _subscribed;
+    private bool _listening;
+    private bool _attached;
     private Action _stopAll = null!;
     private Action<SoundGroup> _stopGroup = null!;
     private Action<SoundKeyType, string, float> _stopSound = null!;
@@ -62,12 +63,13 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
 
     protected override void OnAwake()
     {
-        // Copies of the template share its field values; each player needs handlers of its own.
-        _stopAll = StopAllSoundsHandler;
-        _stopGroup = StopSoundGroupHandler;
-        _stopSound = StopSoundHandler;
-        _groupState = ChangeSoundGroupStateHandler;
-        _changeVolume = ChangeSoundVolumeHandler;
+        // Copies of the template share its field values; each player needs handlers of its own. They pass
+        // events on only while a sound plays, so the player subscribes once instead of at every play.
+        _stopAll = () => { if (_listening) { StopAllSoundsHandler(); } };
+        _stopGroup = g => { if (_listening) { StopSoundGroupHandler(g); } };
+        _stopSound = (k, key, t) => { if (_listening) { StopSoundHandler(k, key, t); } };
+        _groupState = (g, on) => { if (_listening) { ChangeSoundGroupStateHandler(g, on); } };
+        _changeVolume = (k, key, v, t) => { if (_listening) { ChangeSoundVolumeHandler(k, key, v, t); } };
         _audioSource ??= GetComponent<AudioSource>();
     }
 
@@ -227,11 +229,12 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
 
     private void Subscribe()
     {
-        if (_subscribed)
+        _listening = true;
+        if (_attached)
         {
             return;
         }
-        _subscribed = true;
+        _attached = true;
         _soundManager.OnStopAllSounds += _stopAll;
         _soundManager.OnStopSoundGroup += _stopGroup;
         _soundManager.OnStopSound += _stopSound;
@@ -239,13 +242,16 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
         _soundManager.OnChangeSoundVolume += _changeVolume;
     }
 
-    private void Unsubscribe()
+    private void Unsubscribe() => _listening = false;
+
+    protected override void OnDestroyed()
     {
-        if (!_subscribed)
+        _listening = false;
+        if (!_attached)
         {
             return;
         }
-        _subscribed = false;
+        _attached = false;
         _soundManager.OnStopAllSounds -= _stopAll;
         _soundManager.OnStopSoundGroup -= _stopGroup;
         _soundManager.OnStopSound -= _stopSound;

@@ -19,6 +19,7 @@ public sealed class LevelEndWithoutPopup : Component
     [Inject] private LevelChanger _levelChanger = null!;
     private Action? _afterLose;
     private Action? _afterWin;
+    private ScheduledCall? _pendingReturn;
 
     protected override void OnEnabled()
     {
@@ -32,7 +33,12 @@ public sealed class LevelEndWithoutPopup : Component
         _gameController.OnWin -= HandleWin;
     }
 
-    private void HandleLose() => Invoke(_afterLose ??= AfterLose, ReturnDelay);
+    // The wait counts from the latest loss: a continued loss's return must not end a later attempt early.
+    private void HandleLose()
+    {
+        _pendingReturn?.Cancel();
+        _pendingReturn = Invoke(_afterLose ??= AfterLose, ReturnDelay);
+    }
 
     // The win popup is due two seconds after the win; give the character its cheer before leaving.
     private void HandleWin() => Invoke(_afterWin ??= AfterWin, RunnerBaseGameController.PopupDelay + ReturnDelay);

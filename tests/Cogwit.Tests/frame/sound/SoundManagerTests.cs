@@ -233,4 +233,33 @@ public class SoundManagerTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(2, game.Speakers.Heard().Count);
     }
+
+    [Fact]
+    public void ASoundEndingByItselfFreesItsPlayerWithoutAllocatingAndAFreePlayerAnswersNoRequest()
+    {
+        using var game = new SoundGame();
+        game.Sound.PlaySfx("Scan", isLoop: true);
+        game.Sound.PlayMusic("music_menu");
+        var length = game.Sound.GetClipLength("ui_click");
+        var frames = (int)((length + 0.2f) * 60f);
+        game.Sound.PlaySfx("ui_click");
+        game.Game.Run(frames);
+        game.Sound.PlaySfx("ui_click");
+        game.Run();
+        var player = game.Player("ui_click");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            game.Game.Host.Step(1f / 60f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(SoundManager.PoolCapacity - 2, game.Free);
+
+        game.Sound.ChangeSoundVolume(SoundKeyType.key, "ui_click", 0.3f, 0f);
+        game.Sound.StopAll();
+        Assert.Equal(1f, player.Volume);
+        Assert.Equal(SoundManager.PoolCapacity, game.Free);
+        Assert.Empty(game.Speakers.Heard());
+    }
 }

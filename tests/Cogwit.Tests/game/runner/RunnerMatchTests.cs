@@ -44,6 +44,22 @@ public class RunnerMatchTests
     }
 
     [Fact]
+    public void AContinuedLossLeavesNoReturnBehindAndTheNextLossWaitsItsOwnDelay()
+    {
+        using var level = new RunnerLevel();
+        level.PlaceBox(Dead, 0.5f, 0, 0f, 0.4f);
+        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelLose, 2f));
+        level.Match.ContinueGame();
+        level.Game.RunFor(LevelEndWithoutPopup.ReturnDelay - 0.5f);
+
+        level.PlaceBox(Dead, 0.5f, level.Runner.CurrentLine, 0f, 0.4f);
+        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelLose, 1f));
+        level.Game.RunFor(LevelEndWithoutPopup.ReturnDelay - 0.5f);
+        Assert.Equal("EllipsoidRunner", level.Game.Host.ActiveScene.Name);
+        Assert.True(level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", 10f));
+    }
+
+    [Fact]
     public void TheLastBoltWinsOnceWhenTheRunnerLandsAndADeadlyContactMeanwhileLosesNothing()
     {
         using var level = new RunnerLevel(levelPopups: true);

@@ -39,8 +39,10 @@ public class RunnerObstacleNotifyReciever : Component, INotifiable
         _hooks.Add(_gameController, _pauseController);
     }
 
+    protected override void OnDestroyed() => _hooks?.Detach();
+
     protected override void OnDisabled()
     {
-        _hooks?.Remove(_gameController, _pauseController);
+        _hooks?.Remove();
     }
 }

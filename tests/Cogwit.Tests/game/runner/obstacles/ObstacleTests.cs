@@ -105,6 +105,39 @@ public class ObstacleTests
     }
 
     [Fact]
+    public void AReusedChunksObstacleFollowsTheLevelOnceAgainAndTheReuseAllocatesNothing()
+    {
+        using var scene = new RoadScene();
+        scene.Host.RegisterTemplate("Test/Counted", root =>
+        {
+            root.AddComponent<RunnerChunk>();
+            root.CreateChild("Obstacle").AddComponent<CountingReciever>();
+        });
+        var chunk = Lay(scene, "Test/Counted", 2f);
+        var pool = chunk.Pool!;
+        var reciever = chunk.Owner.GetComponentInChildren<CountingReciever>()!;
+        void ReleaseAndLayAgain()
+        {
+            chunk.Release();
+            scene.Host.Step(GameFixture.Frame);
+            Assert.Same(chunk, pool.GetObjectFromPool());
+            chunk.Reuse();
+            scene.Host.Step(GameFixture.Frame);
+        }
+        ReleaseAndLayAgain();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            ReleaseAndLayAgain();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        scene.Pause.Pause();
+        scene.Controller.Win();
+        Assert.Equal((1, 1), (reciever.Pauses, reciever.Wins));
+    }
+
+    [Fact]
     public void AGateSwingsDownOverItsLaneWhenTheRunnerComes()
     {
         using var scene = new RoadScene();

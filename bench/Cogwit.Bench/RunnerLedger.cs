@@ -1,0 +1,102 @@
+namespace Cogwit.Bench;
+
+/// <summary>
+/// Time and bytes of every measured step, kept per kind of step in arrays sized up front so the
+/// bookkeeping itself allocates nothing while the level runs.
+/// </summary>
+internal sealed class RunnerLedger(int steps)
+{
+    public const int KeptQuietAllocations = 8;
+    private static readonly int KindCount = Enum.GetValues<RunnerFrameKind>().Length;
+
+    private readonly double[] _milliseconds = new double[steps];
+    private readonly int[] _frames = new int[KindCount];
+    private readonly int[] _allocatingFrames = new int[KindCount];
+    private readonly long[] _bytes = new long[KindCount];
+    private readonly long[] _mostBytes = new long[KindCount];
+    private readonly (int Step, long Bytes)[] _quietAllocations = new (int, long)[KeptQuietAllocations];
+    private int _count;
+    private int _keptQuiet;
+
+    public int Steps => _count;
+
+    public void Add(RunnerFrameKind kind, double milliseconds, long bytes)
+    {
+        _milliseconds[_count] = milliseconds;
+        var k = (int)kind;
+        _frames[k]++;
+        _bytes[k] += bytes;
+        if (bytes > 0)
+        {
+            _allocatingFrames[k]++;
+            _mostBytes[k] = Math.Max(_mostBytes[k], bytes);
+            if (kind == RunnerFrameKind.Quiet && _keptQuiet < KeptQuietAllocations)
+            {
+                _quietAllocations[_keptQuiet++] = (_count, bytes);
+            }
+        }
+        _count++;
+    }
+
+    public int Frames(RunnerFrameKind kind) => _frames[(int)kind];
+
+    public int AllocatingFrames(RunnerFrameKind kind) => _allocatingFrames[(int)kind];
+
+    public long Bytes(RunnerFrameKind kind) => _bytes[(int)kind];
+
+    public long MostBytes(RunnerFrameKind kind) => _mostBytes[(int)kind];
+
+    public ReadOnlySpan<(int Step, long Bytes)> QuietAllocations => _quietAllocations.AsSpan(0, _keptQuiet);
+
+    public long TotalBytes()
+    {
+        long total = 0;
+        foreach (var bytes in _bytes)
+        {
+            total += bytes;
+        }
+        return total;
+    }
+
+    public int TotalAllocatingFrames()
+    {
+        var total = 0;
+        foreach (var frames in _allocatingFrames)
+        {
+            total += frames;
+        }
+        return total;
+    }
+
+    public double Mean()
+    {
+        var sum = 0.0;
+        for (var i = 0; i < _count; i++)
+        {
+            sum += _milliseconds[i];
+        }
+        return _count == 0 ? 0 : sum / _count;
+    }
+
+    /// <summary>The time that <paramref name="fraction"/> of the steps stayed under (sorts the times: call once, at the end).</summary>
+    public double Percentile(double fraction)
+    {
+        if (_count == 0)
+        {
+            return 0;
+        }
+        var times = _milliseconds.AsSpan(0, _count);
+        times.Sort();
+        return times[Math.Min(_count - 1, (int)(_count * fraction))];
+    }
+
+    public double Worst()
+    {
+        var worst = 0.0;
+        for (var i = 0; i < _count; i++)
+        {
+            worst = Math.Max(worst, _milliseconds[i]);
+        }
+        return worst;
+    }
+}

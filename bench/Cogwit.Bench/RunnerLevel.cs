@@ -1,0 +1,96 @@
+using Cogwit.Engine.Core;
+using Cogwit.Game.Goals;
+using Cogwit.Game.Runner;
+using Cogwit.Game.Runner.Obstacles;
+
+namespace Cogwit.Bench;
+
+/// <summary>
+/// The loaded level as the bench drives it: its goals replaced by endless ones (never won, and they
+/// count the distance and the items), and each loss answered in the next step with the match
+/// controller's continue.
+/// </summary>
+internal sealed class RunnerLevel
+{
+    private const float Endless = 1e9f;
+    private static readonly WinConditionType[] ItemGoals =
+    [
+        WinConditionType.CollectMagnet, WinConditionType.CollectNitro, WinConditionType.CollectJetPack,
+        WinConditionType.CollectSpring, WinConditionType.CollectItemRunnerSpareParts,
+    ];
+
+    private readonly EngineHost _host;
+    private readonly RunnerBaseGameController _match;
+    private readonly RunnerCharacterControllerThreeRoads _runner;
+    private readonly WinCondition _distance = new(WinConditionType.RunDistance, Endless, "");
+    private int _swipes;
+    private int _missedParts;
+
+    public RunnerLevel(EngineHost host)
+    {
+        _host = host;
+        var container = host.ActiveScene.Container ?? throw new InvalidOperationException($"{host.ActiveScene.Name} has no container");
+        _match = container.Resolve<RunnerBaseGameController>();
+        _runner = container.Resolve<RunnerCharacterControllerThreeRoads>();
+        var goals = _match.LevelWinConditions;
+        goals.Clear();
+        goals.Add(_distance);
+        goals.Add(new WinCondition(WinConditionType.CollectBolts, Endless, ""));
+        foreach (var type in ItemGoals)
+        {
+            goals.Add(new WinCondition(type, Endless, ""));
+        }
+        host.Log.OnLine += line =>
+        {
+            if (line.Message == RunnerPassedCollisionChecker.PassedSparePartLogLine)
+            {
+                _missedParts++;
+            }
+        };
+    }
+
+    /// <summary>One fixed step; <paramref name="swipe"/> tells that a swipe was queued for it.</summary>
+    public RunnerFrameKind Step(bool swipe)
+    {
+        var bolts = _match.CollectedBoltsCountInSession;
+        var items = Items();
+        var revived = _match.IsLevelLose;
+        if (revived)
+        {
+            _match.ContinueGame();
+        }
+        _host.Step(RunnerBench.Step);
+        if (swipe)
+        {
+            _swipes++;
+        }
+        if (revived || _match.IsLevelLose)
+        {
+            return RunnerFrameKind.LossOrRevive;
+        }
+        if (_match.CollectedBoltsCountInSession != bolts)
+        {
+            return RunnerFrameKind.Bolt;
+        }
+        if (Items() != items)
+        {
+            return RunnerFrameKind.Item;
+        }
+        return swipe ? RunnerFrameKind.Swipe : RunnerFrameKind.Quiet;
+    }
+
+    public RunnerCounts Counts() =>
+        new(_distance.SolutionCount, _match.CollectedBoltsCountInSession, Items(), _runner.ReviveCount, _swipes);
+
+    // Items taken (their goals) and spare parts missed (their log line).
+    private int Items()
+    {
+        var taken = 0f;
+        var goals = _match.LevelWinConditions;
+        for (var i = 2; i < goals.Count; i++)
+        {
+            taken += goals[i].SolutionCount;
+        }
+        return (int)taken + _missedParts;
+    }
+}

@@ -499,5 +499,5 @@ public sealed class Container
         }
     }
 
-    
+
 }

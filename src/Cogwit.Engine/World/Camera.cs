@@ -1,6 +1,6 @@
-using Cogwit.Engine.Physics;
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Physics;
 
 namespace Cogwit.Engine.World;
 

@@ -1,5 +1,5 @@
-using Cogwit.Engine.Physics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Physics;
 using Cogwit.Engine.World;
 
 namespace Cogwit.Engine.Backend.Headless;

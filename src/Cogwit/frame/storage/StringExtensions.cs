@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
-using Cogwit.Engine.Core;
 using System.IO.Compression;
 using System.Text;
+using Cogwit.Engine.Core;
 
 namespace Cogwit.Frame.Storage;
 

@@ -1,4 +1,3 @@
-using Cogwit.Game.Runner.Obstacles;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Particles;
@@ -7,6 +6,7 @@ using Cogwit.Frame.Sound;
 using Cogwit.Frame.Util;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
+using Cogwit.Game.Runner.Obstacles;
 
 namespace Cogwit.Game.Runner;
 

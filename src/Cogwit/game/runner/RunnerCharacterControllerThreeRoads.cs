@@ -1,10 +1,10 @@
-using Cogwit.Game.Runner.Obstacles;
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.Splines;
 using Cogwit.Engine.Tweens;
 using Cogwit.Game.Goals;
+using Cogwit.Game.Runner.Obstacles;
 
 namespace Cogwit.Game.Runner;
 

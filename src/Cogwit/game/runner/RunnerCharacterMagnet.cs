@@ -1,7 +1,7 @@
-using Cogwit.Game.Runner.Obstacles;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.Tweens;
+using Cogwit.Game.Runner.Obstacles;
 
 namespace Cogwit.Game.Runner;
 

@@ -1,7 +1,7 @@
-using Color = Cogwit.Engine.Core.Color;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Platform;
 using Cogwit.Frame.Platform;
+using Color = Cogwit.Engine.Core.Color;
 
 namespace Cogwit.Tests.Frame.Platform;
 

@@ -1,5 +1,5 @@
-using Color = Cogwit.Engine.Core.Color;
 using Cogwit.Frame.Storage;
+using Color = Cogwit.Engine.Core.Color;
 
 namespace Cogwit.Tests.Frame.Storage;
 

@@ -1,9 +1,9 @@
-using Cogwit.Game.Runner.Obstacles;
 using Cogwit.Engine.Particles;
 using Cogwit.Frame.Sound;
 using Cogwit.Frame.Storage;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
+using Cogwit.Game.Runner.Obstacles;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Game.Runner;

@@ -1,13 +1,13 @@
-using Cogwit.Game.Runner.Obstacles;
 using System.Numerics;
-using Cogwit.Content.Templates.Runner;
 using System.Text.Json;
+using Cogwit.Content.Templates.Runner;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Json;
-using Cogwit.Game.Progress;
 using Cogwit.Engine.Physics;
 using Cogwit.Frame.Popups;
+using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
+using Cogwit.Game.Runner.Obstacles;
 using Cogwit.Game.Runner.Spawn;
 using Cogwit.Tests.Support;
 

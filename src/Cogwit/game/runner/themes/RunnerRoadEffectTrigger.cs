@@ -1,6 +1,6 @@
 using Cogwit.Engine.Core;
-using Cogwit.Engine.Physics;
 using Cogwit.Engine.Particles;
+using Cogwit.Engine.Physics;
 
 namespace Cogwit.Game.Runner.Themes;
 

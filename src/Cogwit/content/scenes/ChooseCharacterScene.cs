@@ -31,8 +31,8 @@ public static class ChooseCharacterScene
             .PopupId = FirstPopup;
         UiKit.Button<PopupOpenButton>(ui, "OpenPopup", "Placeholder.OpenPopup", new Vector3(0f, -80f, 0f), new Vector2(480f, 120f), UiKit.Blue)
             .PopupId = StackDemoPopup;
-        UiKit.Button<SceneChangeButton>(ui, "Play", "Common.Play", new Vector3(0f, -220f, 0f), new Vector2(480f, 120f), UiKit.Green)
-            .Level = LevelId.EllipsoidRunner;
+        UiKit.Button<LevelChangerButton>(ui, "Play", "Common.Play", new Vector3(0f, -220f, 0f), new Vector2(480f, 120f), UiKit.Green)
+            .LevelId = LevelId.EllipsoidRunner;
         var corner = context.CreateObject("ExitCorner", ui.Transform);
         var anchor = corner.AddComponent<UiAnchor>();
         anchor.Point = UiAnchorPoint.TopLeft;

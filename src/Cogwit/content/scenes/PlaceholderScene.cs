@@ -17,9 +17,9 @@ public static class PlaceholderScene
         ui.AddComponent<UiRoot>();
         UiKit.Label(ui, "Name", level.ToString(), new Vector3(0f, 170f, 0f), 80f, UiKit.Ink, bold: true);
         UiKit.Text(ui, "ComingSoon", "Placeholder.ComingSoon", new Vector3(0f, 40f, 0f), 44f, UiKit.Ink);
-        var back = UiKit.Button<SceneChangeButton>(ui, "BackButton", "Common.Back", new Vector3(0f, -150f, 0f), new Vector2(440f, 130f),
+        var back = UiKit.Button<LevelChangerButton>(ui, "BackButton", "Common.Back", new Vector3(0f, -150f, 0f), new Vector2(440f, 130f),
             UiKit.Orange);
-        back.Level = LevelId.ChooseCharacter;
+        back.LevelId = LevelId.ChooseCharacter;
         new CommonPopupInstaller().InstallBindings(context.Container);
         new BackButtonInstaller(backButton: back.Collider).InstallBindings(context.Container);
     }

@@ -79,4 +79,36 @@ public class LevelChangerTests
         Assert.False(changer.IsLoadingStarted);
         Assert.Equal(["end Map"], events);
     }
+
+    [Fact]
+    public void TheReloadButtonLoadsTheActiveSceneAfresh()
+    {
+        var (game, changer, events) = Setup();
+        using var _ = game;
+        var button = game.Host.CreateObject("Reload").AddComponent<LevelChangerReloadSceneButton>();
+        game.Host.RootContainer.Inject(button);
+        button.WithLoadScreen = false;
+        button.SimulateClick();
+        game.RunFor(0.2f);
+        Assert.Equal(["start Logo", "end Logo"], events);
+        Assert.Equal(LevelId.Logo, changer.PreviousScene);
+    }
+
+    [Fact]
+    public void TheSimpleChangerShowsItsLoadingObjectAndLoadsByNameWithoutTheChangersStart()
+    {
+        var (game, changer, events) = Setup();
+        using var _ = game;
+        var changerObject = game.Host.CreateObject("Changer");
+        var loading = game.Host.CreateObject("Loading", active: false);
+        var simple = changerObject.AddComponent<SimpleSceneChanger>();
+        simple.loadingObj = loading.Transform;
+        simple.sceneName = "Map";
+        simple.OnClick();
+        Assert.True(loading.ActiveSelf);
+        game.RunFor(0.2f);
+        Assert.Equal("Map", game.Host.ActiveScene.Name);
+        Assert.Equal(["end Map"], events);
+        Assert.False(changer.IsLoadingStarted);
+    }
 }

@@ -33,7 +33,7 @@ public sealed partial class Animator
     }
 
     /// <summary>Blends into a state over <paramref name="seconds"/>.</summary>
-    public void CrossFade(string state, float seconds)
+    public void BlendTo(string state, float seconds)
     {
         var target = Find(state);
         if (target is not null)
@@ -223,7 +223,7 @@ public sealed partial class Animator
             state.Clip.Sample(time, into);
             return;
         }
-        var index = _controller!.IndexOf(StringToHash(state.VariantParameter));
+        var index = _controller!.IndexOf(ParameterId(state.VariantParameter));
         var value = index >= 0 ? _values[index] : 0f;
         if (index >= 0 && _controller.Parameters[index].Kind == AnimatorParameterKind.Float && variants.Length > 1)
         {

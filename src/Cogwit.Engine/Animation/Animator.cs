@@ -33,7 +33,7 @@ public sealed partial class Animator : Component
     public HumanoidRig? Rig { get; set; }
 
     /// <summary>Stable id of a parameter or state name (FNV-1a of its characters).</summary>
-    public static int StringToHash(string name)
+    public static int ParameterId(string name)
     {
         unchecked
         {
@@ -46,37 +46,37 @@ public sealed partial class Animator : Component
         }
     }
 
-    public bool HasParameter(string name) => _controller?.IndexOf(StringToHash(name)) >= 0;
+    public bool HasParameter(string name) => _controller?.IndexOf(ParameterId(name)) >= 0;
 
-    public void SetFloat(string name, float value) => Write(StringToHash(name), name, value);
+    public void SetFloat(string name, float value) => Write(ParameterId(name), name, value);
 
     public void SetFloat(int id, float value) => Write(id, null, value);
 
-    public float GetFloat(string name) => Read(StringToHash(name), name);
+    public float GetFloat(string name) => Read(ParameterId(name), name);
 
     public float GetFloat(int id) => Read(id, null);
 
-    public void SetInt(string name, int value) => Write(StringToHash(name), name, value);
+    public void SetInt(string name, int value) => Write(ParameterId(name), name, value);
 
     public void SetInt(int id, int value) => Write(id, null, value);
 
-    public int GetInt(string name) => (int)Read(StringToHash(name), name);
+    public int GetInt(string name) => (int)Read(ParameterId(name), name);
 
     public int GetInt(int id) => (int)Read(id, null);
 
-    public void SetBool(string name, bool value) => Write(StringToHash(name), name, value ? 1f : 0f);
+    public void SetBool(string name, bool value) => Write(ParameterId(name), name, value ? 1f : 0f);
 
     public void SetBool(int id, bool value) => Write(id, null, value ? 1f : 0f);
 
-    public bool GetBool(string name) => Read(StringToHash(name), name) != 0f;
+    public bool GetBool(string name) => Read(ParameterId(name), name) != 0f;
 
     public bool GetBool(int id) => Read(id, null) != 0f;
 
-    public void SetTrigger(string name) => Write(StringToHash(name), name, 1f);
+    public void SetTrigger(string name) => Write(ParameterId(name), name, 1f);
 
     public void SetTrigger(int id) => Write(id, null, 1f);
 
-    public void ResetTrigger(string name) => Write(StringToHash(name), name, 0f);
+    public void ResetTrigger(string name) => Write(ParameterId(name), name, 0f);
 
     public void ResetTrigger(int id) => Write(id, null, 0f);
 

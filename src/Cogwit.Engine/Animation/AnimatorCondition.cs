@@ -3,7 +3,7 @@ namespace Cogwit.Engine.Animation;
 /// <summary>One test of a parameter that a transition needs.</summary>
 public readonly record struct AnimatorCondition(string Parameter, AnimatorConditionMode Mode, float Threshold = 0f)
 {
-    public int ParameterId { get; } = Animator.StringToHash(Parameter);
+    public int ParameterId { get; } = Animator.ParameterId(Parameter);
 
     public bool Holds(float value) => Mode switch
     {

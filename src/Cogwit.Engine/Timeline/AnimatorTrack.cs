@@ -46,7 +46,7 @@ public sealed class AnimatorTrack(string name) : TimelineTrack(name)
     {
         if (c.State is not null)
         {
-            animator.CrossFade(c.State, c.Value);
+            animator.BlendTo(c.State, c.Value);
             return;
         }
         switch (c.Kind)

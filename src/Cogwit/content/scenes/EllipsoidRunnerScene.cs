@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cogwit.Content.Templates;
 using Cogwit.Content.Templates.Runner;
+using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Particles;
 using Cogwit.Engine.Physics;
@@ -50,6 +51,7 @@ public static class EllipsoidRunnerScene
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [RunnerMusic];
         context.CreateObject("LevelStart").AddComponent<LevelStartWithoutPopup>();
         context.CreateObject("LevelEnd").AddComponent<LevelEndWithoutPopup>();
+        LevelHud.Build(context);
     }
 
     private static WorldEnvironment BuildSky(SceneBuildContext context)

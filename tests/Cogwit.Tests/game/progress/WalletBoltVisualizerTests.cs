@@ -1,0 +1,47 @@
+using Cogwit.Engine.Ui;
+using Cogwit.Game.Progress;
+using Cogwit.Tests.Support;
+
+namespace Cogwit.Tests.Game.Progress;
+
+public class WalletBoltVisualizerTests
+{
+    [Fact]
+    public void OneBoltShowsAtOnceAndARewardCountsUpOverASecond()
+    {
+        using var game = new GameFixture();
+        game.Start("Map");
+        var wallet = game.Host.RootContainer.Resolve<Wallet>();
+        var obj = game.Host.CreateObject("Bolts", active: false);
+        var label = obj.AddComponent<UiLabel>();
+        var shown = obj.AddComponent<WalletBoltVisualizer>();
+        shown.Label = label;
+        game.Host.RootContainer.Inject(shown);
+        obj.SetActive(true);
+        Assert.Equal("350", label.Text);
+
+        wallet.AddBolts(1);
+        Assert.Equal("351", label.Text);
+
+        wallet.AddBolts(100);
+        game.RunFor(0.5f);
+        Assert.InRange(shown.Shown, 380, 420);
+        game.RunFor(0.6f);
+        Assert.Equal("451", label.Text);
+    }
+
+    [Fact]
+    public void TheLevelHudShowsTheBalanceTheLevelAndTheFrameRateOnlyInDevelopmentBuilds()
+    {
+        foreach (var development in new[] { false, true })
+        {
+            using var game = new GameFixture(development);
+            game.Start("EllipsoidRunner");
+            game.RunFor(1f);
+            var texts = game.Screen.Texts.ToList();
+            Assert.Contains(texts, t => int.TryParse(t, out var n) && n >= 350);
+            Assert.Contains("1", texts);
+            Assert.Equal(development, texts.Any(t => t.Contains("FPS")));
+        }
+    }
+}

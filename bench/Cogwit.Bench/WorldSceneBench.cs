@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Cogwit.Engine.Backend.Headless;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Platform;
+using Cogwit.Engine.Storage;
 
 namespace Cogwit.Bench;
 
@@ -10,7 +11,9 @@ internal static class WorldSceneBench
 {
     public static void Run(string scene, int frames)
     {
-        var app = CogwitApp.Create(new PlatformFacts(), new EngineLog(), null, randomSeed: 1);
+        // A throwaway data folder: a benchmark never touches a player's progress.
+        var folder = Directory.CreateTempSubdirectory("cogwit-bench").FullName;
+        var app = CogwitApp.Create(new PlatformFacts(), new EngineLog(), null, randomSeed: 1, folders: new DataFolders(folder));
         app.Start(scene);
         var screen = new HeadlessRenderer();
         app.Host.Run(120);

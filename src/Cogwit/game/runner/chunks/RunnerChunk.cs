@@ -97,13 +97,16 @@ public sealed class RunnerChunk : RunnerSpawnServiceItem
             var position = item.Transform.Position;
             var best = 0f;
             var bestDistance = float.MaxValue;
-            for (var t = 0f; t <= 1f + 1e-6f; t += step)
+            // Counted, not summed, so a long road does not drift off its sample points.
+            var samples = (int)MathF.Floor(1f / step + 1e-4f);
+            for (var k = 0; k <= samples; k++)
             {
-                var d = Vector3.DistanceSquared(spline.PositionAt(MathF.Min(t, 1f)), position);
+                var t = MathF.Min(k * step, 1f);
+                var d = Vector3.DistanceSquared(spline.PositionAt(t), position);
                 if (d < bestDistance)
                 {
                     bestDistance = d;
-                    best = MathF.Min(t, 1f);
+                    best = t;
                 }
             }
             item.Transform.Position = spline.PositionAt(best) + Vector3.UnitY * SnapHeight;

@@ -2,6 +2,7 @@ using Cogwit.Content.Templates.Runner;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.World;
 using Cogwit.Game.Progress;
+using Cogwit.Game.Runner.Chunks;
 using Cogwit.Game.Runner.Themes;
 using Cogwit.Tests.Support;
 
@@ -28,6 +29,21 @@ public class ThemeTests
         Assert.Equal(8f, surface.DrawnMaterial.MainTextureScale.Y);
         var grass = scene.EnviromentSpawner.SpawnedItems[0].Owner.GetComponentsInChildren<MeshRenderer>().First(r => r.Name == "Grass");
         Assert.Equal(ground, "#" + grass.DrawnMaterial!.Color.ToHex());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(11)]
+    public void SceneryReadsTheCurrentLevelsThemeWhenItFirstStarts(int level)
+    {
+        using var scene = new RoadScene();
+        GameSettings.CurrentLevel = level;
+        scene.BuildLevel(level);
+        scene.Game.Run();
+
+        var expected = LevelsDictionary.Load().GetLevel(level)!.Theme;
+        Assert.NotEqual(LevelTheme.None, expected);
+        Assert.All(scene.EnviromentSpawner.SpawnedItems, c => Assert.Equal(expected, ((RunnerEnviromentChunk)c).Theme));
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public partial class PopupManager
     public virtual void ClosePopup(Action? callback = null)
     {
         // One close at a time: a second press during the hide must not take the popup below too.
-        if (_popupsStack.Count == 0 || _hiding is not null)
+        if (_popupsStack.Count == 0 || _hiding is not null || _asking is not null)
         {
             return;
         }
@@ -84,7 +84,11 @@ public partial class PopupManager
         }
         if (popup is PopupScreenWindowWithCloseConfirmation confirmation)
         {
-            confirmation.AskToClosePopup(() => StartHide(popup, Completion), () => camera.InputEnabled = true);
+            // While the question is up a second close (the back key again) must not ask twice.
+            _asking = confirmation;
+            confirmation.AskToClosePopup(
+                () => Answered(confirmation, () => StartHide(popup, Completion)),
+                () => Answered(confirmation, () => camera.InputEnabled = true));
             return;
         }
         if (!popup.IsShown)
@@ -122,6 +126,17 @@ public partial class PopupManager
         camera.CameraEnabled = false;
         camera.BlockColliderEnabled = false;
         FadeMusic(1f);
+    }
+
+    /// <summary>Only the first answer to a close question counts.</summary>
+    private void Answered(PopupScreenWindowWithCloseConfirmation asked, Action answer)
+    {
+        if (_asking != asked)
+        {
+            return;
+        }
+        _asking = null;
+        answer();
     }
 
     private void StartHide(AbstractPopupScreen popup, Action completion)

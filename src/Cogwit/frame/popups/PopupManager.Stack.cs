@@ -17,6 +17,12 @@ public partial class PopupManager
         {
             return;
         }
+        if (_hiding is not null)
+        {
+            // Opened during a hide: wait for it, or a running close would take the new popup off the top.
+            _afterHide.Add(() => ShowPopup(popupId, callback, args));
+            return;
+        }
         if (_popupsStack.Count > 0 && _popupsStack[^1].IsShown)
         {
             HidePopup(() => ShowPopup(popupId, callback, args));
@@ -149,7 +155,23 @@ public partial class PopupManager
                 _hiding = null;
             }
             completion();
+            RunWaitingShows();
         });
+    }
+
+    private void RunWaitingShows()
+    {
+        if (_hiding is not null || _afterHide.Count == 0)
+        {
+            return;
+        }
+        // A waiting show may start another hide; the ones after it wait again.
+        var waiting = _afterHide.ToArray();
+        _afterHide.Clear();
+        foreach (var show in waiting)
+        {
+            show();
+        }
     }
 
     private static PopupId IdOf(AbstractPopupScreen popup) => popup.PopupData?.PopupId ?? default;

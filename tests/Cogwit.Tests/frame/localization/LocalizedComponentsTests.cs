@@ -104,6 +104,21 @@ public sealed class LocalizedComponentsTests
     }
 
     [Fact]
+    public void AnArabicFixerWithoutLabelsOnlyLogsAndAnUnevenTagIsReported()
+    {
+        using var game = Stage.Start(c =>
+        {
+            c.CreateObject("Empty").AddComponent<ArabicFixerLabel>();
+            var obj = c.CreateObject("Uneven");
+            var label = Label(obj, TextAlignment.Left);
+            label.Text = "<b سلام";
+            obj.AddComponent<ArabicFixerLabel>().Labels = [label];
+        }, development: true);
+        Assert.True(game.Host.Log.Contains(ArabicFixerLabel.NoLabels));
+        Assert.True(game.Host.Log.Contains(LabelDirection.TagsMismatch));
+    }
+
+    [Fact]
     public void EveryPictureShowsTheSpriteOfTheKeyAndTheLanguage()
     {
         var pictures = new List<UniversalSprite>();

@@ -7,9 +7,9 @@ public static class Stage
 {
     public const string Name = "Stage";
 
-    public static GameFixture Start(Action<SceneBuildContext> build, string language = "en-us")
+    public static GameFixture Start(Action<SceneBuildContext> build, string language = "en-us", bool development = false)
     {
-        var game = new GameFixture(language: language);
+        var game = new GameFixture(development, language);
         game.Host.Scenes.Register(Name, build);
         game.Start(Name);
         game.Run();

@@ -17,6 +17,12 @@ public partial class PopupManager
         {
             return;
         }
+        if (_hiding is not null)
+        {
+            // Opened during a hide: wait for it, or a running close would take the new popup off the top.
+            _afterHide.Add(() => ShowPopup(popupId, callback, args));
+            return;
+        }
         if (_popupsStack.Count > 0 && _popupsStack[^1].IsShown)
         {
             HidePopup(() => ShowPopup(popupId, callback, args));
@@ -67,7 +73,7 @@ public partial class PopupManager
     public virtual void ClosePopup(Action? callback = null)
     {
         // One close at a time: a second press during the hide must not take the popup below too.
-        if (_popupsStack.Count == 0 || _hiding is not null)
+        if (_popupsStack.Count == 0 || _hiding is not null || _asking is not null)
         {
             return;
         }
@@ -84,7 +90,11 @@ public partial class PopupManager
         }
         if (popup is PopupScreenWindowWithCloseConfirmation confirmation)
         {
-            confirmation.AskToClosePopup(() => StartHide(popup, Completion), () => camera.InputEnabled = true);
+            // While the question is up a second close (the back key again) must not ask twice.
+            _asking = confirmation;
+            confirmation.AskToClosePopup(
+                () => Answered(confirmation, () => StartHide(popup, Completion)),
+                () => Answered(confirmation, () => camera.InputEnabled = true));
             return;
         }
         if (!popup.IsShown)
@@ -124,6 +134,17 @@ public partial class PopupManager
         FadeMusic(1f);
     }
 
+    /// <summary>Only the first answer to a close question counts.</summary>
+    private void Answered(PopupScreenWindowWithCloseConfirmation asked, Action answer)
+    {
+        if (_asking != asked)
+        {
+            return;
+        }
+        _asking = null;
+        answer();
+    }
+
     private void StartHide(AbstractPopupScreen popup, Action completion)
     {
         _hiding = popup;
@@ -134,7 +155,23 @@ public partial class PopupManager
                 _hiding = null;
             }
             completion();
+            RunWaitingShows();
         });
+    }
+
+    private void RunWaitingShows()
+    {
+        if (_hiding is not null || _afterHide.Count == 0)
+        {
+            return;
+        }
+        // A waiting show may start another hide; the ones after it wait again.
+        var waiting = _afterHide.ToArray();
+        _afterHide.Clear();
+        foreach (var show in waiting)
+        {
+            show();
+        }
     }
 
     private static PopupId IdOf(AbstractPopupScreen popup) => popup.PopupData?.PopupId ?? default;

@@ -26,6 +26,8 @@ public partial class PopupManager : Component
     private readonly List<AbstractPopupScreen> _popupsStack = new();
     private PopupFactory? _popupFactory;
     private AbstractPopupScreen? _hiding;
+    private PopupScreenWindowWithCloseConfirmation? _asking;
+    private readonly List<Action> _afterHide = new();
     private Action<LevelId>? _onStartLoad;
 
     /// <summary>The local depth of the first popup; each one above stands 5 nearer.</summary>
@@ -81,6 +83,8 @@ public partial class PopupManager : Component
         }
         _popupsStack.Clear();
         _hiding = null;
+        _asking = null;
+        _afterHide.Clear();
         PopupCamera.HideDummy();
         PopupCamera.BlockColliderEnabled = false;
         PopupCamera.InputEnabled = true;

@@ -1,8 +1,11 @@
+using System.Numerics;
+using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Text;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Storage;
+using Cogwit.Frame.Ui;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Frame.Localization;
@@ -98,6 +101,46 @@ public sealed class LocalizedComponentsTests
         fixer.Owner.SetActive(true);
         game.Resolve<ILocalizationController>().LocalizationChange("ru");
         Assert.Equal(once, first.Text);
+    }
+
+    [Fact]
+    public void AnArabicFixerWithoutLabelsOnlyLogsAndAnUnevenTagIsReported()
+    {
+        using var game = Stage.Start(c =>
+        {
+            c.CreateObject("Empty").AddComponent<ArabicFixerLabel>();
+            var obj = c.CreateObject("Uneven");
+            var label = Label(obj, TextAlignment.Left);
+            label.Text = "<b سلام";
+            obj.AddComponent<ArabicFixerLabel>().Labels = [label];
+        }, development: true);
+        Assert.True(game.Host.Log.Contains(ArabicFixerLabel.NoLabels));
+        Assert.True(game.Host.Log.Contains(LabelDirection.TagsMismatch));
+    }
+
+    [Fact]
+    public void EveryPictureShowsTheSpriteOfTheKeyAndTheLanguage()
+    {
+        var pictures = new List<UniversalSprite>();
+        using var game = Stage.Start(c =>
+        {
+            var ui = c.CreateObject("UI");
+            ui.AddComponent<UiRoot>();
+            var flags = c.CreateObject("Flags", ui.Transform);
+            foreach (var name in new[] { "Left", "Right" })
+            {
+                pictures.Add(UiKit.Sprite(flags, name, "icon_star", Vector3.Zero, new Vector2(50f, 50f), Color.White)
+                    .Owner.AddComponent<AtlasUniversalSprite>());
+            }
+            var localized = flags.AddComponent<LocalizationSprite>();
+            localized.Key = "flag";
+            localized.Sprites = pictures;
+        });
+        string Shown() => string.Join(" ", pictures.Select(p => ((AtlasUniversalSprite)p).AtlasSprite!.SpriteName));
+        Assert.Equal("flag_en flag_en", Shown());
+
+        game.Resolve<ILocalizationController>().LocalizationChange("ru");
+        Assert.Equal("flag_ru flag_ru", Shown());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Cogwit.Engine.Ui;
 using Cogwit.Frame.Popups;
 
 namespace Cogwit.Tests.Frame.Popups;
@@ -40,5 +41,23 @@ public class PopupCameraTests
         Assert.Equal(0f, popups.DimmerAlpha);
         Assert.False(camera.BlockColliderEnabled);
         Assert.False(camera.IsDummyTweening);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, UiFit.Width)]
+    [InlineData(1440, 720, UiFit.Inside)]
+    [InlineData(2170, 1000, UiFit.Inside)]
+    [InlineData(720, 1440, UiFit.Inside)]
+    public void APopupShownAgainFitsTheCameraToTheScreensClass(int width, int height, UiFit expected)
+    {
+        using var popups = new PopupGame();
+        popups.Open(PopupId.Settings);
+        popups.Top.Settings = new PopupScreenSettings(PopupType.window, CameraFit: UiFit.Width, CameraFit2x1: UiFit.Inside);
+        popups.Host.Platform.ScreenWidth = width;
+        popups.Host.Platform.ScreenHeight = height;
+        popups.Open(PopupId.Language);
+        popups.Manager.ClosePopup();
+        popups.Game.RunFor(0.6f);
+        Assert.Equal(expected, popups.Camera.Camera!.Fit);
     }
 }

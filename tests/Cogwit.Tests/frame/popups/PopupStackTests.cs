@@ -254,6 +254,22 @@ public class PopupStackTests
     }
 
     [Fact]
+    public void APopupOpenedWhileTheTopOneClosesWaitsForTheCloseAndStays()
+    {
+        using var popups = new PopupGame();
+        popups.Open(PopupId.Settings);
+        popups.Manager.ClosePopup();
+        popups.Game.Run(2);
+        popups.Manager.ShowPopup(PopupId.Language);
+        popups.Game.RunFor(0.6f);
+        var top = Assert.Single(popups.Manager.Stack);
+        Assert.Equal(PopupId.Language, top.PopupData!.PopupId);
+        Assert.True(top.IsShown && top.PopupObject.ActiveSelf);
+        Assert.Equal(["show Settings", "close Settings", "show Language"], popups.Events);
+        Assert.True(popups.Camera.CameraEnabled && popups.Camera.InputEnabled);
+    }
+
+    [Fact]
     public void ASceneWithoutPopupFactoryOpensNothingOnceTheLastSceneWithOneIsGone()
     {
         using var popups = new PopupGame();

@@ -1,5 +1,5 @@
-using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Popups;
+using Cogwit.Frame.Scenes;
 
 namespace Cogwit.Tests.Frame.Popups;
 

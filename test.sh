@@ -21,10 +21,14 @@ if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
       Xvfb ":$n" -screen 0 1280x720x24 -nolisten tcp >/tmp/cogwit-xvfb.log 2>&1 &
       xvfb_pid=$!
       export DISPLAY=":$n"
+      # Wait until the server takes connections (its socket appears), at most ten seconds.
+      for _ in $(seq 1 50); do
+        [ -e "/tmp/.X11-unix/X$n" ] && break
+        sleep 0.2
+      done
       break
     fi
   done
-  sleep 1
 fi
 cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; }
 trap cleanup EXIT

@@ -27,6 +27,7 @@ public sealed class GlobalInstaller
         container.Bind<LoadingScreenGates>().AsComponentOfTemplate(LoadscreenTemplate).AlsoAs<LoadscreenManager>();
         container.Bind<IEncryptionService>().To<NoEncryptionService>();
         container.Bind<Wallet>();
+        container.Bind<ILowEndDeviceDetector>().To<LowEndDeviceDetector>();
         InstallContentService(container);
         SoundInstaller.Install(container, false);
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(container);
@@ -48,7 +49,11 @@ public sealed class GlobalInstaller
         InstallSystemDialogs(container);
         InstallDebug(container);
         container.Bind<COPPA>();
+        container.Bind<DeviceInfo>().AlsoAs<IFrameHook>();
         container.BindWithInterfaces<MobileTextInput>();
+        container.Bind<GraphicPlatformController>().AlsoAs<IStartupHook>();
+        container.Host.Platform.ScreenNeverSleeps = true;
+        container.Bind<IOSNativeReview>();
     }
 
     private static void InstallSystemDialogs(Container container)

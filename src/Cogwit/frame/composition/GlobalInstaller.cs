@@ -47,6 +47,7 @@ public sealed class GlobalInstaller
     private static void InstallCommonSubmodule(Container container)
     {
         InstallSystemDialogs(container);
+        InstallOutward(container);
         InstallDebug(container);
         container.Bind<COPPA>();
         container.Bind<DeviceInfo>().AlsoAs<IFrameHook>();
@@ -54,6 +55,25 @@ public sealed class GlobalInstaller
         container.Bind<GraphicPlatformController>().AlsoAs<IStartupHook>();
         container.Host.Platform.ScreenNeverSleeps = true;
         container.Bind<IOSNativeReview>();
+    }
+
+    /// <summary>The platform's outward edges; tests bind recording fakes before the installer runs.</summary>
+    private static void InstallOutward(Container container)
+    {
+        BindUnlessBound<IUrlOpener, SystemUrlOpener>(container);
+        BindUnlessBound<IWallClock, SystemWallClock>(container);
+        BindUnlessBound<ISystemNotifier, NotifySendNotifier>(container);
+        container.Bind<LocalNotifications>().AlsoAs<IFrameHook>().Eager();
+        container.Bind<MoviePlayer>().Eager();
+    }
+
+    private static void BindUnlessBound<TService, TImpl>(Container container)
+        where TImpl : TService
+    {
+        if (!container.HasBinding(typeof(TService)))
+        {
+            container.Bind<TService>().To<TImpl>();
+        }
     }
 
     private static void InstallSystemDialogs(Container container)

@@ -3,6 +3,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Platform;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Localization;
+using Cogwit.Testing;
 
 namespace Cogwit.Tests.Frame.Localization;
 
@@ -64,7 +65,7 @@ internal sealed class LocalizationFixture
     /// <summary>Starts the app-wide container on a device with <paramref name="deviceLanguage"/>.</summary>
     public ILocalizationController Start(string deviceLanguage = "en-us")
     {
-        Host = new EngineHost(_folder, new PlatformFacts { SystemLanguage = deviceLanguage, IsDevelopmentBuild = true }, randomSeed: 1);
+        Host = HostFaults.Watch(new EngineHost(_folder, new PlatformFacts { SystemLanguage = deviceLanguage, IsDevelopmentBuild = true }, randomSeed: 1));
         Host.RootContainer.BindInstance<ILanguageCodeStore>(Store);
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(Host.RootContainer);
         Host.RootContainer.Start();

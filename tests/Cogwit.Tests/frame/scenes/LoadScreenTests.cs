@@ -100,7 +100,7 @@ public sealed class LoadScreenTests : IDisposable
         Assert.Contains(_game.Screen.LastFrame, i => i.Kind == "sprite:gate" && i.Bounds.Y < 380f && i.Bounds.Bottom > 360f);
         Assert.Empty(CellsOnScreen());
 
-        _game.RunUntil(() => _game.Host.ActiveScene.Name == scene.ToString());
+        _game.RunUntil(() => _game.Host.ActiveScene.Name == scene.ToString(), $"scene {scene} active");
         Assert.Empty(CellsOnScreen());
 
         _game.RunFor(0.15f);

@@ -110,6 +110,49 @@ public sealed class LoadScreenTests : IDisposable
         Assert.Equal(-LoadingScreenGates.GateOpenY, _screen.LowerGate!.LocalPosition.Y, 3);
     }
 
+    public static TheoryData<LevelId, LevelId> LoadsDuringAHide => new()
+    {
+        // first scene, scene asked for while the first load's screen hides
+        { LevelId.EllipsoidRunner, LevelId.ChooseCharacter },
+        { LevelId.ChooseCharacter, LevelId.EllipsoidRunner },
+        { LevelId.EllipsoidRunner, LevelId.Room_TopDown },
+        { LevelId.ChooseCharacter, LevelId.Map },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoadsDuringAHide))]
+    public void ALoadAskedForWhileTheScreenHidesWaitsForTheHideAndEndsWithNothingOnScreen(LevelId first, LevelId second)
+    {
+        var events = new List<string>();
+        var covered = false;
+        _changer.OnLoadScreenShow += () => { events.Add("show"); covered = true; };
+        _changer.OnLoadScreenHide += () => { events.Add("hide"); covered = false; };
+        _changer.OnStartLoad += id => events.Add($"start {id}");
+        _changer.OnEndLoad += id => events.Add($"end {id}");
+        _changer.StartLoadLevel(first, withLoadScreen: true);
+        Assert.True(_game.RunUntil(() => _game.Host.ActiveScene.Name == first.ToString()));
+        _game.Run(2);
+
+        _changer.StartLoadLevel(second, withLoadScreen: true);
+        Assert.True(_changer.IsLoadingStarted);
+        // The back key follows the two events: it must stay blocked on every frame until the second scene is in.
+        for (var frame = 0; _game.Host.ActiveScene.Name != second.ToString(); frame++)
+        {
+            Assert.True(frame < 120, $"{second} did not load within two seconds");
+            _game.Run();
+            Assert.True(covered, $"the back key was free on frame {frame} of the second load");
+        }
+        _game.RunFor(1f);
+
+        Assert.Equal(["show", $"start {first}", $"end {first}", "hide", "show", $"start {second}", $"end {second}", "hide"], events);
+        Assert.False(_screen.IsLoadScreenShowed);
+        Assert.False(_changer.IsLoadingStarted);
+        Assert.Empty(CellsOnScreen());
+        Assert.DoesNotContain(_game.Screen.LastFrame, i => i.Kind.StartsWith("sprite:", StringComparison.Ordinal));
+        Assert.Equal(LoadingScreenGates.GateOpenY, _screen.UpperGate!.LocalPosition.Y, 3);
+        Assert.Equal(-LoadingScreenGates.GateOpenY, _screen.LowerGate!.LocalPosition.Y, 3);
+    }
+
     private List<(string Number, string Sprite)> CellsOnScreen()
     {
         var frame = _game.Screen.LastFrame;

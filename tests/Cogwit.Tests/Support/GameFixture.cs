@@ -17,12 +17,12 @@ public sealed class GameFixture : IDisposable
     public const float Frame = 1f / 60f;
 
     public GameFixture(bool development = false, string language = "en-us", string? dataFolder = null,
-        Action<Container>? bindPlatformEdges = null, IAudioDevice? audioDevice = null)
+        Action<Container>? bindPlatformEdges = null, IAudioDevice? audioDevice = null, string? resourceFolder = null)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("cogwit-game").FullName;
         var platform = new PlatformFacts { IsDevelopmentBuild = development, SystemLanguage = language, LocaleRegion = language.Length == 5 ? language[3..].ToUpperInvariant() : "US" };
-        App = CogwitApp.Create(platform, new EngineLog(), CogwitApp.DefaultResourceFolder, randomSeed: 7, new DataFolders(DataFolder), audioDevice, bindPlatformEdges);
+        App = CogwitApp.Create(platform, new EngineLog(), resourceFolder ?? CogwitApp.DefaultResourceFolder, randomSeed: 7, new DataFolders(DataFolder), audioDevice, bindPlatformEdges);
         Input = new ScriptedInput();
         Host.Input.Source = Input;
     }

@@ -1,3 +1,4 @@
+using Cogwit.Engine.Backend.Headless;
 using Cogwit.Engine.Core;
 using Cogwit.Frame.Scenes;
 using Cogwit.Game.Progress;
@@ -14,16 +15,21 @@ public sealed class LoadScreenTests : IDisposable
 
     public LoadScreenTests()
     {
-        // Empty scenes, so only the load screen draws.
-        foreach (var id in Enum.GetValues<LevelId>())
-        {
-            _game.Host.Scenes.Register(id.ToString(), _ => { });
-        }
         RoomRunnerGameController.RoomRunnerForCutScene = false;
-        _game.Start();
-        _game.Run();
+        StartOnEmptyScenes(_game);
         _changer = _game.Host.RootContainer.Resolve<LevelChanger>();
         _screen = _game.Host.RootContainer.Resolve<LoadingScreenGates>();
+    }
+
+    /// <summary>Empty scenes, so only the load screen draws.</summary>
+    private static void StartOnEmptyScenes(GameFixture game)
+    {
+        foreach (var id in Enum.GetValues<LevelId>())
+        {
+            game.Host.Scenes.Register(id.ToString(), _ => { });
+        }
+        game.Start();
+        game.Run();
     }
 
     public void Dispose()
@@ -81,6 +87,29 @@ public sealed class LoadScreenTests : IDisposable
         Assert.True(hidden);
         Assert.False(_screen.IsLoadScreenShowed);
         Assert.Empty(CellsOnScreen());
+    }
+
+    [Theory]
+    // the item's name key in the catalogue, what the map shows, the log line
+    [InlineData("null", "", "A text was asked for with an empty key")]
+    [InlineData("\"\"", "", "A text was asked for with an empty key")]
+    [InlineData("\"FixingItem.Nope.Name\"", "FixingItem.Nope.Name", "Missing text with key: FixingItem.Nope.Name")]
+    public void AnItemWithoutANameStillShowsItsBlockOnTheMap(string nameKey, string shown, string logLine)
+    {
+        using var resources = new ResourceOverlay(("Runner/LevelsDictionary.json", $$"""
+            { "levels": [ { "_levelNumber": 1, "_levelScene": "EllipsoidRunner" } ],
+              "_fixingItemConfigs": [ { "_number": 0, "_itemLocalizableNameID": {{nameKey}} } ] }
+            """));
+        using var game = new GameFixture(resourceFolder: resources.Folder);
+        StartOnEmptyScenes(game);
+        GameSettings.CurrentLevel = 1;
+        game.Host.RootContainer.Resolve<LevelChanger>().StartLoadLevel(LevelId.EllipsoidRunner, withLoadScreen: true);
+        game.RunFor(0.25f);
+
+        var map = game.Host.RootContainer.Resolve<LoadingScreenGates>().Map!;
+        Assert.Equal(["1", "2", "3", "4", "5"], CellsOn(game.Screen).Select(c => c.Number));
+        Assert.Equal(shown, map.ItemNameLabel!.Text);
+        Assert.True(game.Host.Log.Contains(logLine));
     }
 
     public static TheoryData<LevelId, bool> GateLoads => new()
@@ -153,9 +182,11 @@ public sealed class LoadScreenTests : IDisposable
         Assert.Equal(-LoadingScreenGates.GateOpenY, _screen.LowerGate!.LocalPosition.Y, 3);
     }
 
-    private List<(string Number, string Sprite)> CellsOnScreen()
+    private List<(string Number, string Sprite)> CellsOnScreen() => CellsOn(_game.Screen);
+
+    private static List<(string Number, string Sprite)> CellsOn(HeadlessRenderer screen)
     {
-        var frame = _game.Screen.LastFrame;
+        var frame = screen.LastFrame;
         // Cells are sliced sprites drawn in pieces: a cell is the piece under a number.
         var pieces = frame.Where(i => i.Kind.StartsWith("sprite:level bg", StringComparison.Ordinal)).ToList();
         return frame.Where(t => t.Kind == "label")

@@ -22,12 +22,34 @@ public sealed class GameFixture : IDisposable
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("cogwit-game").FullName;
         var platform = new PlatformFacts { IsDevelopmentBuild = development, SystemLanguage = language, LocaleRegion = language.Length == 5 ? language[3..].ToUpperInvariant() : "US" };
-        App = CogwitApp.Create(platform, new EngineLog(), resourceFolder ?? CogwitApp.DefaultResourceFolder, randomSeed: 7, new DataFolders(DataFolder), audioDevice, bindPlatformEdges);
+        App = CogwitApp.Create(platform, new EngineLog(), resourceFolder ?? CogwitApp.DefaultResourceFolder, randomSeed: 7, new DataFolders(DataFolder), audioDevice,
+            root =>
+            {
+                bindPlatformEdges?.Invoke(root);
+                BindUnlessBound<IUrlOpener>(root, Urls);
+                BindUnlessBound<IWallClock>(root, Clock);
+                BindUnlessBound<ISystemNotifier>(root, Notifier);
+            });
         Input = new ScriptedInput();
         Host.Input.Source = Input;
     }
 
     private readonly bool _ownsFolder;
+
+    /// <summary>Addresses the game handed to the URL opener (unless the test bound its own opener).</summary>
+    public RecordingUrlOpener Urls { get; } = new();
+
+    public TestWallClock Clock { get; } = new();
+
+    public RecordingNotifier Notifier { get; } = new();
+
+    private static void BindUnlessBound<T>(Container root, T instance) where T : class
+    {
+        if (!root.HasBinding(typeof(T)))
+        {
+            root.Bind<T>().ToInstance(instance);
+        }
+    }
 
     /// <summary>A folder passed in outlives the fixture, so a second game can start on the same progress.</summary>
     public string DataFolder { get; }

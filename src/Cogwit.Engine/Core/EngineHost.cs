@@ -53,6 +53,7 @@ public sealed class EngineHost
     public Container RootContainer { get; }
     public Scene PersistentScene { get; }
     public RenderPasses Rendering { get; } = new();
+    public AppLifecycle Lifecycle { get; } = new();
 
     /// <summary>Draws the current frame with every render pass.</summary>
     public void Render(IRenderBackend backend) => Rendering.Render(backend, _onDrawError);

@@ -18,23 +18,41 @@ public sealed class GameFixture : IDisposable
     public const float Frame = 1f / 60f;
 
     public GameFixture(bool development = false, string language = "en-us", string? dataFolder = null,
-        Action<Container>? bindPlatformEdges = null, IAudioDevice? audioDevice = null, int randomSeed = 7)
+        Action<Container>? bindPlatformEdges = null, IAudioDevice? audioDevice = null, string? resourceFolder = null, int randomSeed = 7)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("cogwit-game").FullName;
         var platform = new PlatformFacts { IsDevelopmentBuild = development, SystemLanguage = language, LocaleRegion = language.Length == 5 ? language[3..].ToUpperInvariant() : "US" };
         // Watched from the first binding on, so a start-up hook that throws fails the test too.
-        App = CogwitApp.Create(platform, new EngineLog(), CogwitApp.DefaultResourceFolder, randomSeed, new DataFolders(DataFolder), audioDevice,
+        App = CogwitApp.Create(platform, new EngineLog(), resourceFolder ?? CogwitApp.DefaultResourceFolder, randomSeed, new DataFolders(DataFolder), audioDevice,
             root =>
             {
                 HostFaults.Watch(root.Host);
                 bindPlatformEdges?.Invoke(root);
+                BindUnlessBound<IUrlOpener>(root, Urls);
+                BindUnlessBound<IWallClock>(root, Clock);
+                BindUnlessBound<ISystemNotifier>(root, Notifier);
             });
         Input = new ScriptedInput();
         Host.Input.Source = Input;
     }
 
     private readonly bool _ownsFolder;
+
+    /// <summary>Addresses the game handed to the URL opener (unless the test bound its own opener).</summary>
+    public RecordingUrlOpener Urls { get; } = new();
+
+    public TestWallClock Clock { get; } = new();
+
+    public RecordingNotifier Notifier { get; } = new();
+
+    private static void BindUnlessBound<T>(Container root, T instance) where T : class
+    {
+        if (!root.HasBinding(typeof(T)))
+        {
+            root.Bind<T>().ToInstance(instance);
+        }
+    }
 
     /// <summary>A folder passed in outlives the fixture, so a second game can start on the same progress.</summary>
     public string DataFolder { get; }

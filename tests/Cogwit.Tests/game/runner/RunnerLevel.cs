@@ -45,7 +45,7 @@ public sealed class RunnerLevel : IDisposable
         {
             Popups.ClosePopup();
         }
-        Game.RunUntil(() => Runner.RunnerStarted);
+        Game.RunUntil(() => Runner.RunnerStarted, "the runner started");
         Game.Run(10);
     }
 

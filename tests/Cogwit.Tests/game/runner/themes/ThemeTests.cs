@@ -4,6 +4,7 @@ using Cogwit.Engine.World;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner.Chunks;
 using Cogwit.Game.Runner.Themes;
+using Cogwit.Testing;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Game.Runner.Themes;
@@ -62,7 +63,7 @@ public class ThemeTests
     [Fact]
     public void AWrongTexturePathLogsAndStillSetsTheColour()
     {
-        var host = new EngineHost(Path.GetTempPath());
+        var host = HostFaults.Watch(new EngineHost(Path.GetTempPath()));
         var material = new Material("Road", Color.White);
         host.Resources.RegisterInstance("Test/Road", material);
 
@@ -83,7 +84,7 @@ public class ThemeTests
         var folder = Directory.CreateTempSubdirectory("cogwit-themes").FullName;
         Directory.CreateDirectory(Path.Combine(folder, "Themes"));
         File.WriteAllText(Path.Combine(folder, "Themes", "ThemeConfigHolder.json"), text);
-        var host = new EngineHost(folder);
+        var host = HostFaults.Watch(new EngineHost(folder));
 
         var holder = ThemeConfigHolder.Load(host);
 

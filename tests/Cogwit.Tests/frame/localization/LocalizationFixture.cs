@@ -4,6 +4,7 @@ using Cogwit.Engine.Platform;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Platform;
+using Cogwit.Testing;
 
 namespace Cogwit.Tests.Frame.Localization;
 
@@ -68,7 +69,7 @@ internal sealed class LocalizationFixture
     /// <summary>Starts the app-wide container on a device with <paramref name="deviceLanguage"/>.</summary>
     public ILocalizationController Start(string deviceLanguage = "en-us", bool development = true)
     {
-        Host = new EngineHost(_folder, new PlatformFacts { SystemLanguage = deviceLanguage, IsDevelopmentBuild = development }, randomSeed: 1);
+        Host = HostFaults.Watch(new EngineHost(_folder, new PlatformFacts { SystemLanguage = deviceLanguage, IsDevelopmentBuild = development }, randomSeed: 1));
         Host.RootContainer.BindInstance<ILanguageCodeStore>(Store);
         Host.RootContainer.BindWithInterfaces<IDebugService>().To<DebugService>().Eager();
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(Host.RootContainer);

@@ -129,7 +129,7 @@ public sealed class LoadScreenTests : IDisposable
         Assert.Contains(_game.Screen.LastFrame, i => i.Kind == "sprite:gate" && i.Bounds.Y < 380f && i.Bounds.Bottom > 360f);
         Assert.Empty(CellsOnScreen());
 
-        _game.RunUntil(() => _game.Host.ActiveScene.Name == scene.ToString());
+        _game.RunUntil(() => _game.Host.ActiveScene.Name == scene.ToString(), $"scene {scene} active");
         Assert.Empty(CellsOnScreen());
 
         _game.RunFor(0.15f);
@@ -159,7 +159,7 @@ public sealed class LoadScreenTests : IDisposable
         _changer.OnStartLoad += id => events.Add($"start {id}");
         _changer.OnEndLoad += id => events.Add($"end {id}");
         _changer.StartLoadLevel(first, withLoadScreen: true);
-        Assert.True(_game.RunUntil(() => _game.Host.ActiveScene.Name == first.ToString()));
+        _game.RunUntil(() => _game.Host.ActiveScene.Name == first.ToString(), $"scene {first} active");
         _game.Run(2);
 
         _changer.StartLoadLevel(second, withLoadScreen: true);

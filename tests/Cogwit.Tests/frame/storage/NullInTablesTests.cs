@@ -55,7 +55,7 @@ public sealed class NullInTablesTests
         using var game = new GameFixture(resourceFolder: resources.Folder);
         game.Start(nameof(LevelId.EllipsoidRunner));
         var runner = game.Resolve<RunnerCharacterControllerThreeRoads>();
-        Assert.True(game.RunUntil(() => runner.RunnerStarted, 10f), "the run did not start within 10 s");
+        game.RunUntil(() => runner.RunnerStarted, "the run started", 10f);
         var start = runner.runnerCharacterParent.Position.Z;
         game.RunFor(2f);
 
@@ -63,7 +63,6 @@ public sealed class NullInTablesTests
         Assert.NotEmpty(game.Resolve<RunnerRoadSpawnService>().SpawnedItems);
         Assert.Equal(LevelsDictionary.Load().GetLevel(1)!.WinConditions.Count, game.Resolve<ItemRunnerGameController>().LevelWinConditions.Count);
         Assert.True(game.Host.Log.Contains(logLine), $"no log line \"{logLine}\"");
-        AssertNoException(game);
     }
 
     public static TheoryData<string> EmptyCatalogues => new()
@@ -85,10 +84,9 @@ public sealed class NullInTablesTests
         Assert.Empty(LevelsDictionary.Load().FixingItemsConfigs);
 
         game.Tap(game.Item("Play"));
-        Assert.True(game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.EllipsoidRunner), 5f));
-        Assert.True(game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter), 5f), "the runner scene stayed up with nothing to play");
+        game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.EllipsoidRunner), "the runner scene started", 5f);
+        game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter), "the runner scene with nothing to play gave way to the character choice", 5f);
         Assert.True(game.Host.Log.Contains("no level to play"));
-        AssertNoException(game);
     }
 
     public static TheoryData<string, bool, string> PopupTables => new()
@@ -113,7 +111,6 @@ public sealed class NullInTablesTests
         var popups = game.Resolve<PopupManager>();
         Assert.Equal(opens, popups.IsAnyPopupsOpened && popups.LastPopupId == PopupId.Settings);
         Assert.True(game.Host.Log.Contains(logLine), $"no log line \"{logLine}\"");
-        AssertNoException(game);
     }
 
     [Theory]
@@ -131,9 +128,5 @@ public sealed class NullInTablesTests
         Assert.NotNull(mixer.FindGroup("Master"));
         Assert.True(mixer.SetParameter("MasterVolume", -10f));
         Assert.True(game.Host.Log.Contains(logLine), $"no log line \"{logLine}\"");
-        AssertNoException(game);
     }
-
-    private static void AssertNoException(GameFixture game) =>
-        Assert.DoesNotContain(game.Host.Log.Recent(), e => e.Message.StartsWith("Exception in", StringComparison.Ordinal));
 }

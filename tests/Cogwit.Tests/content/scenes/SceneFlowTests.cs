@@ -18,7 +18,7 @@ public class SceneFlowTests
         Assert.Contains("Cogwit", game.Screen.Texts);
         Assert.Empty(events);
 
-        Assert.True(game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter), 5f));
+        game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter), "the character choice active", 5f);
         game.Run();
         Assert.Equal(["load screen", "loaded ChooseCharacter"], events);
         Assert.Contains("Settings", game.Screen.Texts);

@@ -51,7 +51,7 @@ public sealed class RoomRunnerLevel : IDisposable
         Game.Run();
         if (startRun)
         {
-            Game.RunUntil(() => Runner.RunnerStarted, 5f);
+            Game.RunUntil(() => Runner.RunnerStarted, "the room runner started", 5f);
         }
     }
 

@@ -27,7 +27,7 @@ public class RoomRunnerTests
                 passedAt = runner.DistanceTraveled;
             }
             return level.Match.IsLevelWin;
-        }, 10f);
+        }, "the room level won", 10f);
 
         Assert.Equal(19.7f, passedAt, 3);
         Assert.True(level.Match.IsLevelWin);

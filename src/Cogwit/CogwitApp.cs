@@ -9,6 +9,7 @@ using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
+using Cogwit.Frame.Platform;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Storage;
@@ -73,6 +74,8 @@ public sealed class CogwitApp
         GameSettings.Reset(Preferences, Host.Log);
         LevelsDictionary.Reset(Host.Resources, Host.Log);
         ListExtensions.Random = Host.Random;
+        SingletonComponents.Configure(Host);
+        BuildVersionHolder.Reset(Host.Resources);
     }
 
     /// <summary>Loads the first scene (or <paramref name="scene"/>) at once.</summary>

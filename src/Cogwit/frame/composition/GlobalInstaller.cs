@@ -27,6 +27,7 @@ public sealed class GlobalInstaller
         container.Bind<LoadingScreenGates>().AsComponentOfTemplate(LoadscreenTemplate).AlsoAs<LoadscreenManager>();
         container.Bind<IEncryptionService>().To<NoEncryptionService>();
         container.Bind<Wallet>();
+        container.Bind<ILowEndDeviceDetector>().To<LowEndDeviceDetector>();
         InstallContentService(container);
         SoundInstaller.Install(container, false);
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(container);
@@ -49,7 +50,11 @@ public sealed class GlobalInstaller
         InstallOutward(container);
         InstallDebug(container);
         container.Bind<COPPA>();
+        container.Bind<DeviceInfo>().AlsoAs<IFrameHook>();
         container.BindWithInterfaces<MobileTextInput>();
+        container.Bind<GraphicPlatformController>().AlsoAs<IStartupHook>();
+        container.Host.Platform.ScreenNeverSleeps = true;
+        container.Bind<IOSNativeReview>();
     }
 
     /// <summary>The platform's outward edges; tests bind recording fakes before the installer runs.</summary>

@@ -65,8 +65,8 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
             Difficulty = _difficultyController,
             Road = _roadSpawnService,
             RoadStart = _roadStartGenerationPoint,
-            Enviroment = _enviromentSpawnService,
-            EnviromentStart = _enviromentStartGenerationPoint,
+            Environment = _enviromentSpawnService,
+            EnvironmentStart = _enviromentStartGenerationPoint,
             Camera = _cameraTR,
         }.Build(Host, road, _themeConfigHolder);
     }

@@ -42,18 +42,18 @@ public class StartupChainTests
         Assert.DoesNotContain(s.Game.Host.FindObjectsOfType<Cogwit.Engine.Ui.UiTouchItem>(), i => i.Owner.ActiveInHierarchy && i.Name.StartsWith("Button"));
         var chainEnd = s.Game.Host.Time.UnscaledTime;
 
-        Assert.True(s.Game.RunUntil(() => s.Movie.IsPlaying, 3.5f), "the intro did not start");
+        s.Game.RunUntil(() => s.Movie.IsPlaying, "the intro started", 3.5f);
         Assert.InRange(s.Game.Host.Time.UnscaledTime - chainEnd, 2.9, 3.1);
         Assert.Equal(movie, s.Movie.FileName);
         s.Game.Run();
         Assert.Contains(firstCaption, s.Game.Screen.Texts);
 
-        Assert.True(s.Game.RunUntil(() => !s.Movie.IsPlaying, 30f), "the intro did not end");
+        s.Game.RunUntil(() => !s.Movie.IsPlaying, "the intro ended", 30f);
         var movieEnd = s.Game.Host.Time.UnscaledTime;
-        Assert.True(s.Game.RunUntil(() => s.Loads.Count > 0, 4f), "nothing loaded after the intro");
+        s.Game.RunUntil(() => s.Loads.Count > 0, "a load after the intro", 4f);
         Assert.Equal(LevelId.Room_CutScenes, s.Loads[0].Level);
         Assert.InRange(s.Loads[0].At - movieEnd, 2.9, 3.1);
-        Assert.True(s.Game.RunUntil(() => s.Scene == nameof(LevelId.Room_CutScenes), 2f));
+        s.Game.RunUntil(() => s.Scene == nameof(LevelId.Room_CutScenes), "the cut-scene room", 2f);
         Assert.False(s.Game.Host.Log.Contains("Exception"));
     }
 
@@ -66,7 +66,7 @@ public class StartupChainTests
         {
             consent = first.Consent;
             AnswerEveryWindow(first);
-            Assert.True(first.Game.RunUntil(() => first.Scene == nameof(LevelId.Room_CutScenes), 30f));
+            first.Game.RunUntil(() => first.Scene == nameof(LevelId.Room_CutScenes), "the cut-scene room", 30f);
         }
         using var second = new StartupGame(dataFolder: folder, consent: consent);
         var seen = new HashSet<string>();
@@ -83,7 +83,7 @@ public class StartupChainTests
         Assert.DoesNotContain(ConsentTitle, seen);
         Assert.DoesNotContain(TermsTitle, seen);
         Assert.Empty(second.Movie.Played);
-        Assert.True(second.Game.RunUntil(() => second.Scene == nameof(LevelId.ChooseCharacter), 2f));
+        second.Game.RunUntil(() => second.Scene == nameof(LevelId.ChooseCharacter), "the character choice", 2f);
     }
 
     [Fact]
@@ -95,11 +95,11 @@ public class StartupChainTests
         {
             consent = first.Consent;
             AnswerEveryWindow(first);
-            Assert.True(first.Game.RunUntil(() => first.Movie.IsPlaying, 4f));
+            first.Game.RunUntil(() => first.Movie.IsPlaying, "the intro started", 4f);
             first.Game.RunFor(1f);
         }
         using var second = new StartupGame(dataFolder: folder, consent: consent);
-        Assert.True(second.Game.RunUntil(() => second.Scene == nameof(LevelId.ChooseCharacter), 6f));
+        second.Game.RunUntil(() => second.Scene == nameof(LevelId.ChooseCharacter), "the character choice", 6f);
         Assert.Empty(second.Movie.Played);
     }
 

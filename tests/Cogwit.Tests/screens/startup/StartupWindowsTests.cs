@@ -119,7 +119,7 @@ public class StartupWindowsTests
         s.Game.Host.Resources.Register("Movies/Intro_High_local", () => "{ \"Shots\": [ { \"Seconds\": ");
         PassAgeAndConsent(s);
         s.Game.Tap(s.Game.Item("ButtonAccept"));
-        Assert.True(s.Game.RunUntil(() => s.Loads.Count > 0, 8f));
+        s.Game.RunUntil(() => s.Loads.Count > 0, "a scene load", 8f);
         Assert.Equal(LevelId.Room_CutScenes, s.Loads[0].Level);
         Assert.Empty(s.Movie.Played);
         Assert.True(s.Game.Host.Log.Contains("Movie Intro_High_local.mp4 is damaged"));
@@ -131,7 +131,7 @@ public class StartupWindowsTests
         using var s = new StartupGame();
         PassAgeAndConsent(s);
         s.Game.Tap(s.Game.Item("ButtonAccept"));
-        Assert.True(s.Game.RunUntil(() => s.Movie.IsPlaying, 4f));
+        s.Game.RunUntil(() => s.Movie.IsPlaying, "the intro started", 4f);
         s.Game.RunFor(1f);
         s.Game.Host.Lifecycle.SetPaused(true);
         var at = s.Movie.Time;

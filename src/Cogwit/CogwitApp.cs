@@ -1,6 +1,7 @@
 using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
+using Cogwit.Content.Templates.Rooms;
 using Cogwit.Content.Templates.Runner;
 using Cogwit.Engine.Audio;
 using Cogwit.Engine.Core;
@@ -109,6 +110,7 @@ public sealed class CogwitApp
         SoundTemplates.Register(Host);
         RunnerCharacterTemplates.Register(Host);
         RunnerContent.Register(Host);
+        RoomContent.Register(Host);
         PopupCameraTemplate.Register(Host);
         WindowPopupTemplate.Register(Host);
         SettingsPopupTemplate.Register(Host);

@@ -1,6 +1,7 @@
 using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
+using Cogwit.Content.Templates.Rooms;
 using Cogwit.Content.Templates.Runner;
 using Cogwit.Content.Wearables;
 using Cogwit.Engine.Audio;
@@ -115,6 +116,7 @@ public sealed class CogwitApp
         WearableTemplates.Register(Host);
         CarouselCharacterTemplates.Register(Host);
         RunnerContent.Register(Host);
+        RoomContent.Register(Host);
         PopupCameraTemplate.Register(Host);
         WindowPopupTemplate.Register(Host);
         SettingsPopupTemplate.Register(Host);

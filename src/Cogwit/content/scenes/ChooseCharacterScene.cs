@@ -77,9 +77,9 @@ public static class ChooseCharacterScene
     {
         var bottom = HubKit.Corner(context, ui, "BottomCentre", UiAnchorPoint.Bottom, new Vector2(0f, 78f));
         var chosen = bottom.CreateChild("Chosen");
-        UiKit.Button<LevelChangerButton>(chosen, PlayButton, "ChooseCharacter.Start", Vector3.Zero, new Vector2(340f, 110f), UiKit.Green)
+        UiKit.Button<LevelChangerButton>(chosen, PlayButton, "Common.Play", Vector3.Zero, new Vector2(340f, 110f), UiKit.Green)
             .LevelId = LevelId.EllipsoidRunner;
-        UiKit.Sprite(chosen, "ChosenMark", "icon_check", new Vector3(-205f, 0f, -2f), new Vector2(64f, 64f), UiKit.Green);
+        HubKit.HubSprite(chosen, "ChosenMark", HubAtlas.Check, new Vector3(-210f, 0f, -2f), new Vector2(70f, 70f), Color.White);
         controller.ChosenMark = chosen;
 
         var buy = UiKit.Button<ChooseCharacterBuyButton>(bottom, BuyButton, "ChooseCharacter.Buy", Vector3.Zero, new Vector2(340f, 110f), UiKit.Orange);

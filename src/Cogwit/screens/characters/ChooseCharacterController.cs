@@ -31,6 +31,7 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
     private SceneObject? _choosedButton;
     private ParticleEffect? _buyCharacterParticles;
     private Action<CharacterScrollItem>? _onSelect;
+    private List<CharacterConfig>? _configs;
 
     public CharacterScroll? Scroll
     {
@@ -137,7 +138,18 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
         }
     }
 
-    private static CharacterConfig? Config(RunnerCharacterID id) => GameSettings.CharactersConfigs.Find(c => c.CharacterID == id);
+    private CharacterConfig? Config(RunnerCharacterID id)
+    {
+        _configs ??= GameSettings.CharactersConfigs;
+        foreach (var config in _configs)
+        {
+            if (config.CharacterID == id)
+            {
+                return config;
+            }
+        }
+        return null;
+    }
 
     private static void SetActive(SceneObject? obj, bool active)
     {

@@ -13,6 +13,7 @@ internal sealed class StandInAdUnit
     private int _generation;
     private volatile bool _loaded;
     private volatile bool _loading;
+    private volatile bool _showing;
 
     public StandInAdUnit(StandInAds ads, StandInNetwork network, AdKind kind, string unitId)
     {
@@ -69,12 +70,13 @@ internal sealed class StandInAdUnit
     /// </summary>
     public void Show(Action onOpened, Action onReward, Action<bool> onClosed, Action<string> onFailed)
     {
-        if (!_loaded)
+        if (!_loaded || _showing)
         {
-            _ads.Raise(_network, () => onFailed("no ad loaded"));
+            _ads.Raise(_network, () => onFailed(_showing ? "the ad is on screen already" : "no ad loaded"));
             return;
         }
-        _loaded = false;
+        // The ad counts as loaded until it closes, as the networks report it; nobody reloads it meanwhile.
+        _showing = true;
         var model = _ads.Fill(_network);
         var seconds = _kind == AdKind.Rewarded ? model.RewardedSeconds : model.InterstitialSeconds;
         var rewardWaits = false;
@@ -93,6 +95,8 @@ internal sealed class StandInAdUnit
             },
             watched =>
             {
+                _showing = false;
+                _loaded = false;
                 _ads.Raise(_network, () => onClosed(watched));
                 if (rewardWaits && watched)
                 {
@@ -103,6 +107,8 @@ internal sealed class StandInAdUnit
         {
             if (!_ads.View.Show(request))
             {
+                _showing = false;
+                _loaded = false;
                 _ads.Raise(_network, () => onFailed("another ad is on screen"));
             }
         });

@@ -28,13 +28,13 @@ public sealed class AdMobRewardZone : AbstractAdsZone<AdMobAdapter>, IRewardZone
             _debugService.Log(DebugServiceTagConsts.ADS, "AdMobReward zone id IsNullOrEmpty".Color(Color.Red));
             return;
         }
+        // The old ad keeps its payout handler: some networks pay only after the close, which is where a reload starts.
         if (_rewardedAd is { } old)
         {
             old.OnAdLoaded -= HandleLoaded;
             old.OnAdFailedToLoad -= HandleFailedToLoad;
             old.OnAdOpening -= HandleOpening;
             old.OnAdFailedToShow -= HandleFailedToShow;
-            old.OnUserEarnedReward -= HandleEarnedReward;
             old.OnAdClosed -= HandleClosed;
         }
         var ad = new AdMobRewardedAd(_adapter.Ads, ZoneId);

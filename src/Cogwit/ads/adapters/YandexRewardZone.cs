@@ -28,12 +28,12 @@ public sealed class YandexRewardZone : AbstractAdsZone<YandexAdapter>, IRewardZo
             _debugService.Log(DebugServiceTagConsts.ADS, "YandexReward zone id IsNullOrEmpty".Color(Color.Red));
             return;
         }
+        // The old ad keeps its payout handler: some networks pay only after the close, which is where a reload starts.
         if (_rewardedAd is { } old)
         {
             old.OnAdLoaded -= HandleLoaded;
             old.OnAdFailedToLoad -= HandleFailedToLoad;
             old.OnAdShown -= HandleShown;
-            old.OnRewarded -= HandleRewarded;
             old.OnAdClosed -= HandleClosed;
             old.OnAdFailedToShow -= HandleFailedToShow;
             old.Destroy();

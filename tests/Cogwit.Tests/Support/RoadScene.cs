@@ -45,7 +45,7 @@ public sealed class RoadScene : IDisposable
 
     public RunnerRoadSpawnService RoadSpawner => (RunnerRoadSpawnService)Road.Road;
 
-    public RunnerEnviromentSpawnService EnviromentSpawner => (RunnerEnviromentSpawnService)Road.Enviroment;
+    public RunnerEnviromentSpawnService EnvironmentSpawner => (RunnerEnviromentSpawnService)Road.Environment;
 
     public RunnerDifficultyController Difficulty => Road.Difficulty;
 
@@ -68,8 +68,8 @@ public sealed class RoadScene : IDisposable
             Difficulty = curve,
             Road = context.CreateObject("RoadSpawner").AddComponent<RunnerRoadSpawnService>(),
             RoadStart = context.CreateObject("Road").Transform,
-            Enviroment = context.CreateObject("EnviromentSpawner").AddComponent<RunnerEnviromentSpawnService>(),
-            EnviromentStart = context.CreateObject("Enviroment").Transform,
+            Environment = context.CreateObject("EnvironmentSpawner").AddComponent<RunnerEnviromentSpawnService>(),
+            EnvironmentStart = context.CreateObject("Environment").Transform,
             Camera = Camera,
         };
     }

@@ -92,6 +92,10 @@ public sealed class GlobalInstaller
     private static void InstallContentService(Container container)
     {
         container.Bind<ContentServiceData>();
-        container.BindWithInterfaces<FreemiumContentService>().Eager();
+        // Tests of another flavour bind theirs first.
+        if (!container.HasBinding(typeof(IContentService)))
+        {
+            container.BindWithInterfaces<FreemiumContentService>().Eager();
+        }
     }
 }

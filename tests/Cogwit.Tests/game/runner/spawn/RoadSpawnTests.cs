@@ -107,7 +107,7 @@ public class RoadSpawnTests
         }
         Sample();
         // Scenery repeats one fixed order: a single pass over its eight pools makes every object it needs.
-        scene.Travel(8 * EnviromentChunkTemplates.Length, 0.5f, Sample);
+        scene.Travel(8 * EnvironmentChunkTemplates.Length, 0.5f, Sample);
         var scenery = Made(scene).Where(i => i is RunnerEnviromentChunk).ToList();
 
         scene.Travel(600f, 0.5f, Sample);

@@ -28,7 +28,7 @@ public class ThemeTests
         Assert.Equal(road, "#" + surface.DrawnMaterial!.Color.ToHex());
         Assert.Equal(texture, surface.DrawnMaterial.MainTexture!.Name);
         Assert.Equal(8f, surface.DrawnMaterial.MainTextureScale.Y);
-        var grass = scene.EnviromentSpawner.SpawnedItems[0].Owner.GetComponentsInChildren<MeshRenderer>().First(r => r.Name == "Grass");
+        var grass = scene.EnvironmentSpawner.SpawnedItems[0].Owner.GetComponentsInChildren<MeshRenderer>().First(r => r.Name == "Grass");
         Assert.Equal(ground, "#" + grass.DrawnMaterial!.Color.ToHex());
     }
 
@@ -44,7 +44,7 @@ public class ThemeTests
 
         var expected = LevelsDictionary.Load().GetLevel(level)!.Theme;
         Assert.NotEqual(LevelTheme.None, expected);
-        Assert.All(scene.EnviromentSpawner.SpawnedItems, c => Assert.Equal(expected, ((RunnerEnviromentChunk)c).Theme));
+        Assert.All(scene.EnvironmentSpawner.SpawnedItems, c => Assert.Equal(expected, ((RunnerEnviromentChunk)c).Theme));
     }
 
     [Fact]

@@ -31,8 +31,18 @@ internal static class GameProcess
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) =>
         Run(timeout, new Dictionary<string, string>(), args);
 
-    /// <summary>Runs the game with extra environment variables (COGWIT_LANG, COGWIT_DEV, ...) over the test's own.</summary>
+    /// <summary>
+    /// Runs the game with extra environment variables (COGWIT_LANG, COGWIT_DEV, ...) over the test's own;
+    /// an empty value removes the variable.
+    /// </summary>
     public static (int ExitCode, string Output) Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        using var game = Start(environment, args);
+        return game.WaitForExit(timeout);
+    }
+
+    /// <summary>Starts the game and leaves it running (input from outside, a second game beside it).</summary>
+    public static RunningGame Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(GameDll);
@@ -43,17 +53,16 @@ internal static class GameProcess
         info.Environment["COGWIT_DATA_DIR"] = Directory.CreateTempSubdirectory("cogwit-smoke").FullName;
         foreach (var (name, value) in environment)
         {
-            info.Environment[name] = value;
+            if (value.Length == 0)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
         }
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return new RunningGame(info);
     }
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));

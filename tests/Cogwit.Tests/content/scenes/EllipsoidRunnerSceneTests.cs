@@ -65,13 +65,13 @@ public class EllipsoidRunnerSceneTests
         var sounds = level.Game.Resolve<SoundManager>();
         Assert.True(sounds.IsPlayedTag(BGMusicController.BgMusicTag));
 
-        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelLose, 30f));
+        level.Game.RunUntil(() => level.Match.IsLevelLose, "the level was lost", 30f);
         Assert.True(level.Runner.IsDied);
         Assert.True(sounds.IsPlayed(RunnerCharacterCollisionChecker.SmashSound));
         level.Game.RunFor(LevelEndWithoutPopup.ReturnDelay - 0.5f);
         Assert.Equal("EllipsoidRunner", level.Game.Host.ActiveScene.Name);
 
-        Assert.True(level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", 10f));
+        level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", "back at the character choice", 10f);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class EllipsoidRunnerSceneTests
         Assert.Equal("Win", level.Model.CatchedAnimator.Target!.CurrentStateInfo.Name);
         level.Game.RunFor(RunnerBaseGameController.PopupDelay + LevelEndWithoutPopup.ReturnDelay - 1f);
         Assert.Equal("EllipsoidRunner", level.Game.Host.ActiveScene.Name);
-        Assert.True(level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", 10f));
+        level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", "back at the character choice", 10f);
     }
 
     [Fact]

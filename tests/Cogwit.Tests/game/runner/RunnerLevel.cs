@@ -45,7 +45,7 @@ public sealed class RunnerLevel : IDisposable
         {
             Popups.ClosePopup();
         }
-        Game.RunUntil(() => Runner.RunnerStarted);
+        Game.RunUntil(() => Runner.RunnerStarted, "the runner started");
         Game.Run(10);
     }
 
@@ -54,7 +54,7 @@ public sealed class RunnerLevel : IDisposable
             "_levelNumber": 1, "_theme": "Red", "_startDifficulty": 1, "_maxDifficulty": 1, "_levelScene": "EllipsoidRunner",
             "_startRunSpeed": 5.0, "_maxRunSpeed": 8.0, "_speedChangeTime": 60, "_difficultyChangeTime": 45,
             "_itemRunnerUsedRoadChunks": [ "Test/QuietRoad" ],
-            "_itemRunnerUsedEnviromentChunks": [ "Runner/Chunks/Enviroment/Red/Trees_01" ],
+            "_itemRunnerUsedEnviromentChunks": [ "Runner/Chunks/Environment/Red/Trees_01" ],
             "_winConditions": [ { "_conditionType": "CollectBolts", "_passSolutionCount": 1000, "_descriptionLocalizationKey": "Goal.CollectBolts" } ]
         } ] }
         """;

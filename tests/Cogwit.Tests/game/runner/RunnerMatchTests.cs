@@ -48,15 +48,15 @@ public class RunnerMatchTests
     {
         using var level = new RunnerLevel();
         level.PlaceBox(Dead, 0.5f, 0, 0f, 0.4f);
-        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelLose, 2f));
+        level.Game.RunUntil(() => level.Match.IsLevelLose, "the level was lost", 2f);
         level.Match.ContinueGame();
         level.Game.RunFor(LevelEndWithoutPopup.ReturnDelay - 0.5f);
 
         level.PlaceBox(Dead, 0.5f, level.Runner.CurrentLine, 0f, 0.4f);
-        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelLose, 1f));
+        level.Game.RunUntil(() => level.Match.IsLevelLose, "the level was lost", 1f);
         level.Game.RunFor(LevelEndWithoutPopup.ReturnDelay - 0.5f);
         Assert.Equal("EllipsoidRunner", level.Game.Host.ActiveScene.Name);
-        Assert.True(level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", 10f));
+        level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", "back at the character choice", 10f);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class RunnerMatchTests
         level.Game.Run(3);
         Assert.False(level.Match.IsLevelLose);
 
-        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelWin, 2f));
+        level.Game.RunUntil(() => level.Match.IsLevelWin, "the level was won", 2f);
         level.Match.DoSomeAction(WinConditionType.CollectBolts);
         level.Game.RunFor(2.1f);
         Assert.Equal(1, wins);

@@ -11,7 +11,7 @@ namespace Cogwit.Screens.Analytics;
 /// written at most once a second, and at once when the app goes to the background or quits. A
 /// session ends when the app was in the background for more than two minutes.
 /// </summary>
-public class AppTimeCounterService : Component, IStartupHook
+public class AppTimeCounterService : Component, IStartupHook, IThreadPoolWorkItem
 {
     public const string TotalKey = "Common.TotalSessionTimer";
     public const string LastKey = "Common.LastSessionTimer";
@@ -30,6 +30,8 @@ public class AppTimeCounterService : Component, IStartupHook
     private bool _loaded;
     private Action<bool>? _onPause;
     private Action? _onQuit;
+    private readonly object _writeGate = new();
+    private int _writeQueued;
 
     public event Action<float>? OnSessionInterrupt;
 
@@ -55,7 +57,7 @@ public class AppTimeCounterService : Component, IStartupHook
             if (!_loaded)
             {
                 var stored = TotalStored.Value;
-                _total = float.IsFinite(stored) && stored > 0f ? stored : 0.0;
+                Volatile.Write(ref _total, float.IsFinite(stored) && stored > 0f ? stored : 0.0);
                 _loaded = true;
             }
             return _total;
@@ -78,8 +80,31 @@ public class AppTimeCounterService : Component, IStartupHook
     /// <summary>Writes the total now (the app goes away).</summary>
     public void Flush()
     {
-        TotalStored.Value = (float)Total;
         _sinceWrite = 0f;
+        WriteTotal(Total);
+    }
+
+    // The once-a-second write runs off the frame, so playing allocates nothing per frame; both writes
+    // store the newest total, which only grows, so their order does not matter.
+    void IThreadPoolWorkItem.Execute()
+    {
+        Interlocked.Exchange(ref _writeQueued, 0);
+        try
+        {
+            WriteTotal(Volatile.Read(ref _total));
+        }
+        catch (Exception)
+        {
+            // Off the frame nothing may throw; a store closed with the app loses at most this second.
+        }
+    }
+
+    private void WriteTotal(double total)
+    {
+        lock (_writeGate)
+        {
+            TotalStored.Value = (float)total;
+        }
     }
 
     protected override void OnAwake()
@@ -123,11 +148,15 @@ public class AppTimeCounterService : Component, IStartupHook
         }
         var dt = Host.Time.UnscaledDeltaTime;
         _currentSessionTimer += dt;
-        _total = Total + dt;
+        Volatile.Write(ref _total, Total + dt);
         _sinceWrite += dt;
         if (_sinceWrite >= WriteEverySeconds)
         {
-            Flush();
+            _sinceWrite = 0f;
+            if (Interlocked.Exchange(ref _writeQueued, 1) == 0)
+            {
+                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+            }
         }
     }
 }

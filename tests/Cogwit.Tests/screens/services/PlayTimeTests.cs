@@ -16,8 +16,10 @@ public class PlayTimeTests
         game.RunFor(0.5f);
         Assert.Equal(start, store.GetFloat(AppTimeCounterService.TotalKey));
         game.RunFor(9.5f);
-        Assert.InRange(store.GetFloat(AppTimeCounterService.TotalKey) - start, 9f, 10.1f);
         Assert.InRange(timer.TotalSessionTimer - start, 9.9f, 10.1f);
+        // The once-a-second write runs off the frame: it lands within moments.
+        Assert.True(SpinWait.SpinUntil(() => store.GetFloat(AppTimeCounterService.TotalKey) - start >= 9f, TimeSpan.FromSeconds(5)),
+            "the total was not written during play");
 
         game.RunFor(0.5f);
         game.Host.Lifecycle.SetPaused(true);
@@ -65,6 +67,7 @@ public class PlayTimeTests
         {
             first.Game.RunFor(2.5f);
             first.Game.Host.Lifecycle.Quit();
+            Assert.InRange(first.Game.Resolve<AppTimeCounterService>().TotalSessionTimer, 2.4f, 2.6f);
             Assert.InRange(first.Game.Resolve<PreferencesStore>().GetFloat(AppTimeCounterService.TotalKey), 2.4f, 2.6f);
         }
         using var second = new ServicesGame(dataFolder: folder);

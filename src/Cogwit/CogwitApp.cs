@@ -124,6 +124,7 @@ public sealed class CogwitApp
         WindowPopupTemplate.Register(Host);
         SettingsPopupTemplate.Register(Host);
         FullscreenPopupTemplate.Register(Host);
+        ParentalGatePopupTemplate.Register(Host);
         var scenes = Host.Scenes;
         scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         scenes.Register(nameof(LevelId.ChooseCharacter), ChooseCharacterScene.Build);

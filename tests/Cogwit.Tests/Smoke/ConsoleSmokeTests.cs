@@ -6,7 +6,7 @@ namespace Cogwit.Tests.Smoke;
 [Collection("Window")]
 public class ConsoleSmokeTests
 {
-    [Fact]
+    [WindowFact]
     public void AStartWithoutASoundCardSaysSoInOneLine()
     {
         Assert.True(GameProcess.HasDisplay, "DISPLAY is not set: run the tests through ./test.sh, which starts Xvfb");

@@ -1,5 +1,7 @@
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Movies;
 using Cogwit.Engine.Net;
+using Cogwit.Engine.Notifications;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Ui.Dialogs;
 using Cogwit.Frame.Localization;

@@ -1,7 +1,9 @@
 using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
+using Cogwit.Content.Templates.Rooms;
 using Cogwit.Content.Templates.Runner;
+using Cogwit.Content.Wearables;
 using Cogwit.Engine.Audio;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
@@ -15,6 +17,7 @@ using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Storage;
 using Cogwit.Frame.Util;
 using Cogwit.Game.Progress;
+using Cogwit.Screens.Customization;
 
 namespace Cogwit;
 
@@ -76,6 +79,7 @@ public sealed class CogwitApp
         ListExtensions.Random = Host.Random;
         SingletonComponents.Configure(Host);
         BuildVersionHolder.Reset(Host.Resources);
+        CharacterCustomizationItemConfigHolder.Reset(Host);
     }
 
     /// <summary>Loads the first scene (or <paramref name="scene"/>) at once.</summary>
@@ -105,10 +109,14 @@ public sealed class CogwitApp
     private void RegisterContent()
     {
         UiSystem.Of(Host).Atlases.Register(LoadScreenAtlas.Create());
+        UiSystem.Of(Host).Atlases.Register(HubAtlas.Create());
         LoadscreenTemplates.Register(Host);
         SoundTemplates.Register(Host);
         RunnerCharacterTemplates.Register(Host);
+        WearableTemplates.Register(Host);
+        CarouselCharacterTemplates.Register(Host);
         RunnerContent.Register(Host);
+        RoomContent.Register(Host);
         PopupCameraTemplate.Register(Host);
         WindowPopupTemplate.Register(Host);
         SettingsPopupTemplate.Register(Host);

@@ -132,7 +132,9 @@ public sealed class MoviePlayer : IRenderPass
             _host.Log.Warning($"Movie {fileName} is missing; not played");
             return null;
         }
-        if (!JsonConfig.TryDeserialize<MovieClip>(text, out var clip, out var error) || clip!.Problem() is { } problem && (error = problem) is not null)
+        // A hole in a clip (a null shot or actor) is damage, not a shorter clip.
+        if (!JsonConfig.TryDeserialize<MovieClip>(text, out var clip, out var error, out var nulls)
+            || (error = nulls.Count > 0 ? string.Join(", ", nulls) : clip!.Problem()) is not null)
         {
             _host.Log.Warning($"Movie {fileName} is damaged ({error}); not played");
             return null;

@@ -79,7 +79,7 @@ public class MoviePlayerTests
     [InlineData("{ broken", "is damaged")]
     [InlineData("{ \"Shots\": [] }", "no shots")]
     [InlineData("{ \"Shots\": [ { \"Seconds\": -1 } ] }", "sensible length")]
-    [InlineData("{ \"Shots\": [ { \"Seconds\": 1, \"Actors\": [null] } ] }", "broken actor")]
+    [InlineData("{ \"Shots\": [ { \"Seconds\": 1, \"Actors\": [null] } ] }", "1 null entry in MovieShot.Actors")]
     public void AMissingOrDamagedClipIsNotPlayedAndLogged(string? clip, string line)
     {
         using var folder = new TempFolder();

@@ -1,3 +1,4 @@
+using Cogwit.Testing;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Smoke;
@@ -9,8 +10,6 @@ public class ConsoleSmokeTests
     [WindowFact]
     public void AStartWithoutASoundCardSaysSoInOneLine()
     {
-        Assert.True(GameProcess.HasDisplay, "DISPLAY is not set: run the tests through ./test.sh, which starts Xvfb");
-
         var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "20");
 
         Assert.True(code == 0, $"exit code {code}: {output}");

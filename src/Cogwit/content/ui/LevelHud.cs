@@ -9,7 +9,7 @@ namespace Cogwit.Content.Ui;
 /// <summary>The strip over a level: the bolt balance, the level number and, in development builds, the frame rate.</summary>
 public static class LevelHud
 {
-    public static void Build(SceneBuildContext context)
+    public static SceneObject Build(SceneBuildContext context)
     {
         var ui = context.CreateObject("HUD");
         ui.AddComponent<UiRoot>();
@@ -30,6 +30,7 @@ public static class LevelHud
         var fpsLabel = UiKit.Label(fps, "Fps", "", Vector3.Zero, 28f, Color.White);
         fps.AddComponent<HudFPSVisualizer>().Label = fpsLabel;
         fps.AddComponent<DebugBuildObject>();
+        return ui;
     }
 
     private static SceneObject Corner(SceneBuildContext context, SceneObject ui, string name, UiAnchorPoint point, Vector2 offset)

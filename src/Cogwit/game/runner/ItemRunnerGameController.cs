@@ -21,6 +21,8 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
     public RunnerSpawnService? _enviromentSpawnService;
     public RunnerDifficultyController? _difficultyController;
 
+    [Inject] private LevelChanger _levelChanger = null!;
+
     protected override void OnEnabled() => _popupManager.OnPopupClose += HandlePopupClose;
 
     protected override void OnDisabled() => _popupManager.OnPopupClose -= HandlePopupClose;
@@ -29,6 +31,13 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
     {
         var watch = Stopwatch.StartNew();
         var level = LevelsDictionary.CurrentLevel;
+        if (RoadLevel(level) is null)
+        {
+            // An empty or broken catalogue: a level without road, runner or end would hold the player for good.
+            Host.Log.Error($"The catalogue has no level to play (level {GameSettings.CurrentLevel}, no road anywhere); back to the character choice");
+            Invoke(() => _levelChanger.StartLoadLevel(LevelId.ChooseCharacter, withLoadScreen: true), 0f);
+            return;
+        }
         if (level is null)
         {
             Host.Log.Error($"Level {GameSettings.CurrentLevel} is not in the catalogue; the road of the first runner level is laid");
@@ -54,12 +63,7 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
             Host.Log.Error("The runner scene has no road spawners; the level is played without a road");
             return;
         }
-        var road = RoadLevel(level);
-        if (road is null)
-        {
-            Host.Log.Error("No level of the catalogue has road chunks; the level is played without a road");
-            return;
-        }
+        var road = RoadLevel(level)!;
         new RunnerLevelRoad
         {
             Difficulty = _difficultyController,

@@ -38,8 +38,10 @@ internal static partial class FolderRules
         ["Timeline"] = ["Animation", "Rendering", "World"],
         ["Movies"] = ["Audio", "Rendering", "Text", "Ui"],
         ["Notifications"] = ["Rendering", "Storage", "Text", "Ui"],
+        // Stand-ins for the ad networks' SDKs: they show their ads as in-window panels.
+        ["Ads"] = ["Rendering", "Text", "Ui"],
         // The backends draw, play and read input for everything.
-        ["Backend"] = ["Animation", "Audio", "Navigation", "Net", "Particles", "Physics", "Rendering", "Splines", "Storage", "Text", "Timeline", "Tweens", "Ui", "World"],
+        ["Backend"] = ["Ads", "Animation", "Audio", "Navigation", "Net", "Particles", "Physics", "Rendering", "Splines", "Storage", "Text", "Timeline", "Tweens", "Ui", "World"],
     };
 
     /// <summary>One line per file that uses a folder its own may not use (or lies in a folder the list does not know).</summary>

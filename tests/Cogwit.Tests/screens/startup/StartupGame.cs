@@ -1,5 +1,7 @@
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Movies;
 using Cogwit.Engine.Platform;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Scenes;

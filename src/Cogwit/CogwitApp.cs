@@ -81,6 +81,7 @@ public sealed class CogwitApp
         SingletonComponents.Configure(Host);
         BuildVersionHolder.Reset(Host.Resources);
         CharacterCustomizationItemConfigHolder.Reset(Host);
+        CharacterCustomizationReturnButton.LevelToReturn = LevelId.Logo;
     }
 
     /// <summary>Loads the first scene (or <paramref name="scene"/>) at once.</summary>
@@ -124,6 +125,8 @@ public sealed class CogwitApp
         WindowPopupTemplate.Register(Host);
         SettingsPopupTemplate.Register(Host);
         FullscreenPopupTemplate.Register(Host);
+        ParentalGatePopupTemplate.Register(Host);
+        OfferPopupTemplates.Register(Host);
         var scenes = Host.Scenes;
         scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         scenes.Register(nameof(LevelId.ChooseCharacter), ChooseCharacterScene.Build);

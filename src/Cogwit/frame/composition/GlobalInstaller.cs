@@ -3,7 +3,9 @@ using Cogwit.Ads.Facade;
 using Cogwit.Ads.Mediation;
 using Cogwit.Engine.Ads;
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Movies;
 using Cogwit.Engine.Net;
+using Cogwit.Engine.Notifications;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Ui.Dialogs;
 using Cogwit.Frame.Localization;
@@ -14,6 +16,11 @@ using Cogwit.Frame.Sound;
 using Cogwit.Frame.Storage;
 using Cogwit.Frame.Ui;
 using Cogwit.Game.Progress;
+using Cogwit.Screens.Analytics;
+using Cogwit.Screens.Feedback;
+using Cogwit.Screens.Links;
+using Cogwit.Screens.Popups;
+using Cogwit.Screens.Push;
 
 namespace Cogwit.Frame.Composition;
 
@@ -36,6 +43,7 @@ public sealed class GlobalInstaller
         SoundInstaller.Install(container, false);
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(container);
         InternetConnectionInstaller<InternetConnection>.Install(container);
+        InstallPlayerServices(container);
         // Made at start: the first scene change must already clear popups.
         container.Bind<PopupManager>().AsComponentOfTemplate(PopupCameraTemplate).Eager();
         InstallAdvertisment(container);
@@ -48,6 +56,18 @@ public sealed class GlobalInstaller
         AdvertismentInstaller<AdvertismentController>.Install(container);
         MediationInstaller.Install(container);
         container.Bind<IAskForConsent>().To<AskForConsent>();
+    }
+
+    /// <summary>Play time, reminders, feedback and links: the services around the levels.</summary>
+    private static void InstallPlayerServices(Container container)
+    {
+        container.BindWithInterfaces<AppTimeCounterService>().AsComponentOnNewObject().Eager();
+        new LocalPushNotificationInstaller<PushController, PushRequestChecker>().InstallBindings(container);
+        new FeedbackInstaller<FeedbackController, FeedbackRequestChecker>().InstallBindings(container);
+        container.Bind<LinkSettings>();
+        container.Bind<PushRequestPopupRequestChecker>();
+        container.Bind<VotePopupRequestChecker>();
+        container.Bind<LevelWinOffers>();
     }
 
     /// <summary>The platform's network edge, which the services below receive.</summary>

@@ -119,6 +119,7 @@ public sealed class CogwitApp
         RunnerCharacterTemplates.Register(Host);
         WearableTemplates.Register(Host);
         CarouselCharacterTemplates.Register(Host);
+        CustomizationTemplates.Register(Host);
         RunnerContent.Register(Host);
         RoomContent.Register(Host);
         PopupCameraTemplate.Register(Host);

@@ -11,7 +11,7 @@ namespace Cogwit.Tests.Smoke;
 public class HubSmokeTests
 {
     /// <summary>Buys Bodrik's cap through the dressing room on <paramref name="folder"/> and puts it on.</summary>
-    private static void BuyTheCap(string folder)
+    internal static void BuyTheCap(string folder)
     {
         using var game = new GameFixture(dataFolder: folder);
         game.Start(nameof(LevelId.CharacterCustomization));
@@ -24,20 +24,7 @@ public class HubSmokeTests
         Assert.Equal("Cap", GameSettings.GetEquippedItem(RunnerCharacterID.Bodrik, CharacterCustomizationCategoryType.Head).EquippedItemName);
     }
 
-    private static Dictionary<string, string> On(string folder) => new() { ["COGWIT_DATA_DIR"] = folder, ["COGWIT_DEV"] = "1" };
-
-    [Fact]
-    public void WhatARobotWearsSurvivesARestartInANewProcess()
-    {
-        var folder = Directory.CreateTempSubdirectory("cogwit-wear").FullName;
-        BuyTheCap(folder);
-
-        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), On(folder), "--headless", "--scene", nameof(LevelId.ChooseCharacter), "--frames", "20");
-
-        Assert.True(code == 0, $"exit code {code}: {output}");
-        Assert.Contains("WEAR: Bodrik wears Cap on Head", output);
-        Assert.DoesNotContain("WEAR: Bodrik wears Cap on Face", output);
-    }
+    internal static Dictionary<string, string> On(string folder) => new() { ["COGWIT_DATA_DIR"] = folder, ["COGWIT_DEV"] = "1" };
 
     /// <summary>Pixels of the cap's blue in a rectangle of the screenshot (the wall and sky are paler, the robot orange).</summary>
     private static int CapPixels(PngImage image, int left, int top, int right, int bottom)

@@ -109,6 +109,7 @@ public sealed class CogwitApp
     private void RegisterContent()
     {
         UiSystem.Of(Host).Atlases.Register(LoadScreenAtlas.Create());
+        UiSystem.Of(Host).Atlases.Register(AdsAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(HubAtlas.Create());
         LoadscreenTemplates.Register(Host);
         SoundTemplates.Register(Host);
@@ -121,6 +122,8 @@ public sealed class CogwitApp
         WindowPopupTemplate.Register(Host);
         SettingsPopupTemplate.Register(Host);
         FullscreenPopupTemplate.Register(Host);
+        SaveMePopupTemplate.Register(Host);
+        NotEnouthMoneyPopupTemplate.Register(Host);
         var scenes = Host.Scenes;
         scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         scenes.Register(nameof(LevelId.ChooseCharacter), ChooseCharacterScene.Build);

@@ -3,14 +3,16 @@ using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Storage;
+using Cogwit.Screens.Startup;
 
 namespace Cogwit.Ads.Consent;
 
 /// <summary>
 /// The consent store: asking is needed only in a fixed list of regions; a child (by the stored age)
 /// counts as answered, without consent. Both stored flags are read from the store on every access.
+/// The start-up consent window asks through it.
 /// </summary>
-public sealed class AskForConsent : IAskForConsent
+public sealed class AskForConsent : IAskForConsent, IConsentQuestion
 {
     public const string ConsentExistsKey = "APPODEAL_CONSENT_EXISTS";
     public const string ConsentResultKey = "APPODEAL_CONSENT_RESULT";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Ads.Facade;
 using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Ui;
@@ -40,6 +41,7 @@ public static class ChooseCharacterScene
         var exit = UiKit.IconButton<CloseAppButton>(corner, "CloseAppButton", "icon_close", Vector3.Zero, 100f, UiKit.Red);
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [MenuMusic];
         new CommonPopupInstaller().InstallBindings(context.Container);
+        RewardListenerInstaller.Install(context.Container);
         new BackButtonInstaller(closeAppButton: exit.Collider).InstallBindings(context.Container);
     }
 }

@@ -14,6 +14,7 @@ using Cogwit.Frame.Sound;
 using Cogwit.Frame.Storage;
 using Cogwit.Frame.Ui;
 using Cogwit.Game.Progress;
+using Cogwit.Screens.Startup;
 
 namespace Cogwit.Frame.Composition;
 
@@ -47,7 +48,7 @@ public sealed class GlobalInstaller
         container.Bind<StandInAds>().ToInstance(StandInAds.Of(container.Host));
         AdvertismentInstaller<AdvertismentController>.Install(container);
         MediationInstaller.Install(container);
-        container.Bind<IAskForConsent>().To<AskForConsent>();
+        container.Bind<IAskForConsent>().To<AskForConsent>().AlsoAs<IConsentQuestion>();
     }
 
     /// <summary>The platform's network edge, which the services below receive.</summary>

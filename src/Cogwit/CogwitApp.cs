@@ -129,6 +129,7 @@ public sealed class CogwitApp
         SaveMePopupTemplate.Register(Host);
         NotEnouthMoneyPopupTemplate.Register(Host);
         ParentalGatePopupTemplate.Register(Host);
+        OfferPopupTemplates.Register(Host);
         var scenes = Host.Scenes;
         scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         scenes.Register(nameof(LevelId.ChooseCharacter), ChooseCharacterScene.Build);

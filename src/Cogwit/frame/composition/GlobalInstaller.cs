@@ -17,6 +17,7 @@ using Cogwit.Game.Progress;
 using Cogwit.Screens.Analytics;
 using Cogwit.Screens.Feedback;
 using Cogwit.Screens.Links;
+using Cogwit.Screens.Popups;
 using Cogwit.Screens.Push;
 using Cogwit.Screens.Startup;
 
@@ -63,6 +64,9 @@ public sealed class GlobalInstaller
         new LocalPushNotificationInstaller<PushController, PushRequestChecker>().InstallBindings(container);
         new FeedbackInstaller<FeedbackController, FeedbackRequestChecker>().InstallBindings(container);
         container.Bind<LinkSettings>();
+        container.Bind<PushRequestPopupRequestChecker>();
+        container.Bind<VotePopupRequestChecker>();
+        container.Bind<LevelWinOffers>();
     }
 
     /// <summary>The platform's network edge, which the services below receive.</summary>

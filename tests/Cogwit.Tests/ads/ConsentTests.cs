@@ -1,7 +1,6 @@
 using Cogwit.Ads.Consent;
 using Cogwit.Engine.Storage;
 using Cogwit.Frame.Platform;
-using Cogwit.Screens.Startup;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Ads;
@@ -38,18 +37,16 @@ public sealed class ConsentTests
     }
 
     [Fact]
-    public void AnAnswerIsStoredRaisedOnceAndReadBackByTheConsentWindow()
+    public void AnAnswerIsStoredAndRaisedOnce()
     {
         using var game = new GameFixture(language: "de-de");
         var consent = game.Host.RootContainer.Resolve<IAskForConsent>();
         var answers = new List<bool>();
         consent.OnConsentAnswer += answers.Add;
-        Assert.False(game.Host.RootContainer.Resolve<IConsentQuestion>().ConsentExists);
         consent.SetConsentResult(false);
         Assert.Equal([false], answers);
         Assert.True(consent.ConsentExists);
         Assert.False(consent.ConsentResult);
-        Assert.True(game.Host.RootContainer.Resolve<IConsentQuestion>().ConsentExists);
         Assert.Equal(0, game.Host.RootContainer.Resolve<PreferencesStore>().GetInt(AskForConsent.ConsentResultKey, 7));
         Assert.Equal(36, AskForConsent.CountryCodeList.Count);
     }

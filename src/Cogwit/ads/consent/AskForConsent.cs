@@ -3,7 +3,6 @@ using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Storage;
-using Cogwit.Screens.Startup;
 
 namespace Cogwit.Ads.Consent;
 
@@ -12,7 +11,7 @@ namespace Cogwit.Ads.Consent;
 /// counts as answered, without consent. Both stored flags are read from the store on every access.
 /// The start-up consent window asks through it.
 /// </summary>
-public sealed class AskForConsent : IAskForConsent, IConsentQuestion
+public sealed class AskForConsent : IAskForConsent
 {
     public const string ConsentExistsKey = "APPODEAL_CONSENT_EXISTS";
     public const string ConsentResultKey = "APPODEAL_CONSENT_RESULT";

@@ -19,7 +19,6 @@ using Cogwit.Screens.Feedback;
 using Cogwit.Screens.Links;
 using Cogwit.Screens.Popups;
 using Cogwit.Screens.Push;
-using Cogwit.Screens.Startup;
 
 namespace Cogwit.Frame.Composition;
 
@@ -54,7 +53,7 @@ public sealed class GlobalInstaller
         container.Bind<StandInAds>().ToInstance(StandInAds.Of(container.Host));
         AdvertismentInstaller<AdvertismentController>.Install(container);
         MediationInstaller.Install(container);
-        container.Bind<IAskForConsent>().To<AskForConsent>().AlsoAs<IConsentQuestion>();
+        container.Bind<IAskForConsent>().To<AskForConsent>();
     }
 
     /// <summary>Play time, reminders, feedback and links: the services around the levels.</summary>

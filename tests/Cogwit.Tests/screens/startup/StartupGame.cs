@@ -1,6 +1,8 @@
 using Cogwit.Ads.Consent;
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Movies;
 using Cogwit.Engine.Platform;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Scenes;

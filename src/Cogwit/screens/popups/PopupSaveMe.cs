@@ -5,6 +5,7 @@ using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Popups;
+using Cogwit.Frame.Scenes;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
 
@@ -27,6 +28,7 @@ public sealed class PopupSaveMe : PopupScreenWindow
     [Inject] private RunnerBaseGameController _gameController = null!;
     [Inject] private AdvertismentController _advertismentController = null!;
     [Inject] private Wallet _wallet = null!;
+    [Inject] private LevelChanger _levelChanger = null!;
     // The popup argument: revives so far in this attempt.
     [Inject(Optional = true)] private int _reviveCountArgument;
     private float _saveTime = 5f;
@@ -148,7 +150,7 @@ public sealed class PopupSaveMe : PopupScreenWindow
             base.OnHide(() =>
             {
                 callback();
-                ShowLosePopup(_gameController, _popupManager);
+                ShowLosePopup(_gameController, _popupManager, _levelChanger);
             });
             return;
         }
@@ -215,7 +217,8 @@ public sealed class PopupSaveMe : PopupScreenWindow
         Host.Log.Info(LoseLogLine);
         var controller = _gameController;
         var popups = _popupManager;
-        _popupManager.ClosePopup(() => ShowLosePopup(controller, popups));
+        var levels = _levelChanger;
+        _popupManager.ClosePopup(() => ShowLosePopup(controller, popups, levels));
     }
 
     // Runs after this popup may be gone: it holds only the scene's controller, the stack and the wallet.
@@ -225,6 +228,7 @@ public sealed class PopupSaveMe : PopupScreenWindow
         var wallet = _wallet;
         var controller = _gameController;
         var popups = _popupManager;
+        var levels = _levelChanger;
         return () =>
         {
             if (wallet.BuyForBolts(cost))
@@ -234,13 +238,22 @@ public sealed class PopupSaveMe : PopupScreenWindow
             else
             {
                 // The bolts went elsewhere meanwhile: the loss stands, on a popup that can go on.
-                ShowLosePopup(controller, popups);
+                ShowLosePopup(controller, popups, levels);
             }
         };
     }
 
-    private static void ShowLosePopup(RunnerBaseGameController controller, PopupManager popups) =>
-        popups.ShowPopup(PopupId.Lose, null, controller.CollectedBoltsCountInSession, controller.LevelWinConditions);
+    // A scene without a lose popup goes where that popup's close would lead: the character choice.
+    private static void ShowLosePopup(RunnerBaseGameController controller, PopupManager popups, LevelChanger levels)
+    {
+        if (popups.Factory is { } factory && factory.GetPopupData(PopupId.Lose) is { } data && factory.CanCreate(data))
+        {
+            popups.ShowPopup(PopupId.Lose, null, controller.CollectedBoltsCountInSession, controller.LevelWinConditions);
+            return;
+        }
+        controller.Host.Log.Warning("No lose popup in this scene; back to the character choice");
+        levels.StartLoadLevel(LevelId.ChooseCharacter, withLoadScreen: true);
+    }
 
     private void RefreshBoltButtons()
     {

@@ -18,7 +18,7 @@ internal sealed class AdsGame : IDisposable
 {
     public AdsGame(string? contentUrl = null, bool development = true, bool online = true, bool answered = true,
         AdFillModel? fill = null, Action<Container>? bindPlatformEdges = null, Action<AdsGame>? beforeStart = null,
-        Action<Cogwit.Engine.Core.SceneBuildContext>? stage = null)
+        Action<Cogwit.Engine.Core.SceneBuildContext>? stage = null, string? scene = null)
     {
         var previous = Environment.GetEnvironmentVariable(ContentServer.Variable);
         Environment.SetEnvironmentVariable(ContentServer.Variable, contentUrl);
@@ -35,7 +35,7 @@ internal sealed class AdsGame : IDisposable
         Root.Resolve<Reachability>().Override = online;
         Game.Host.Scenes.Register(Stage.Name, stage ?? (_ => { }));
         beforeStart?.Invoke(this);
-        Game.Start(Stage.Name);
+        Game.Start(scene ?? Stage.Name);
         if (answered)
         {
             Answer();

@@ -83,6 +83,7 @@ public sealed class CogwitApp
         SingletonComponents.Configure(Host);
         BuildVersionHolder.Reset(Host.Resources);
         CharacterCustomizationItemConfigHolder.Reset(Host);
+        CharacterCustomizationReturnButton.LevelToReturn = LevelId.Logo;
     }
 
     /// <summary>Loads the first scene (or <paramref name="scene"/>) at once.</summary>
@@ -128,6 +129,7 @@ public sealed class CogwitApp
         RunnerCharacterTemplates.Register(Host);
         WearableTemplates.Register(Host);
         CarouselCharacterTemplates.Register(Host);
+        CustomizationTemplates.Register(Host);
         RunnerContent.Register(Host);
         RoomContent.Register(Host);
         PopupCameraTemplate.Register(Host);
@@ -135,6 +137,8 @@ public sealed class CogwitApp
         SettingsPopupTemplate.Register(Host);
         FullscreenPopupTemplate.Register(Host);
         ParentalGatePopupTemplate.Register(Host);
+        OfferPopupTemplates.Register(Host);
+        ScanPopupTemplate.Register(Host);
         var scenes = Host.Scenes;
         scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         scenes.Register(nameof(LevelId.ChooseCharacter), ChooseCharacterScene.Build);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Cogwit.Content.Templates;
+using Cogwit.Content.Templates.Runner;
 using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Particles;
 using Cogwit.Engine.Physics;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Timeline;
 using Cogwit.Engine.World;
 using Cogwit.Frame.Composition;
@@ -37,6 +39,9 @@ public static class RoomRunnerSceneBuilder
         RoomRunnerInstaller.InstallBindings(context.Container, camera, context.Host);
         match._roadSetupParent = context.CreateObject("Road").Transform;
         context.Container.BindInstance(context.CreateObject("Effects").AddComponent<ParticlePool>());
+        var bombs = context.CreateObject("BombPool").AddComponent<RunnerObstaclePoolController>();
+        bombs.Prefab = context.Host.LoadTemplate(SpaceshipChunkTemplate.BombTemplate);
+        context.Container.BindInstance(bombs);
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [RoomMusic];
         var hud = LevelHud.Build(context);
         match._guiCamera = hud.Transform;

@@ -1,7 +1,0 @@
-using System.Numerics;
-using Cogwit.Engine.Core;
-
-namespace Cogwit.Engine.World;
-
-/// <summary>One live particle as drawn: a camera-facing square (or small ball) of <see cref="Size"/> world units.</summary>
-public record struct ParticleQuad(Vector3 Position, float Size, Color Color);

@@ -1,3 +1,4 @@
+using Cogwit.Ads.Facade;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Particles;
@@ -26,6 +27,7 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
     [Inject] private PopupManager _popupManager = null!;
     [Inject] private Wallet _wallet = null!;
     [Inject(Optional = true)] private SoundManager? _sndManager;
+    [Inject(Optional = true)] private AdvertismentBannerController? _advertismentBannerController;
     private CharacterScroll? _scroll;
     private ChooseCharacterBuyButton? _buyButton;
     private SceneObject? _choosedButton;
@@ -58,6 +60,9 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
     }
 
     protected override void OnAwake() => _onSelect = OnSelectCharacer;
+
+    // The hub is where banners begin; the banner service shows them once per run outside paid builds.
+    protected override void OnStart() => _advertismentBannerController?.Show();
 
     protected override void OnEnabled()
     {

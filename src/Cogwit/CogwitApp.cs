@@ -123,6 +123,7 @@ public sealed class CogwitApp
             Buttons = [UiKit.Orange, UiKit.Green, UiKit.Blue],
         };
         UiSystem.Of(Host).Atlases.Register(LoadScreenAtlas.Create());
+        UiSystem.Of(Host).Atlases.Register(AdsAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(HubAtlas.Create());
         LoadscreenTemplates.Register(Host);
         SoundTemplates.Register(Host);
@@ -136,6 +137,8 @@ public sealed class CogwitApp
         WindowPopupTemplate.Register(Host);
         SettingsPopupTemplate.Register(Host);
         FullscreenPopupTemplate.Register(Host);
+        SaveMePopupTemplate.Register(Host);
+        NotEnouthMoneyPopupTemplate.Register(Host);
         ParentalGatePopupTemplate.Register(Host);
         OfferPopupTemplates.Register(Host);
         ScanPopupTemplate.Register(Host);

@@ -8,7 +8,6 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Storage;
-using Rl = Raylib_cs;
 
 namespace Cogwit.Bench;
 
@@ -22,7 +21,7 @@ internal static class DrawBench
     private const int Block = 25;
     private const int WarmupFrames = 60;
 
-    public static int Run(int frames, bool msaa)
+    public static int Run(int frames, bool msaa, bool readme)
     {
         if (RaylibDisplay.FindProblem() is { } problem)
         {
@@ -42,7 +41,7 @@ internal static class DrawBench
         try
         {
             using var window = new RaylibWindow(1280, 720, "Cogwit draw bench", msaa ? AntiAliasing.On : AntiAliasing.Off);
-            Rl.Raylib.SetTargetFPS(0);
+            window.SetTargetFramesPerSecond(0);
             var batched = new RaylibRenderer(log);
             var plain = PlainPath.Renderer(log);
             app.Start(RunnerBench.Scene);
@@ -61,7 +60,12 @@ internal static class DrawBench
                 app.Host.Render(renderer);
                 (useBatched ? batchedTimes : plainTimes).Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
-            Console.WriteLine(Describe(frames, window.Renderer, msaa, batched, batchedTimes, plain, plainTimes));
+            var text = Describe(frames, window.Renderer, msaa, batched, batchedTimes, plain, plainTimes);
+            Console.WriteLine(text);
+            if (readme)
+            {
+                BenchReadme.Write(msaa ? "draw-msaa" : "draw", text);
+            }
             return 0;
         }
         finally

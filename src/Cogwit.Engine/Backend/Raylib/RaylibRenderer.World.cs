@@ -152,6 +152,7 @@ public sealed partial class RaylibRenderer
         {
             Rl.Rlgl.DisableDepthMask();
         }
+        batch.Order();
         for (var i = 0; i < batch.GroupCount; i++)
         {
             var group = batch[i];
@@ -227,6 +228,8 @@ public sealed partial class RaylibRenderer
         }
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthMask();
+        // Quads facing the camera are wound whichever way its right and up vectors make them.
+        Rl.Rlgl.DisableBackfaceCulling();
         Rl.Rlgl.SetTexture(Rl.Rlgl.GetTextureIdDefault());
         Rl.Rlgl.Begin((int)Rl.DrawMode.Quads);
         foreach (var p in particles)
@@ -245,6 +248,10 @@ public sealed partial class RaylibRenderer
         _stats.Add(particles.Length * 2);
         Rl.Rlgl.SetTexture(0);
         Rl.Rlgl.EnableDepthMask();
+        if (CullBackFaces)
+        {
+            Rl.Rlgl.EnableBackfaceCulling();
+        }
     }
 
     public void EndWorld()

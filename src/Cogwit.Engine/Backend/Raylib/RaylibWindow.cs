@@ -30,6 +30,9 @@ public sealed class RaylibWindow : IWindow
         Rl.Raylib.SetTargetFPS(60);
     }
 
+    /// <summary>Frames per second the window waits for; 0 draws as fast as it can (benchmarks).</summary>
+    public void SetTargetFramesPerSecond(int fps) => Rl.Raylib.SetTargetFPS(fps);
+
     /// <summary>The GL driver's name for itself.</summary>
     public string Renderer { get; }
 

@@ -13,7 +13,9 @@ internal sealed class RaylibWorldBatch
 {
     private readonly Dictionary<Key, int> _index = new();
     private readonly List<Group> _groups = new();
+    private int[] _order = new int[16];
     private int _used;
+    private int _added;
 
     public int GroupCount => _used;
 
@@ -41,9 +43,34 @@ internal sealed class RaylibWorldBatch
             group.Material = material;
         }
         group.Push(WithColor(transform, color));
+        group.LastAdded = _added++;
     }
 
-    public Group this[int i] => _groups[i];
+    /// <summary>
+    /// The <paramref name="i"/>-th group to draw. Groups go in the order of their last copy: where two
+    /// surfaces lie in one plane (a road on a floor), the one that came later wins, as it did drawn one by one.
+    /// </summary>
+    public Group this[int i] => _groups[_order[i]];
+
+    /// <summary>Puts the groups in drawing order; call once before reading them.</summary>
+    public void Order()
+    {
+        if (_order.Length < _used)
+        {
+            Array.Resize(ref _order, Math.Max(_used, _order.Length * 2));
+        }
+        for (var i = 0; i < _used; i++)
+        {
+            var last = _groups[i].LastAdded;
+            var j = i - 1;
+            while (j >= 0 && _groups[_order[j]].LastAdded > last)
+            {
+                _order[j + 1] = _order[j];
+                j--;
+            }
+            _order[j + 1] = i;
+        }
+    }
 
     public void Clear()
     {
@@ -55,6 +82,7 @@ internal sealed class RaylibWorldBatch
         }
         _index.Clear();
         _used = 0;
+        _added = 0;
     }
 
     private static Key KeyOf(Mesh mesh, Material material) =>
@@ -78,6 +106,7 @@ internal sealed class RaylibWorldBatch
         public int Count;
         public Mesh Mesh = null!;
         public Material Material = null!;
+        public int LastAdded;
 
         public void Push(in Matrix4x4 m)
         {

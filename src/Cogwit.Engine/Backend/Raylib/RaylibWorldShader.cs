@@ -41,13 +41,20 @@ internal sealed class RaylibWorldShader
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
             fragColor = vertexColor * tint;
+            fragPosition = world.xyz;
             if (horizonBend > 0.0)
             {
                 vec2 across = world.xz - bendEye.xz;
                 world.y -= horizonBend * dot(across, across);
+                fragPosition = world.xyz;
+                gl_Position = matProjection * matView * world;
             }
-            fragPosition = world.xyz;
-            gl_Position = matProjection * matView * world;
+            else
+            {
+                // One matrix on the local vertex, as the one-by-one path does: surfaces lying in one plane
+                // then round their depths the same way in both paths.
+                gl_Position = (matProjection * matView * model) * vec4(vertexPosition, 1.0);
+            }
         }
         """;
 

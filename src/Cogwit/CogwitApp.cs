@@ -3,6 +3,7 @@ using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
 using Cogwit.Content.Templates.Rooms;
 using Cogwit.Content.Templates.Runner;
+using Cogwit.Content.Ui;
 using Cogwit.Content.Wearables;
 using Cogwit.Engine.Audio;
 using Cogwit.Engine.Core;
@@ -10,6 +11,7 @@ using Cogwit.Engine.Di;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
 using Cogwit.Engine.Ui;
+using Cogwit.Engine.Ui.Dialogs;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Platform;
@@ -112,7 +114,16 @@ public sealed class CogwitApp
 
     private void RegisterContent()
     {
+        // The native-box stand-in wears the game's palette, like every other window.
+        UiSystem.Of(Host).MessageBoxes.Style = MessageBoxStyle.Default with
+        {
+            Panel = UiKit.Cream,
+            Title = UiKit.Ink,
+            Body = UiKit.Ink,
+            Buttons = [UiKit.Orange, UiKit.Green, UiKit.Blue],
+        };
         UiSystem.Of(Host).Atlases.Register(LoadScreenAtlas.Create());
+        UiSystem.Of(Host).Atlases.Register(AdsAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(HubAtlas.Create());
         LoadscreenTemplates.Register(Host);
         SoundTemplates.Register(Host);
@@ -126,6 +137,8 @@ public sealed class CogwitApp
         WindowPopupTemplate.Register(Host);
         SettingsPopupTemplate.Register(Host);
         FullscreenPopupTemplate.Register(Host);
+        SaveMePopupTemplate.Register(Host);
+        NotEnouthMoneyPopupTemplate.Register(Host);
         ParentalGatePopupTemplate.Register(Host);
         OfferPopupTemplates.Register(Host);
         ScanPopupTemplate.Register(Host);

@@ -2,7 +2,7 @@ using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Smoke;
 
-/// <summary>The three-lane level in the real window (under Xvfb in CI), two seconds in (without a player it meets an obstacle soon after and goes back to the character choice).</summary>
+/// <summary>The three-lane level in the real window (under Xvfb in CI), one second in (without a player it meets an obstacle soon after and the save-me popup dims the road).</summary>
 [Collection("Window")]
 public class RunnerLevelSmokeTests
 {
@@ -12,7 +12,7 @@ public class RunnerLevelSmokeTests
         Assert.True(GameProcess.HasDisplay, "DISPLAY is not set: run the tests through ./test.sh, which starts Xvfb");
         var shot = Path.Combine(Path.GetTempPath(), $"cogwit-runner-{Guid.NewGuid():N}.png");
 
-        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--dev", "--scene", "EllipsoidRunner", "--screenshot", shot, "--at", "120");
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--dev", "--scene", "EllipsoidRunner", "--screenshot", shot, "--at", "60");
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         var image = PngImage.Load(shot);

@@ -46,6 +46,7 @@ public static class RoomRunnerSceneBuilder
         var hud = LevelHud.Build(context);
         match._guiCamera = hud.Transform;
         match.CutScenePlayer = CutSceneStage.Build(context);
+        context.CreateObject("RoomGameController").AddComponent<RoomGameController>();
         context.CreateObject("LevelStart").AddComponent<LevelStartWithoutPopup>();
         context.CreateObject("LevelEnd").AddComponent<LevelEndWithoutPopup>();
         return match;

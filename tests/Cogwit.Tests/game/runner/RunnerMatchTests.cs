@@ -2,6 +2,7 @@ using Cogwit.Frame.Popups;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
+using Cogwit.Screens.Popups;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Game.Runner;
@@ -49,7 +50,9 @@ public class RunnerMatchTests
         using var level = new RunnerLevel();
         level.PlaceBox(Dead, 0.5f, 0, 0f, 0.4f);
         level.Game.RunUntil(() => level.Match.IsLevelLose, "the level was lost", 2f);
-        level.Match.ContinueGame();
+        // Revived for bolts from the save-me popup.
+        level.Game.Run();
+        level.Game.Host.FindObjectOfType<PopupSaveMe>()!.SavePlayerForBolts();
         level.Game.RunFor(LevelEndWithoutPopup.ReturnDelay - 0.5f);
 
         level.PlaceBox(Dead, 0.5f, level.Runner.CurrentLine, 0f, 0.4f);

@@ -27,7 +27,7 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
     [Inject] private PopupManager _popupManager = null!;
     [Inject] private Wallet _wallet = null!;
     [Inject(Optional = true)] private SoundManager? _sndManager;
-    [Inject(Optional = true)] private AdvertismentBannerController? _advertismentBannerController;
+    [Inject(Optional = true)] private AdvertismentBannerController? _bannerController;
     private CharacterScroll? _scroll;
     private ChooseCharacterBuyButton? _buyButton;
     private SceneObject? _choosedButton;
@@ -61,8 +61,8 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
 
     protected override void OnAwake() => _onSelect = OnSelectCharacer;
 
-    // The hub is where banners begin; the banner service shows them once per run outside paid builds.
-    protected override void OnStart() => _advertismentBannerController?.Show();
+    // The choice screen asks for banners; from then on they rotate for the rest of the run.
+    protected override void OnStart() => _bannerController?.Show();
 
     protected override void OnEnabled()
     {

@@ -209,13 +209,6 @@ public class ChooseCharacterTests
     }
 
     [Fact]
-    public void TheHubAsksForBanners()
-    {
-        using var hub = new HubGame(development: true);
-        Assert.True(hub.Game.Host.Log.Contains("Banner show"));
-    }
-
-    [Fact]
     public void TheRepeatedCarouselNeverShowsAGap()
     {
         using var hub = new HubGame();

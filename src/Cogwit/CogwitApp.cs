@@ -1,6 +1,7 @@
 using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
+using Cogwit.Content.Templates.Popups;
 using Cogwit.Content.Templates.Runner;
 using Cogwit.Engine.Audio;
 using Cogwit.Engine.Core;
@@ -102,6 +103,7 @@ public sealed class CogwitApp
     private void RegisterContent()
     {
         UiSystem.Of(Host).Atlases.Register(LoadScreenAtlas.Create());
+        UiSystem.Of(Host).Atlases.Register(GoalIconsAtlas.Create());
         LoadscreenTemplates.Register(Host);
         SoundTemplates.Register(Host);
         RunnerCharacterTemplates.Register(Host);
@@ -110,6 +112,11 @@ public sealed class CogwitApp
         WindowPopupTemplate.Register(Host);
         SettingsPopupTemplate.Register(Host);
         FullscreenPopupTemplate.Register(Host);
+        StartPopupTemplate.Register(Host);
+        WinPopupTemplate.Register(Host);
+        LosePopupTemplate.Register(Host);
+        PausePopupTemplate.Register(Host);
+        GameCompletePopupTemplate.Register(Host);
         var scenes = Host.Scenes;
         scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         scenes.Register(nameof(LevelId.ChooseCharacter), ChooseCharacterScene.Build);

@@ -6,6 +6,7 @@ using Cogwit.Frame.Composition;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Sound;
+using Cogwit.Screens.Map;
 
 namespace Cogwit.Content.Scenes;
 
@@ -20,6 +21,7 @@ public static class ChooseCharacterScene
     /// <summary>Until the real screens come, a window whose button opens a second popup over it, so the stack can be tried.</summary>
     public const PopupId StackDemoPopup = PopupId.Language;
     public const string MenuMusic = "music_menu";
+    public const string PlayButton = "Play";
 
     public static void Build(SceneBuildContext context)
     {
@@ -31,8 +33,7 @@ public static class ChooseCharacterScene
             .PopupId = FirstPopup;
         UiKit.Button<PopupOpenButton>(ui, "OpenPopup", "Placeholder.OpenPopup", new Vector3(0f, -80f, 0f), new Vector2(480f, 120f), UiKit.Blue)
             .PopupId = StackDemoPopup;
-        UiKit.Button<LevelChangerButton>(ui, "Play", "Common.Play", new Vector3(0f, -220f, 0f), new Vector2(480f, 120f), UiKit.Green)
-            .LevelId = LevelId.EllipsoidRunner;
+        UiKit.Button<StartLevelButton>(ui, PlayButton, "ChooseCharacter.Start", new Vector3(0f, -220f, 0f), new Vector2(480f, 120f), UiKit.Green);
         var corner = context.CreateObject("ExitCorner", ui.Transform);
         var anchor = corner.AddComponent<UiAnchor>();
         anchor.Point = UiAnchorPoint.TopLeft;

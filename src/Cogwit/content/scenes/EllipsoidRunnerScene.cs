@@ -49,9 +49,7 @@ public static class EllipsoidRunnerScene
         BuildRoad(context, match, runner, camera.Transform);
         context.Container.BindInstance(context.CreateObject("Effects").AddComponent<ParticlePool>());
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [RunnerMusic];
-        context.CreateObject("LevelStart").AddComponent<LevelStartWithoutPopup>();
-        context.CreateObject("LevelEnd").AddComponent<LevelEndWithoutPopup>();
-        LevelHud.Build(context);
+        LevelHud.Build(context, match);
     }
 
     private static WorldEnvironment BuildSky(SceneBuildContext context)

@@ -10,6 +10,7 @@ using Cogwit.Frame.Sound;
 using Cogwit.Frame.Storage;
 using Cogwit.Frame.Ui;
 using Cogwit.Game.Progress;
+using Cogwit.Screens.Popups;
 
 namespace Cogwit.Frame.Composition;
 
@@ -27,6 +28,8 @@ public sealed class GlobalInstaller
         container.Bind<LoadingScreenGates>().AsComponentOfTemplate(LoadscreenTemplate).AlsoAs<LoadscreenManager>();
         container.Bind<IEncryptionService>().To<NoEncryptionService>();
         container.Bind<Wallet>();
+        // What a won level offers before moving on; the offer checkers take this binding's place.
+        container.Bind<ILevelWinOffers>().To<NoLevelWinOffers>();
         InstallContentService(container);
         SoundInstaller.Install(container, false);
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(container);

@@ -44,19 +44,19 @@ public class RunnerMatchTests
     }
 
     [Fact]
-    public void AContinuedLossLeavesNoReturnBehindAndTheNextLossWaitsItsOwnDelay()
+    public void AContinuedLossOpensNoLosePopupAndTheNextLossWaitsItsOwnCountdown()
     {
         using var level = new RunnerLevel();
         level.PlaceBox(Dead, 0.5f, 0, 0f, 0.4f);
-        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelLose, 2f));
+        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelLose, 2f), "the first loss within 2 s");
         level.Match.ContinueGame();
-        level.Game.RunFor(LevelEndWithoutPopup.ReturnDelay - 0.5f);
+        level.Game.RunFor(RunnerBaseGameController.SaveMeCountdown - 0.5f);
 
         level.PlaceBox(Dead, 0.5f, level.Runner.CurrentLine, 0f, 0.4f);
-        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelLose, 1f));
-        level.Game.RunFor(LevelEndWithoutPopup.ReturnDelay - 0.5f);
-        Assert.Equal("EllipsoidRunner", level.Game.Host.ActiveScene.Name);
-        Assert.True(level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", 10f));
+        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelLose, 1f), "the second loss within 1 s");
+        level.Game.RunFor(RunnerBaseGameController.SaveMeCountdown - 0.5f);
+        Assert.False(level.Popups.IsAnyPopupsOpened);
+        Assert.True(level.Game.RunUntil(() => level.Popups.LastPopupId == PopupId.Lose && level.Popups.IsAnyPopupsOpened, 1f), "the lose popup within 1 s");
     }
 
     [Fact]

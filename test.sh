@@ -34,6 +34,8 @@ cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; }
 trap cleanup EXIT
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+# Here the window tests must run (a plain `dotnet test` without a display skips them).
+export COGWIT_WINDOW_TESTS=1
 # Each run gets its own data folder so tests never touch a player's progress.
 export COGWIT_DATA_DIR="$(mktemp -d)"
 

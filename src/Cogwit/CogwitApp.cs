@@ -2,7 +2,9 @@ using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
 using Cogwit.Content.Templates.Popups;
+using Cogwit.Content.Templates.Rooms;
 using Cogwit.Content.Templates.Runner;
+using Cogwit.Content.Wearables;
 using Cogwit.Engine.Audio;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
@@ -10,11 +12,13 @@ using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
+using Cogwit.Frame.Platform;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Storage;
 using Cogwit.Frame.Util;
 using Cogwit.Game.Progress;
+using Cogwit.Screens.Customization;
 
 namespace Cogwit;
 
@@ -74,6 +78,9 @@ public sealed class CogwitApp
         GameSettings.Reset(Preferences, Host.Log);
         LevelsDictionary.Reset(Host.Resources, Host.Log);
         ListExtensions.Random = Host.Random;
+        SingletonComponents.Configure(Host);
+        BuildVersionHolder.Reset(Host.Resources);
+        CharacterCustomizationItemConfigHolder.Reset(Host);
     }
 
     /// <summary>Loads the first scene (or <paramref name="scene"/>) at once.</summary>
@@ -104,10 +111,14 @@ public sealed class CogwitApp
     {
         UiSystem.Of(Host).Atlases.Register(LoadScreenAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(GoalIconsAtlas.Create());
+        UiSystem.Of(Host).Atlases.Register(HubAtlas.Create());
         LoadscreenTemplates.Register(Host);
         SoundTemplates.Register(Host);
         RunnerCharacterTemplates.Register(Host);
+        WearableTemplates.Register(Host);
+        CarouselCharacterTemplates.Register(Host);
         RunnerContent.Register(Host);
+        RoomContent.Register(Host);
         PopupCameraTemplate.Register(Host);
         WindowPopupTemplate.Register(Host);
         SettingsPopupTemplate.Register(Host);

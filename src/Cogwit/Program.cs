@@ -8,8 +8,30 @@ using Cogwit.Engine.Platform;
 using Cogwit.Engine.Rendering;
 
 var options = LaunchOptions.Parse(args);
+if (options.Errors.Count > 0)
+{
+    foreach (var error in options.Errors)
+    {
+        Console.Error.WriteLine($"Cogwit: {error}");
+    }
+    Console.Error.WriteLine("Run it with --help to list the launch options.");
+    return 2;
+}
+if (options.Help)
+{
+    Console.Out.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+// Without a display Raylib would take the process down; say so while we still can.
+if (!options.Headless && RaylibDisplay.FindProblem() is { } noDisplay)
+{
+    Console.Error.WriteLine($"Cogwit found no display to open its window on: {noDisplay}.");
+    Console.Error.WriteLine("Run it on a desktop, or set DISPLAY to an X display (for example DISPLAY=:0),");
+    Console.Error.WriteLine("or run it without a window with --headless (add --frames N to stop after N frames).");
+    return 3;
+}
 var log = new EngineLog();
-log.AttachConsole();
+ConsoleLog.Attach(log);
 var platform = PlatformFacts.FromEnvironment(args);
 var app = CogwitApp.Create(platform, log, audioDevice: options.Headless ? null : RaylibAudioDevice.Open(log));
 

@@ -1,5 +1,7 @@
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
+using Cogwit.Engine.Platform;
+using Cogwit.Testing;
 
 namespace Cogwit.Engine.Tests;
 
@@ -10,7 +12,7 @@ internal static class TestHost
 
     public static EngineHost Create(out ScriptedInput input, string? resourceFolder = null)
     {
-        var host = new EngineHost(resourceFolder ?? Path.Combine(Path.GetTempPath(), "cogwit-empty-resources"), randomSeed: 1);
+        var host = HostFaults.Watch(new EngineHost(resourceFolder ?? Path.Combine(Path.GetTempPath(), "cogwit-empty-resources"), randomSeed: 1));
         input = new ScriptedInput();
         host.Input.Source = input;
         host.Scenes.Register("Test", _ => { });
@@ -19,4 +21,8 @@ internal static class TestHost
     }
 
     public static EngineHost Create() => Create(out _);
+
+    /// <summary>A bare host whose caught exceptions fail the running test.</summary>
+    public static EngineHost New(string resourceFolder, PlatformFacts? platform = null, EngineLog? log = null, int? randomSeed = null) =>
+        HostFaults.Watch(new EngineHost(resourceFolder, platform, log, randomSeed));
 }

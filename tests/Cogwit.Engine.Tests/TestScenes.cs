@@ -7,7 +7,7 @@ internal static class TestScenes
 {
     public static EngineHost Start(Action<SceneBuildContext> build, int seed = 7)
     {
-        var host = new EngineHost(Path.Combine(Path.GetTempPath(), "cogwit-engine-tests"), randomSeed: seed);
+        var host = TestHost.New(Path.Combine(Path.GetTempPath(), "cogwit-engine-tests"), randomSeed: seed);
         host.Scenes.Register("Test", build);
         host.Scenes.LoadNow("Test");
         return host;

@@ -74,7 +74,7 @@ public sealed partial class Animator
         }
         catch (Exception e)
         {
-            Host.Log.Error($"State behaviour {b.GetType().Name} on {Owner.Name} failed: {e}");
+            Host.ReportException(this, $"state behaviour {b.GetType().Name}", e);
         }
     }
 

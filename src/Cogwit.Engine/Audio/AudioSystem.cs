@@ -64,7 +64,9 @@ public sealed class AudioSystem : IDisposable
         }
         var system = new AudioSystem(host, device ?? new SilentAudioDevice());
         Installed.Add(host, system);
-        host.Log.Info($"Audio device: {system.Device.Name}");
+        host.Log.Info(system.Device is SilentAudioDevice silent
+            ? $"Sound is silent: {silent.Reason ?? "no audio device"}"
+            : $"Audio device: {system.Device.Name}");
         return system;
     }
 

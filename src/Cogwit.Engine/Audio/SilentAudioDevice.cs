@@ -10,6 +10,9 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public string Name => "silent";
 
+    /// <summary>Why there is no sound, when a real device was asked and did not answer.</summary>
+    public string? Reason { get; init; }
+
     public bool IsSilent => true;
 
     public float MasterVolume { get; set; } = 1f;

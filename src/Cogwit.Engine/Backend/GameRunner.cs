@@ -29,9 +29,11 @@ public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend r
             if (window.CloseRequested)
             {
                 // The close button ends the game at once; progress is already stored.
+                host.Lifecycle.Quit();
                 return 0;
             }
             FrameTimes?.BeginFrame();
+            host.Lifecycle.SetPaused(!window.IsInForeground);
             host.Platform.ScreenWidth = window.Width;
             host.Platform.ScreenHeight = window.Height;
             host.Step(window.IsHeadless ? delta : Math.Max(window.FrameSeconds, 0f));
@@ -48,13 +50,16 @@ public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend r
                     return 3;
                 }
                 host.Log.Info($"Screenshot written: {ScreenshotPath}");
+                host.Lifecycle.Quit();
                 return 0;
             }
             if (MaxFrames is int max && frame >= max)
             {
+                host.Lifecycle.Quit();
                 return 0;
             }
         }
+        host.Lifecycle.Quit();
         return host.QuitCode ?? 0;
     }
 }

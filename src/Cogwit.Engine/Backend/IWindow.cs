@@ -15,6 +15,9 @@ public interface IWindow : IDisposable
     /// <summary>Seconds the last frame took, as the window's clock measured it.</summary>
     float FrameSeconds { get; }
 
+    /// <summary>False while the window is unfocused or minimised: the app counts as in the background.</summary>
+    bool IsInForeground { get; }
+
     void SetTitle(string title);
 
     /// <summary>Writes the last drawn frame to a PNG file; false when it could not.</summary>

@@ -105,10 +105,18 @@ public sealed class ComponentLoop
         return hooks;
     }
 
+    // Walks the classes one by one: a subclass may hide the hook behind a new method of the same name.
     private static bool Overrides(Type type, string method)
     {
-        var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-        return info is not null && info.GetBaseDefinition().DeclaringType == typeof(Component) && info.DeclaringType != typeof(Component);
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            var info = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (info is not null && info.GetBaseDefinition().DeclaringType == typeof(Component))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A list whose removals leave holes until nobody iterates, so slots stay valid while walking.</summary>

@@ -17,6 +17,7 @@ public sealed class EngineHost
     private readonly List<Container> _frameHookContainers = new();
     private Action[][] _phaseHandlers = Enumerable.Range(0, 5).Select(_ => Array.Empty<Action>()).ToArray();
     private readonly Action<Exception> _onDispatchError;
+    private readonly Action<string, Exception> _onDrawError;
     private Scene _active;
 
     public EngineHost(string resourceFolder, PlatformFacts? platform = null, EngineLog? log = null, int? randomSeed = null)
@@ -36,6 +37,7 @@ public sealed class EngineHost
         RootContainer = new Container(this, null, "App");
         // Made once: a lambda written in Step would be a new delegate every frame.
         _onDispatchError = e => ReportException(null, "dispatched action", e);
+        _onDrawError = (what, e) => ReportException(null, what, e);
     }
 
     public EngineLog Log { get; }
@@ -51,9 +53,10 @@ public sealed class EngineHost
     public Container RootContainer { get; }
     public Scene PersistentScene { get; }
     public RenderPasses Rendering { get; } = new();
+    public AppLifecycle Lifecycle { get; } = new();
 
     /// <summary>Draws the current frame with every render pass.</summary>
-    public void Render(IRenderBackend backend) => Rendering.Render(backend, Log);
+    public void Render(IRenderBackend backend) => Rendering.Render(backend, _onDrawError);
 
     public Scene ActiveScene
     {
@@ -66,8 +69,11 @@ public sealed class EngineHost
 
     public int? QuitCode { get; private set; }
 
-    /// <summary>Raised for every exception a hook throws; the frame goes on.</summary>
-    public event Action<Exception> OnException = _ => { };
+    /// <summary>
+    /// Raised for every exception that a hook, delayed call, routine, tween callback, event handler or draw pass
+    /// throws and the frame loop logs and swallows; the frame goes on. Tests fail on these.
+    /// </summary>
+    public event Action<ReportedException> OnException = _ => { };
 
     public void Quit(int code = 0)
     {
@@ -346,6 +352,6 @@ public sealed class EngineHost
     {
         var where = c is null ? what : $"{c.GetType().Name} on {c.Owner?.Name} ({what})";
         Log.Error($"Exception in {where}: {e}");
-        OnException(e);
+        OnException(new ReportedException(where, e));
     }
 }

@@ -67,14 +67,4 @@ public sealed class EngineLog
             return _recent.Exists(e => e.Message.Contains(fragment, StringComparison.Ordinal));
         }
     }
-
-    /// <summary>Writes every line to the console, prefixed by its level.</summary>
-    public void AttachConsole()
-    {
-        OnLine += e =>
-        {
-            var writer = e.Level == LogLevel.Error ? Console.Error : Console.Out;
-            writer.WriteLine(e.Level == LogLevel.Info ? e.Message : $"[{e.Level}] {e.Message}");
-        };
-    }
 }

@@ -40,6 +40,12 @@ public sealed class PlatformFacts
 
     public bool IsDevelopmentBuild { get; init; }
 
+    /// <summary>Frames per second the game asks for; -1 leaves the window's own pace (60, with vsync).</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Whether the game asked the screen never to dim; a desktop window keeps the screen awake anyway.</summary>
+    public bool ScreenNeverSleeps { get; set; }
+
     /// <summary>Reads the machine, <paramref name="args"/> and the environment (COGWIT_LANG, COGWIT_DEV, COGWIT_DPI).</summary>
     public static PlatformFacts FromEnvironment(IReadOnlyList<string> args)
     {

@@ -23,7 +23,7 @@ public sealed class RenderPasses
 
     public void Remove(IRenderPass pass) => _passes.Remove(pass);
 
-    public void Render(IRenderBackend backend, EngineLog log)
+    public void Render(IRenderBackend backend, Action<string, Exception> onFault)
     {
         if (!_sorted)
         {
@@ -42,7 +42,7 @@ public sealed class RenderPasses
             }
             catch (Exception e)
             {
-                log.Error($"Exception while drawing {_passes[i].GetType().Name}: {e}");
+                onFault($"drawing {_passes[i].GetType().Name}", e);
             }
         }
         backend.EndFrame();

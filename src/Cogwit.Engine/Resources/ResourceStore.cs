@@ -69,10 +69,14 @@ public sealed class ResourceStore
             _log.Warning($"Resource not found: {key}");
             return null;
         }
-        if (!JsonConfig.TryDeserialize<T>(text, out var value, out var error))
+        if (!JsonConfig.TryDeserialize<T>(text, out var value, out var error, out var ignoredNulls))
         {
             _log.Error($"Resource {key} is not a valid {typeof(T).Name}: {error}");
             return null;
+        }
+        foreach (var note in ignoredNulls)
+        {
+            _log.Warning($"Resource {key}: {note} is read as absent");
         }
         return (T)_cache.GetOrAdd(key, value!);
     }

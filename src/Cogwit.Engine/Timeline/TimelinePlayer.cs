@@ -109,7 +109,7 @@ public sealed partial class TimelinePlayer : Component
         }
         catch (Exception e)
         {
-            Host.Log.Error($"Timeline {Asset?.Name} stop handler failed: {e}");
+            Host.ReportException(this, $"timeline {Asset?.Name} stop handler", e);
         }
     }
 
@@ -160,7 +160,7 @@ public sealed partial class TimelinePlayer : Component
             }
             catch (Exception e)
             {
-                Host.Log.Error($"Timeline {Asset.Name}, track {tracks[i].Name} failed: {e}");
+                Host.ReportException(this, $"timeline {Asset.Name}, track {tracks[i].Name}", e);
             }
         }
     }

@@ -25,6 +25,9 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in rising depth order; later ones over earlier ones.</summary>
     public float Depth { get; set; }
 
+    /// <summary>Asked-for light model; our renderer lights every camera per vertex already.</summary>
+    public bool VertexLit { get; set; }
+
     public Vector3 Position => Transform.Position;
 
     public Vector3 Forward => Transform.Forward;

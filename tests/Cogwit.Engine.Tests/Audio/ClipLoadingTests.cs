@@ -14,7 +14,7 @@ public sealed class ClipLoadingTests
     [InlineData("Sounds/Music/music_runner", 22050, true)]
     public void The_games_sounds_load_as_mono_clips_and_long_music_is_streamed(string path, int rate, bool streamed)
     {
-        var host = new EngineHost(AudioFiles.GameResources);
+        var host = TestHost.New(AudioFiles.GameResources);
         var audio = AudioSystem.Install(host);
 
         var clip = audio.LoadClip(path)!;
@@ -30,7 +30,7 @@ public sealed class ClipLoadingTests
     [Fact]
     public void A_streamed_track_plays_its_full_length_on_the_silent_device()
     {
-        var host = new EngineHost(AudioFiles.GameResources);
+        var host = TestHost.New(AudioFiles.GameResources);
         var clip = AudioSystem.Install(host).LoadClip("Sounds/Music/music_runner")!;
         var source = host.CreateObject("Music").AddComponent<AudioSource>();
         source.Clip = clip;
@@ -94,7 +94,7 @@ public sealed class ClipLoadingTests
         using var folder = new TempFolder();
         var original = File.ReadAllBytes(Path.Combine(AudioFiles.GameResources, "Sounds/Sfx/runnerEndSmash.wav"));
         File.WriteAllBytes(folder.File("smash.wav"), original[..(original.Length / 3)]);
-        var host = new EngineHost(folder.Path);
+        var host = TestHost.New(folder.Path);
 
         var clip = AudioSystem.Install(host).LoadClip("smash");
 
@@ -108,7 +108,7 @@ public sealed class ClipLoadingTests
     [InlineData("")]
     public void A_missing_clip_gives_null_and_a_log_line(string path)
     {
-        var host = new EngineHost(AudioFiles.GameResources);
+        var host = TestHost.New(AudioFiles.GameResources);
 
         var clip = AudioSystem.Install(host).LoadClip(path);
 
@@ -119,7 +119,7 @@ public sealed class ClipLoadingTests
     [Fact]
     public void An_ogg_clip_is_known_by_its_length_without_being_decoded()
     {
-        var host = new EngineHost(AudioFiles.Fixtures);
+        var host = TestHost.New(AudioFiles.Fixtures);
 
         var clip = AudioSystem.Install(host).LoadClip("tone")!;
 
@@ -135,7 +135,7 @@ public sealed class ClipLoadingTests
         using var folder = new TempFolder();
         var ogg = File.ReadAllBytes(Path.Combine(AudioFiles.Fixtures, "tone.ogg"));
         File.WriteAllBytes(folder.File("cut.ogg"), ogg[..40]);
-        var host = new EngineHost(folder.Path);
+        var host = TestHost.New(folder.Path);
 
         Assert.Null(AudioSystem.Install(host).LoadClip("cut"));
         Assert.True(host.Log.Contains("Audio clip cut could not be read"));

@@ -31,7 +31,7 @@ public sealed class MixerTests
     [Fact]
     public void The_games_mixer_asset_has_the_three_groups_under_master_with_their_parameters()
     {
-        var host = new EngineHost(AudioFiles.GameResources);
+        var host = TestHost.New(AudioFiles.GameResources);
 
         var mixer = AudioMixer.Load(host.Resources, host.Log, "Sounds/MasterMixer");
 
@@ -57,7 +57,7 @@ public sealed class MixerTests
             Directory.CreateDirectory(folder.File("Sounds"));
             File.WriteAllText(folder.File("Sounds/MasterMixer.json"), json);
         }
-        var host = new EngineHost(folder.Path);
+        var host = TestHost.New(folder.Path);
 
         var mixer = AudioMixer.Load(host.Resources, host.Log, "Sounds/MasterMixer");
 

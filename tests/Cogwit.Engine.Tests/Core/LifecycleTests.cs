@@ -160,6 +160,7 @@ public class LifecycleTests
     [Fact]
     public void AnExceptionInOneHookIsLoggedAndTheFrameGoesOn()
     {
+        HostFaults.Expect<InvalidOperationException>("boom");
         var (host, journal) = Setup();
         host.CreateObject("bad").AddComponent<Throws>();
         Add(host.CreateObject("good"), journal, "good");

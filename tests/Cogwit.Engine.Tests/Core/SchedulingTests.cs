@@ -179,6 +179,7 @@ public class SchedulingTests
     [Fact]
     public void AThrowingRoutineIsStoppedAndLogged()
     {
+        HostFaults.Expect<InvalidOperationException>("broken routine");
         var (host, owner) = Setup();
         owner.StartRoutine(Throwing());
         host.Run(3);

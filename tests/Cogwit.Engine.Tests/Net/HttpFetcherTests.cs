@@ -38,7 +38,7 @@ public class HttpFetcherTests
             stepping = false;
             Thread.Sleep(2);
         }
-        Assert.NotNull(result);
+        Assert.True(result is not null, $"Timed out: an answer from {url} within {WallLimit.TotalSeconds} s");
         arrivedInFrame = inFrame;
         callbackThread = thread;
         return result;

@@ -171,9 +171,10 @@ public class PhysicsEventTests
     [Fact]
     public void A_throwing_handler_is_reported_and_the_others_still_hear()
     {
+        HostFaults.Expect<InvalidOperationException>("broken handler");
         var (scene, runner, gate) = RunnerAndGate(gateZ: 0f);
         var errors = new List<Exception>();
-        scene.Host.OnException += errors.Add;
+        scene.Host.OnException += e => errors.Add(e.Exception);
         gate.Owner.AddComponent<EventLog>().OnEnter = _ => throw new InvalidOperationException("broken handler");
         var runnerLog = runner.Owner.AddComponent<EventLog>();
 

@@ -9,7 +9,7 @@ internal sealed class PhysicsScene
 {
     public PhysicsScene()
     {
-        Host = new EngineHost(Path.GetTempPath(), randomSeed: 1);
+        Host = TestHost.New(Path.GetTempPath(), randomSeed: 1);
     }
 
     public EngineHost Host { get; }

@@ -8,7 +8,7 @@ public class SplineTests
 {
     private static Spline NewSpline(out EngineHost host)
     {
-        host = new EngineHost(Path.GetTempPath());
+        host = TestHost.New(Path.GetTempPath());
         return host.CreateObject("Road").AddComponent<Spline>();
     }
 

@@ -50,6 +50,7 @@ public sealed class DestroyedTargetTests
     [InlineData(true)]
     public void A_failing_setter_is_logged_and_ends_only_its_own_tween(bool inSequence)
     {
+        HostFaults.Expect<InvalidOperationException>("label is gone");
         var stage = new TweenStage();
         var failing = stage.Tweens.To(() => 0f, _ => throw new InvalidOperationException("label is gone"), 1f, 1f);
         var healthy = stage.TweenValue(10f, 1f);

@@ -14,8 +14,8 @@ internal sealed class TweenStage
 
     public TweenStage()
     {
-        Host = new EngineHost(AppContext.BaseDirectory, randomSeed: 1);
-        Host.OnException += e => Exceptions.Add(e);
+        Host = TestHost.New(AppContext.BaseDirectory, randomSeed: 1);
+        Host.OnException += e => Exceptions.Add(e.Exception);
         Host.Scenes.Register("Stage", Build);
         var scene = Host.Scenes.LoadNow("Stage");
         Box = scene.FindObject("Box")!.Transform;

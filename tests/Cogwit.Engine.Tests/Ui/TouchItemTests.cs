@@ -205,6 +205,7 @@ public sealed class TouchItemTests
     [Fact]
     public void A_handler_that_throws_is_logged_and_the_order_goes_on()
     {
+        HostFaults.Expect<InvalidOperationException>("boom");
         var item = _stage.Button("play", Vector3.Zero, _log);
         item.Clicked += () => throw new InvalidOperationException("boom");
 

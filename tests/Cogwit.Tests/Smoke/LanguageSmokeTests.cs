@@ -11,7 +11,7 @@ public class LanguageSmokeTests
     // The title and the captions of the sound switches, in a 1280x720 window.
     private static readonly (int X, int Y, int Width, int Height)[] TextAreas = [(400, 70, 480, 80), (300, 320, 680, 45)];
 
-    [Fact]
+    [WindowFact]
     public void TheSettingsWindowShowsItsTextsInEveryShippedLanguage()
     {
         Assert.True(GameProcess.HasDisplay, "DISPLAY is not set: run the tests through ./test.sh, which starts Xvfb");

@@ -16,7 +16,7 @@ public class UiGallerySmokeTests
         return PngImage.Load(shot);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_gallery_draws_its_panel_buttons_and_labels()
     {
         var image = Shot(UiSampleScene.Name);
@@ -31,7 +31,7 @@ public class UiGallerySmokeTests
         Assert.True(image.DistinctColours() > 40, "the gallery looks flat");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_message_box_dims_everything_below_it()
     {
         var image = Shot(UiSampleScene.DialogName);

@@ -6,7 +6,7 @@ namespace Cogwit.Tests.Smoke;
 [Collection("Window")]
 public class WindowSmokeTests
 {
-    [Fact]
+    [WindowFact]
     public void TheGameOpensItsWindowAndDrawsTheLogo()
     {
         Assert.True(GameProcess.HasDisplay, "DISPLAY is not set: run the tests through ./test.sh, which starts Xvfb");
@@ -21,7 +21,7 @@ public class WindowSmokeTests
         Assert.Equal((255, 176, 59), image.Pixel(10, 10));
     }
 
-    [Fact]
+    [WindowFact]
     public void TheWorldSampleDrawsSkyGrassAndTheLitCharacters()
     {
         Assert.True(GameProcess.HasDisplay, "DISPLAY is not set: run the tests through ./test.sh, which starts Xvfb");

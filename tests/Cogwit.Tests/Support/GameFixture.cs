@@ -5,6 +5,7 @@ using Cogwit.Engine.Di;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
+using Cogwit.Testing;
 
 namespace Cogwit.Tests.Support;
 
@@ -17,17 +18,41 @@ public sealed class GameFixture : IDisposable
     public const float Frame = 1f / 60f;
 
     public GameFixture(bool development = false, string language = "en-us", string? dataFolder = null,
-        Action<Container>? bindPlatformEdges = null, IAudioDevice? audioDevice = null)
+        Action<Container>? bindPlatformEdges = null, IAudioDevice? audioDevice = null, string? resourceFolder = null, int randomSeed = 7)
     {
         _ownsFolder = dataFolder is null;
         DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("cogwit-game").FullName;
         var platform = new PlatformFacts { IsDevelopmentBuild = development, SystemLanguage = language, LocaleRegion = language.Length == 5 ? language[3..].ToUpperInvariant() : "US" };
-        App = CogwitApp.Create(platform, new EngineLog(), CogwitApp.DefaultResourceFolder, randomSeed: 7, new DataFolders(DataFolder), audioDevice, bindPlatformEdges);
+        // Watched from the first binding on, so a start-up hook that throws fails the test too.
+        App = CogwitApp.Create(platform, new EngineLog(), resourceFolder ?? CogwitApp.DefaultResourceFolder, randomSeed, new DataFolders(DataFolder), audioDevice,
+            root =>
+            {
+                HostFaults.Watch(root.Host);
+                bindPlatformEdges?.Invoke(root);
+                BindUnlessBound<IUrlOpener>(root, Urls);
+                BindUnlessBound<IWallClock>(root, Clock);
+                BindUnlessBound<ISystemNotifier>(root, Notifier);
+            });
         Input = new ScriptedInput();
         Host.Input.Source = Input;
     }
 
     private readonly bool _ownsFolder;
+
+    /// <summary>Addresses the game handed to the URL opener (unless the test bound its own opener).</summary>
+    public RecordingUrlOpener Urls { get; } = new();
+
+    public TestWallClock Clock { get; } = new();
+
+    public RecordingNotifier Notifier { get; } = new();
+
+    private static void BindUnlessBound<T>(Container root, T instance) where T : class
+    {
+        if (!root.HasBinding(typeof(T)))
+        {
+            root.Bind<T>().ToInstance(instance);
+        }
+    }
 
     /// <summary>A folder passed in outlives the fixture, so a second game can start on the same progress.</summary>
     public string DataFolder { get; }
@@ -60,16 +85,36 @@ public sealed class GameFixture : IDisposable
         Host.Render(Screen);
     }
 
-    public bool RunUntil(Func<bool> condition, float maxSeconds = 20f)
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds; fails with <paramref name="what"/> ("bolt counter
+    /// reached 5") when <paramref name="maxSeconds"/> of game time pass first.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, string what, float maxSeconds = 20f)
     {
         var met = Host.RunUntil(condition, maxSeconds, Frame);
         Host.Render(Screen);
-        return met;
+        if (!met)
+        {
+            throw new TimeoutException($"Timed out: {what} within {maxSeconds:0.##} s");
+        }
     }
 
+    /// <summary>Exceptions of type <typeparamref name="T"/> that the frame loop catches do not fail this test.</summary>
+    public void ExpectExceptions<T>(string? messageContains = null) where T : Exception => HostFaults.Expect<T>(messageContains);
+
+    /// <summary>Every exception the frame loop caught so far in this test, expected or not.</summary>
+    public IReadOnlyList<ReportedException> CaughtExceptions => HostFaults.Reported;
+
+    /// <summary>Fails with the exceptions the frame loop caught and nobody expected (the test's end checks again).</summary>
     public void Dispose()
     {
         App.Preferences.Dispose();
+        DeleteOwnFolder();
+        HostFaults.ThrowIfUnexpected();
+    }
+
+    private void DeleteOwnFolder()
+    {
         if (!_ownsFolder)
         {
             return;

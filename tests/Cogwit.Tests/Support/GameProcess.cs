@@ -31,7 +31,10 @@ internal static class GameProcess
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) =>
         Run(timeout, new Dictionary<string, string>(), args);
 
-    /// <summary>Runs the game with extra environment variables (COGWIT_LANG, COGWIT_DEV, ...) over the test's own.</summary>
+    /// <summary>
+    /// Runs the game with extra environment variables (COGWIT_LANG, COGWIT_DEV, ...) over the test's own;
+    /// an empty value removes the variable.
+    /// </summary>
     public static (int ExitCode, string Output) Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -43,7 +46,14 @@ internal static class GameProcess
         info.Environment["COGWIT_DATA_DIR"] = Directory.CreateTempSubdirectory("cogwit-smoke").FullName;
         foreach (var (name, value) in environment)
         {
-            info.Environment[name] = value;
+            if (value.Length == 0)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
         }
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

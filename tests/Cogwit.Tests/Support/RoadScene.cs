@@ -19,6 +19,18 @@ public sealed class RoadScene : IDisposable
     public RoadScene(GameFixture? game = null)
     {
         Game = game ?? new GameFixture();
+        Setup();
+    }
+
+    /// <summary>A road whose random draws follow <paramref name="seed"/>.</summary>
+    public RoadScene(int seed)
+    {
+        Game = new GameFixture(randomSeed: seed);
+        Setup();
+    }
+
+    private void Setup()
+    {
         // No level-goals popup over the test road: its slide and dimmer would run inside the measurements.
         Game.Host.RegisterTemplate(StartPopupTemplate.Path, _ => { });
         Game.Host.Scenes.Register(SceneName, Build);
@@ -36,7 +48,7 @@ public sealed class RoadScene : IDisposable
 
     public RunnerRoadSpawnService RoadSpawner => (RunnerRoadSpawnService)Road.Road;
 
-    public RunnerEnviromentSpawnService EnviromentSpawner => (RunnerEnviromentSpawnService)Road.Enviroment;
+    public RunnerEnviromentSpawnService EnvironmentSpawner => (RunnerEnviromentSpawnService)Road.Environment;
 
     public RunnerDifficultyController Difficulty => Road.Difficulty;
 
@@ -59,8 +71,8 @@ public sealed class RoadScene : IDisposable
             Difficulty = curve,
             Road = context.CreateObject("RoadSpawner").AddComponent<RunnerRoadSpawnService>(),
             RoadStart = context.CreateObject("Road").Transform,
-            Enviroment = context.CreateObject("EnviromentSpawner").AddComponent<RunnerEnviromentSpawnService>(),
-            EnviromentStart = context.CreateObject("Enviroment").Transform,
+            Environment = context.CreateObject("EnvironmentSpawner").AddComponent<RunnerEnviromentSpawnService>(),
+            EnvironmentStart = context.CreateObject("Environment").Transform,
             Camera = Camera,
         };
     }
@@ -68,12 +80,13 @@ public sealed class RoadScene : IDisposable
     public void BuildLevel(int number) => Road.Build(Host, LevelsDictionary.Load().GetLevel(number)!, Themes);
 
     /// <summary>Moves the camera forward by <paramref name="distance"/>, one frame per <paramref name="step"/>.</summary>
-    public void Travel(float distance, float step = 0.25f)
+    public void Travel(float distance, float step = 0.25f, Action? afterEachFrame = null)
     {
         for (var moved = 0f; moved < distance; moved += step)
         {
             Camera.Position += new Vector3(0f, 0f, step);
             Game.Run();
+            afterEachFrame?.Invoke();
         }
     }
 

@@ -13,6 +13,8 @@ public sealed class HeadlessWindow(int width = 1280, int height = 720, float fra
 
     public float FrameSeconds { get; set; } = frameSeconds;
 
+    public bool IsInForeground { get; set; } = true;
+
     public string Title { get; private set; } = string.Empty;
 
     public void SetTitle(string title) => Title = title;

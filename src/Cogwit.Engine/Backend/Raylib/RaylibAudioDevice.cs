@@ -33,24 +33,30 @@ public sealed partial class RaylibAudioDevice : IAudioDevice
         }
     }
 
-    /// <summary>The real device when one answers, else the silent one; either way one log line says which.</summary>
+    /// <summary>The real device when one answers, else the silent one, which says why.</summary>
     public static IAudioDevice Open(EngineLog log)
     {
+        var level = Rl.TraceLogLevel.Warning;
         try
         {
-            Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
+            AlsaErrorHook.Silence();
+            // Raylib's own warning about a missing device would only repeat the game's line.
+            Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Error);
             Rl.Raylib.InitAudioDevice();
             if (Rl.Raylib.IsAudioDeviceReady())
             {
                 return new RaylibAudioDevice(log);
             }
-            log.Warning("No audio device is ready; sound is silent");
+            return new SilentAudioDevice { Reason = "no audio device is ready" };
         }
         catch (Exception e)
         {
-            log.Warning($"Audio device could not start ({e.GetType().Name}: {e.Message}); sound is silent");
+            return new SilentAudioDevice { Reason = $"the audio device could not start ({e.GetType().Name}: {e.Message})" };
         }
-        return new SilentAudioDevice();
+        finally
+        {
+            Rl.Raylib.SetTraceLogLevel(level);
+        }
     }
 
     public void Update(float deltaSeconds)

@@ -6,6 +6,7 @@ namespace Cogwit.Engine.Backend.Raylib;
 public sealed class RaylibWindow : IWindow
 {
     private bool _open;
+    private bool _wasFocused;
 
     public RaylibWindow(int width, int height, string title)
     {
@@ -30,6 +31,21 @@ public sealed class RaylibWindow : IWindow
     public bool IsHeadless => false;
 
     public float FrameSeconds => Rl.Raylib.GetFrameTime();
+
+    // A window that never had the focus (an X server without a window manager) is not sent to the background.
+    public bool IsInForeground
+    {
+        get
+        {
+            if (Rl.Raylib.IsWindowMinimized())
+            {
+                return false;
+            }
+            var focused = Rl.Raylib.IsWindowFocused();
+            _wasFocused |= focused;
+            return focused || !_wasFocused;
+        }
+    }
 
     public void SetTitle(string title) => Rl.Raylib.SetWindowTitle(title);
 

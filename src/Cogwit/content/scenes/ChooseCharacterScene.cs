@@ -33,7 +33,7 @@ public static class ChooseCharacterScene
             .PopupId = FirstPopup;
         UiKit.Button<PopupOpenButton>(ui, "OpenPopup", "Placeholder.OpenPopup", new Vector3(0f, -80f, 0f), new Vector2(480f, 120f), UiKit.Blue)
             .PopupId = StackDemoPopup;
-        UiKit.Button<StartLevelButton>(ui, PlayButton, "ChooseCharacter.Start", new Vector3(0f, -220f, 0f), new Vector2(480f, 120f), UiKit.Green);
+        UiKit.Button<StartLevelButton>(ui, PlayButton, "Common.Play", new Vector3(0f, -220f, 0f), new Vector2(480f, 120f), UiKit.Green);
         var corner = context.CreateObject("ExitCorner", ui.Transform);
         var anchor = corner.AddComponent<UiAnchor>();
         anchor.Point = UiAnchorPoint.TopLeft;

@@ -77,12 +77,12 @@ public static class EllipsoidRunnerScene
         var difficulty = match.Owner.AddComponent<RunnerDifficultyController>();
         context.Container.BindInstance(difficulty);
         var road = context.CreateObject("RoadSpawner").AddComponent<RunnerRoadSpawnService>();
-        var scenery = context.CreateObject("EnviromentSpawner").AddComponent<RunnerEnviromentSpawnService>();
+        var scenery = context.CreateObject("EnvironmentSpawner").AddComponent<RunnerEnviromentSpawnService>();
         context.Container.BindInstance(road);
         context.Container.BindInstance(scenery);
         var roadStart = context.CreateObject("Road");
         roadStart.Transform.Position = new Vector3(0f, 0f, RoadChunkTemplates.Length);
-        var sceneryStart = context.CreateObject("Enviroment");
+        var sceneryStart = context.CreateObject("Environment");
         sceneryStart.Transform.Position = new Vector3(0f, 0f, -RoadChunkTemplates.Length);
         match._cameraTR = camera;
         match._difficultyController = difficulty;

@@ -47,8 +47,8 @@ public static class RoadSampleScene
             Difficulty = level.GetComponent<RunnerDifficultyController>()!,
             Road = context.CreateObject("RoadSpawner").AddComponent<RunnerRoadSpawnService>(),
             RoadStart = context.CreateObject("Road").Transform,
-            Enviroment = context.CreateObject("EnviromentSpawner").AddComponent<RunnerEnviromentSpawnService>(),
-            EnviromentStart = context.CreateObject("Enviroment").Transform,
+            Environment = context.CreateObject("EnvironmentSpawner").AddComponent<RunnerEnviromentSpawnService>(),
+            EnvironmentStart = context.CreateObject("Environment").Transform,
             Camera = camera.Transform,
         };
         var start = context.Instantiate(RoadChunkTemplates.StartPiece);

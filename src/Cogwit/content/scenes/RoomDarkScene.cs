@@ -1,10 +1,9 @@
 using Cogwit.Engine.Core;
-using Cogwit.Frame.Scenes;
 
 namespace Cogwit.Content.Scenes;
 
-/// <summary>The RoomDark scene; a placeholder until its level is built.</summary>
+/// <summary>The RoomDark scene: the room run at night, lit by its lamps.</summary>
 public static class RoomDarkScene
 {
-    public static void Build(SceneBuildContext context) => PlaceholderScene.Build(context, LevelId.RoomDark);
+    public static void Build(SceneBuildContext context) => RoomRunnerSceneBuilder.Build(context, backward: false, dark: true);
 }

@@ -1,10 +1,9 @@
 using Cogwit.Engine.Core;
-using Cogwit.Frame.Scenes;
 
 namespace Cogwit.Content.Scenes;
 
-/// <summary>The Room_Runner_Backward scene; a placeholder until its level is built.</summary>
+/// <summary>The Room_Runner_Backward scene: the room run watched from in front, with mirrored swipes.</summary>
 public static class RoomRunnerBackwardScene
 {
-    public static void Build(SceneBuildContext context) => PlaceholderScene.Build(context, LevelId.Room_Runner_Backward);
+    public static void Build(SceneBuildContext context) => RoomRunnerSceneBuilder.Build(context, backward: true, dark: false);
 }

@@ -1,10 +1,9 @@
 using Cogwit.Engine.Core;
-using Cogwit.Frame.Scenes;
 
 namespace Cogwit.Content.Scenes;
 
-/// <summary>The Room_Runner scene; a placeholder until its level is built.</summary>
+/// <summary>The Room_Runner scene: the run through a room, and the player of finish cut scenes.</summary>
 public static class RoomRunnerScene
 {
-    public static void Build(SceneBuildContext context) => PlaceholderScene.Build(context, LevelId.Room_Runner);
+    public static void Build(SceneBuildContext context) => RoomRunnerSceneBuilder.Build(context, backward: false, dark: false);
 }

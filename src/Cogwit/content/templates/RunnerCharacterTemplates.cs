@@ -5,6 +5,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Physics;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
+using Cogwit.Screens.Customization;
 
 namespace Cogwit.Content.Templates;
 
@@ -47,6 +48,9 @@ public static class RunnerCharacterTemplates
         var pose = model.AddComponent<Animator>();
         pose.Controller = CharacterAnimator.Create();
         animator.Target = pose;
+        var wardrobe = root.AddComponent<CharacterCustomizationItemLoader>();
+        wardrobe.Character = id;
+        wardrobe.CharacterRig = model.GetComponent<HumanoidRig>();
         var follow = root.CreateChild("CameraTarget");
         follow.Transform.LocalPosition = new Vector3(0f, 0.52f, -0.55f);
         var character = root.AddComponent<RunnerCharacter>();

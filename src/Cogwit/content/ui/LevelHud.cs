@@ -18,7 +18,8 @@ public static class LevelHud
     public const int GoalCells = 3;
     public const float ProgressBarWidth = 420f;
 
-    public static void Build(SceneBuildContext context, RunnerBaseGameController? match = null)
+    /// <summary>Builds the HUD and returns its layer; <paramref name="match"/> gets the progress bar.</summary>
+    public static SceneObject Build(SceneBuildContext context, RunnerBaseGameController? match = null)
     {
         var ui = context.CreateObject("HUD");
         ui.AddComponent<UiRoot>();
@@ -50,6 +51,7 @@ public static class LevelHud
         var fpsLabel = UiKit.Label(fps, "Fps", "", Vector3.Zero, 28f, Color.White);
         fps.AddComponent<HudFPSVisualizer>().Label = fpsLabel;
         fps.AddComponent<DebugBuildObject>();
+        return ui;
     }
 
     // Under the goal cells: the share of the first goal reached, the marker riding along it and the item being repaired.

@@ -30,6 +30,7 @@ public sealed class GlobalInstaller
         container.Bind<Wallet>();
         // What a won level offers before moving on; the offer checkers take this binding's place.
         container.Bind<ILevelWinOffers>().To<NoLevelWinOffers>();
+        container.Bind<ILowEndDeviceDetector>().To<LowEndDeviceDetector>();
         InstallContentService(container);
         SoundInstaller.Install(container, false);
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(container);
@@ -49,9 +50,33 @@ public sealed class GlobalInstaller
     private static void InstallCommonSubmodule(Container container)
     {
         InstallSystemDialogs(container);
+        InstallOutward(container);
         InstallDebug(container);
         container.Bind<COPPA>();
+        container.Bind<DeviceInfo>().AlsoAs<IFrameHook>();
         container.BindWithInterfaces<MobileTextInput>();
+        container.Bind<GraphicPlatformController>().AlsoAs<IStartupHook>();
+        container.Host.Platform.ScreenNeverSleeps = true;
+        container.Bind<IOSNativeReview>();
+    }
+
+    /// <summary>The platform's outward edges; tests bind recording fakes before the installer runs.</summary>
+    private static void InstallOutward(Container container)
+    {
+        BindUnlessBound<IUrlOpener, SystemUrlOpener>(container);
+        BindUnlessBound<IWallClock, SystemWallClock>(container);
+        BindUnlessBound<ISystemNotifier, NotifySendNotifier>(container);
+        container.Bind<LocalNotifications>().AlsoAs<IFrameHook>().Eager();
+        container.Bind<MoviePlayer>().Eager();
+    }
+
+    private static void BindUnlessBound<TService, TImpl>(Container container)
+        where TImpl : TService
+    {
+        if (!container.HasBinding(typeof(TService)))
+        {
+            container.Bind<TService>().To<TImpl>();
+        }
     }
 
     private static void InstallSystemDialogs(Container container)
@@ -70,6 +95,10 @@ public sealed class GlobalInstaller
     private static void InstallContentService(Container container)
     {
         container.Bind<ContentServiceData>();
-        container.BindWithInterfaces<FreemiumContentService>().Eager();
+        // Tests of another flavour bind theirs first.
+        if (!container.HasBinding(typeof(IContentService)))
+        {
+            container.BindWithInterfaces<FreemiumContentService>().Eager();
+        }
     }
 }

@@ -1,7 +1,9 @@
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Json;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Resources;
+using Cogwit.Frame.Platform;
 
 namespace Cogwit.Frame.Localization;
 
@@ -16,9 +18,10 @@ public class GoogleSheetsLocalizationController : ILocalizationController
     private readonly ILanguageCodeStore _languageCodeStore;
     private readonly EngineLog _log;
     private readonly LocalizationLanguagesSettings _languagesSettings;
+    [Inject] private IDebugService _debugService = null!;
 
-    // Set while the current table failed to load: the player then sees keys instead of blanks.
-    private bool _showKeys;
+    // Each faulty key is reported once per table: labels ask again at every language change.
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     public GoogleSheetsLocalizationController(ResourceStore resources, PlatformFacts platform, ILanguageCodeStore languageCodeStore, EngineLog log)
     {
@@ -60,26 +63,31 @@ public class GoogleSheetsLocalizationController : ILocalizationController
         OnLocalizationChange(CurrentLanguage.LanguageCode);
     }
 
-    public string GetText(string key)
+    /// <summary>
+    /// The key's text in the current language. A missing text shows its key, so a broken table never
+    /// gives blank buttons; an empty or null key (catalogue data) gives an empty text.
+    /// </summary>
+    public string GetText(string? key)
     {
-        if (!CurrentLanguage.TextValues.TryGetValue(key, out var text))
+        if (string.IsNullOrEmpty(key))
         {
-            DebugLog($"Missing text with key: {key}");
-            if (_showKeys)
-            {
-                return key;
-            }
-            text = "";
+            Report("", "A text was asked for with an empty key; it shows nothing");
+            return "";
         }
-        text ??= "";
-        if (text.Length == 0)
+        if (!CurrentLanguage.TextValues.TryGetValue(key, out var text) || text is null)
         {
-            DebugLog($"Empty localized text with key: {key}, languageCode: {CurrentLanguageCode}");
+            Report(key, $"Missing text with key: {key}");
+            return key;
+        }
+        if (text.Length == 0 && _platform.IsDevelopmentBuild && _reported.Add(key))
+        {
+            _debugService.Log($"Empty localized text with key: {key}, languageCode: {CurrentLanguageCode}", Color.Red);
         }
         return text;
     }
 
-    public bool HasText(string key) => CurrentLanguage.TextValues.ContainsKey(key);
+    /// <summary>A null text in the table counts as missing, like everywhere else.</summary>
+    public bool HasText(string? key) => key is not null && CurrentLanguage.TextValues.TryGetValue(key, out var text) && text is not null;
 
     public ObjectTemplate? GetObjectTemplate(string key)
     {
@@ -148,15 +156,18 @@ public class GoogleSheetsLocalizationController : ILocalizationController
         var path = LocalizationLanguagesSettings.StripJson(LocalizationUtils.GetLanguageFileResourcesPath(code));
         var text = code.Length == 0 || _resources.FindFile(path) is null ? null : _resources.LoadText(path);
         string? error = null;
+        _reported.Clear();
         if (text is null || !JsonConfig.TryDeserialize<LocalizationLanguage>(text, out var table, out error))
         {
             var why = text is null ? "is missing" : $"is broken ({error})";
             _log.Error($"Text table {LocalizationUtils.GetLanguageFileResourcesPath(code)} {why}; texts show their keys");
-            _showKeys = true;
             return new LocalizationLanguage(code, new Dictionary<string, string>());
         }
-        _showKeys = false;
-        if (table!.LanguageCode != code)
+        if (table!.TextValues.Count == 0)
+        {
+            _log.Error($"Text table {LocalizationUtils.GetLanguageFileResourcesPath(code)} has no texts; texts show their keys");
+        }
+        if (table.LanguageCode != code)
         {
             // The current code is reported from the table, so it must name the language that was asked for.
             _log.Error($"Text table of {code} says it is \"{table.LanguageCode}\"; it is used as {code}");
@@ -165,12 +176,23 @@ public class GoogleSheetsLocalizationController : ILocalizationController
         return table;
     }
 
-    private void DebugLog(string line)
+    /// <summary>
+    /// A faulty key is worth a line in every build: development builds write it through the debug log,
+    /// so the in-game console sees it too; release builds only have the engine log.
+    /// </summary>
+    private void Report(string key, string line)
     {
-        // log: debug (red)
+        if (!_reported.Add(key))
+        {
+            return;
+        }
         if (_platform.IsDevelopmentBuild)
         {
-            _log.Error(line);
+            _debugService.Log(line, Color.Red);
+        }
+        else
+        {
+            _log.Warning(line);
         }
     }
 }

@@ -19,10 +19,11 @@ public interface ILocalizationController
     /// <summary>Switches to <paramref name="languageCode"/>, or to the detected language when it is not supported.</summary>
     void LocalizationChange(string languageCode);
 
-    string GetText(string key);
+    /// <summary>The key's text; a missing text shows the key itself, a null or empty key gives "".</summary>
+    string GetText(string? key);
 
     /// <summary>Whether the current table has <paramref name="key"/>; an empty text counts.</summary>
-    bool HasText(string key);
+    bool HasText(string? key);
 
     ObjectTemplate? GetObjectTemplate(string key);
 }

@@ -93,7 +93,7 @@ public partial class PopupManager
             // While the question is up a second close (the back key again) must not ask twice.
             _asking = confirmation;
             confirmation.AskToClosePopup(
-                () => Answered(confirmation, () => StartHide(popup, Completion)),
+                () => Answered(confirmation, () => CloseAgreed(popup, id, callback, Completion)),
                 () => Answered(confirmation, () => camera.InputEnabled = true));
             return;
         }
@@ -132,6 +132,41 @@ public partial class PopupManager
         camera.CameraEnabled = false;
         camera.BlockColliderEnabled = false;
         FadeMusic(1f);
+    }
+
+    /// <summary>
+    /// A "yes" closes the popup that asked, even when another popup was opened over it while the
+    /// question was up: then it leaves from below and the top one stays as it is.
+    /// </summary>
+    private void CloseAgreed(AbstractPopupScreen popup, PopupId id, Action? callback, Action closeTop)
+    {
+        if (_hiding is not null)
+        {
+            _afterHide.Add(() => CloseAgreed(popup, id, callback, closeTop));
+            return;
+        }
+        var index = _popupsStack.IndexOf(popup);
+        if (index < 0)
+        {
+            PopupCamera.InputEnabled = true;
+            return;
+        }
+        if (index == _popupsStack.Count - 1)
+        {
+            if (popup.IsShown)
+            {
+                StartHide(popup, closeTop);
+            }
+            else
+            {
+                closeTop();
+            }
+            return;
+        }
+        // Touch input belongs to the popup on top here; its own show gives it back.
+        RemovePopupFromStack(index);
+        callback?.Invoke();
+        OnPopupClose?.Invoke(id);
     }
 
     /// <summary>Only the first answer to a close question counts.</summary>

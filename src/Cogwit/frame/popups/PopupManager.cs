@@ -109,13 +109,14 @@ public partial class PopupManager : Component
 
     public virtual void RemovePenultPopupFromStack() => RemovePopupFromStack(_popupsStack.Count - 2);
 
-    /// <summary>Destroys every stacked popup that is not shown; the shown one stays.</summary>
+    /// <summary>Destroys every stacked popup that is not shown; the shown one stays, and so does one that is sliding away.</summary>
     public virtual void RemoveAllFromStack()
     {
         var i = 0;
         while (i < _popupsStack.Count)
         {
-            if (_popupsStack[i].IsShown)
+            // A popup in its hide still has a close or a show waiting on it: destroying it would strand them.
+            if (_popupsStack[i].IsShown || _popupsStack[i] == _hiding)
             {
                 i++;
             }

@@ -17,6 +17,8 @@ public class LevelChanger : IStartupHook
     [Inject(Optional = true)] private LoadscreenManager? _loadscreen;
     [Inject] private EngineHost _host = null!;
     private bool _subscribed;
+    private bool _hiding;
+    private (LevelId Level, bool WithLoadScreen)? _waitingLoad;
 
     public bool IsLoadingStarted;
 
@@ -47,6 +49,17 @@ public class LevelChanger : IStartupHook
             return;
         }
         IsLoadingStarted = true;
+        if (_hiding)
+        {
+            // Two routines on one screen would leave it half shown over the new scene: the load waits for the hide.
+            _waitingLoad = (level, withLoadScreen);
+            return;
+        }
+        BeginLoad(level, withLoadScreen);
+    }
+
+    private void BeginLoad(LevelId level, bool withLoadScreen)
+    {
         if (withLoadScreen)
         {
             OnLoadScreenShow();
@@ -70,11 +83,24 @@ public class LevelChanger : IStartupHook
     public virtual void OnLevelLoaded(Scene scene)
     {
         _ = scene;
-        IsLoadingStarted = false;
-        if (_loadscreen is not null && _loadscreen.IsLoadScreenShowed)
+        // A load waiting for the hide is still a load in progress.
+        IsLoadingStarted = _waitingLoad is not null;
+        if (_loadscreen is not null && _loadscreen.IsLoadScreenShowed && !_hiding)
         {
-            _loadscreen.StartRoutine(_loadscreen.HideRoutine(() => OnLoadScreenHide()));
+            _hiding = true;
+            _loadscreen.StartRoutine(_loadscreen.HideRoutine(OnHidden));
         }
         OnEndLoad(CurrentLevel);
+    }
+
+    private void OnHidden()
+    {
+        _hiding = false;
+        OnLoadScreenHide();
+        if (_waitingLoad is { } waiting)
+        {
+            _waitingLoad = null;
+            BeginLoad(waiting.Level, waiting.WithLoadScreen);
+        }
     }
 }

@@ -115,6 +115,25 @@ public static class FileManager
         return text is null ? null : Parse<T>(text, $"resource {path}", settings);
     }
 
+    /// <summary>
+    /// A JSON list packaged with the app, without its null entries (each logged, named by
+    /// <paramref name="what"/>); nothing when the file is missing or broken.
+    /// </summary>
+    public static List<T>? LoadListFromResources<T>(string filePath, string what) where T : class
+    {
+        var list = LoadFromResources<List<T?>>(filePath);
+        if (list is null)
+        {
+            return null;
+        }
+        var removed = list.RemoveAll(entry => entry is null);
+        if (removed > 0)
+        {
+            _log.Warning($"The {what} {filePath} has {removed} null {(removed == 1 ? "entry" : "entries")}; passed over");
+        }
+        return list!;
+    }
+
     internal static string WithoutExtension(string filePath)
     {
         var dot = filePath.LastIndexOf('.');
@@ -127,7 +146,12 @@ public static class FileManager
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text, settings ?? DefaultSerializerSettings);
+            var value = JsonConfig.Deserialize<T>(text, settings ?? DefaultSerializerSettings, out var ignoredNulls);
+            foreach (var note in ignoredNulls)
+            {
+                _log.Warning($"The {source}: {note} is read as absent");
+            }
+            return value;
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {

@@ -45,6 +45,9 @@ public static class GameSettings
         OnLevelNumberChanged = () => { };
     }
 
+    /// <summary>The store this run's records write to (the catalogue's bought flags use it too).</summary>
+    public static PreferencesStore Preferences => Store;
+
     private static PreferencesStore Store =>
         _store ?? throw new InvalidOperationException("GameSettings is used before the composition root gave it the preferences store.");
 

@@ -50,7 +50,7 @@ public sealed class Level
     public string FinishCutScene => _finishCutScene;
 
     /// <summary>Resource paths of the scenery chunk templates of the three-lane runner, in order; a new list each call.</summary>
-    public List<string> UsedEnviromentChunkPaths => [.. _itemRunnerUsedEnviromentChunks];
+    public List<string> UsedEnvironmentChunkPaths => [.. _itemRunnerUsedEnviromentChunks];
 
     /// <summary>Resource paths of the road chunk templates of the three-lane runner, in order; a new list each call.</summary>
     public List<string> ItemRunnerUsedRoadChunkPaths => [.. _itemRunnerUsedRoadChunks];

@@ -21,6 +21,7 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
     public RunnerSpawnService? _enviromentSpawnService;
     public RunnerDifficultyController? _difficultyController;
 
+    [Inject] private LevelChanger _levelChanger = null!;
     private Action<PopupId>? _onPopupClose;
 
     protected override void OnEnabled()
@@ -40,6 +41,13 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
     {
         var watch = Stopwatch.StartNew();
         var level = LevelsDictionary.CurrentLevel;
+        if (RoadLevel(level) is null)
+        {
+            // An empty or broken catalogue: a level without road, runner or end would hold the player for good.
+            Host.Log.Error($"The catalogue has no level to play (level {GameSettings.CurrentLevel}, no road anywhere); back to the character choice");
+            Invoke(() => _levelChanger.StartLoadLevel(LevelId.ChooseCharacter, withLoadScreen: true), 0f);
+            return;
+        }
         if (level is null)
         {
             Host.Log.Error($"Level {GameSettings.CurrentLevel} is not in the catalogue; the road of the first runner level is laid");
@@ -71,19 +79,14 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
             Host.Log.Error("The runner scene has no road spawners; the level is played without a road");
             return;
         }
-        var road = RoadLevel(level);
-        if (road is null)
-        {
-            Host.Log.Error("No level of the catalogue has road chunks; the level is played without a road");
-            return;
-        }
+        var road = RoadLevel(level)!;
         new RunnerLevelRoad
         {
             Difficulty = _difficultyController,
             Road = _roadSpawnService,
             RoadStart = _roadStartGenerationPoint,
-            Enviroment = _enviromentSpawnService,
-            EnviromentStart = _enviromentStartGenerationPoint,
+            Environment = _enviromentSpawnService,
+            EnvironmentStart = _enviromentStartGenerationPoint,
             Camera = _cameraTR,
         }.Build(Host, road, _themeConfigHolder);
     }

@@ -274,14 +274,14 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
         return null;
     }
 
-    private void PlaceOnRoad()
+    protected void PlaceOnRoad()
     {
         runnerCharacterParent.Position = currentRunSpline!.PositionAt(distanceTraveledNormalized);
         runnerCharacterParent.Rotation = currentRunSpline.RotationAt(distanceTraveledNormalized);
     }
 
     // Physics can throw the model off a curved road; put it back on its lane, 2 above the road.
-    private void RepairPhysics()
+    protected void RepairPhysics()
     {
         if (_runnerCharacter is null || _characterRigidbody is null)
         {

@@ -112,6 +112,7 @@ public sealed class MessageBoxQueueTests
     [Fact]
     public void An_answer_that_throws_is_logged_and_the_next_box_still_shows()
     {
+        HostFaults.Expect<InvalidOperationException>("answer failed");
         Boxes.Show(new MessageBox("bad", "body", ["OK"], _ => throw new InvalidOperationException("answer failed")));
         Boxes.Show(Box("next", "OK"));
 

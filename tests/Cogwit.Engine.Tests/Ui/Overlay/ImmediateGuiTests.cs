@@ -85,6 +85,7 @@ public sealed class ImmediateGuiTests
     [Fact]
     public void A_removed_drawer_draws_nothing_and_a_throwing_one_is_logged()
     {
+        HostFaults.Expect<InvalidOperationException>("overlay broke");
         var panel = new Panel();
         _stage.Ui.Overlay.Add(panel);
         _stage.Ui.Overlay.Remove(panel);

@@ -49,13 +49,13 @@ public class ThreeLaneLevelContentTests
 
         popups.ClosePopup();
         var runner = game.Resolve<RunnerCharacterControllerThreeRoads>();
-        Assert.True(game.RunUntil(() => runner.RunnerStarted, 5f), "the run started within 5 s");
+        game.RunUntil(() => runner.RunnerStarted, "the run started within 5 s", 5f);
         foreach (var goal in goals.Where(g => g.ConditionType != WinConditionType.Timer).ToList())
         {
             match.DoSomeAction(goal.ConditionType, goal.PassSolutionCount);
         }
-        Assert.True(game.RunUntil(() => match.IsLevelWin, 3f), "the win within 3 s");
-        Assert.True(game.RunUntil(() => popups.IsAnyPopupsOpened, 3f), "a popup within 3 s");
+        game.RunUntil(() => match.IsLevelWin, "the win within 3 s", 3f);
+        game.RunUntil(() => popups.IsAnyPopupsOpened, "a popup within 3 s", 3f);
         Assert.Equal(PopupId.Win, popups.LastPopupId);
         Assert.Equal(number + 1, GameSettings.CurrentLevel);
     }

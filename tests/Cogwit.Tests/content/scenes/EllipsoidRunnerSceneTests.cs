@@ -66,12 +66,12 @@ public class EllipsoidRunnerSceneTests
         var sounds = level.Game.Resolve<SoundManager>();
         Assert.True(sounds.IsPlayedTag(BGMusicController.BgMusicTag));
 
-        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelLose, 30f));
+        level.Game.RunUntil(() => level.Match.IsLevelLose, "the level was lost", 30f);
         Assert.True(level.Runner.IsDied);
         Assert.True(sounds.IsPlayed(RunnerCharacterCollisionChecker.SmashSound));
         level.Game.RunFor(RunnerBaseGameController.SaveMeCountdown - 0.5f);
         Assert.False(level.Popups.IsAnyPopupsOpened);
-        Assert.True(level.Game.RunUntil(() => level.Popups.IsAnyPopupsOpened, 1f), "the lose popup within 1 s");
+        level.Game.RunUntil(() => level.Popups.IsAnyPopupsOpened, "the lose popup within 1 s", 1f);
         Assert.Equal(PopupId.Lose, level.Popups.LastPopupId);
     }
 

@@ -6,22 +6,21 @@ namespace Cogwit.Tests.Content.Scenes;
 public class SceneFlowTests
 {
     [Fact]
-    public void TheLogoShowsTheNameAndThenTheCharacterChoiceLoadsBehindTheLoadScreen()
+    public void OnAFreshStartTheLogoShowsTheNameAndThenAsksForTheAgeWithoutLeavingTheScene()
     {
         using var game = new GameFixture();
         game.Start();
         var changer = game.Host.RootContainer.Resolve<LevelChanger>();
         var events = new List<string>();
-        changer.OnLoadScreenShow += () => events.Add("load screen");
-        changer.OnEndLoad += level => events.Add($"loaded {level}");
+        changer.OnStartLoad += level => events.Add($"load {level}");
         game.RunFor(1f);
         Assert.Contains("Cogwit", game.Screen.Texts);
-        Assert.Empty(events);
+        Assert.DoesNotContain("How old are you?", game.Screen.Texts);
 
-        Assert.True(game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter), 5f));
-        game.Run();
-        Assert.Equal(["load screen", "loaded ChooseCharacter"], events);
-        Assert.Contains("Settings", game.Screen.Texts);
+        game.RunFor(5f);
+        Assert.Contains("How old are you?", game.Screen.Texts);
+        Assert.Empty(events);
+        Assert.Equal(nameof(LevelId.Logo), game.Host.ActiveScene.Name);
     }
 
     [Fact]

@@ -75,19 +75,52 @@ public class LocalizationControllerTests
         Assert.Equal("ru", fixture.Store.Get());
     }
 
-    [Fact]
-    public void AMissingKeyGivesAnEmptyTextAndALogLine()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMissingKeyShowsItselfAndIsLoggedOnceInEveryBuild(bool development)
     {
         var fixture = new LocalizationFixture().Settings("en");
-        var localization = fixture.Start();
-        Assert.Equal("", localization.GetText("Popup.Nope"));
+        var localization = fixture.Start(development: development);
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal("Popup.Nope", localization.GetText("Popup.Nope"));
+        }
         Assert.False(localization.HasText("Popup.Nope"));
-        Assert.True(fixture.Host.Log.Contains("Missing text with key: Popup.Nope"));
+        Assert.Single(fixture.Host.Log.Recent(), e => e.Message.Contains("Missing text with key: Popup.Nope"));
 
-        // An empty text is present, but still worth a line.
+        // An empty text is present and meant: it stays empty, with a line only for the developer.
         Assert.True(localization.HasText("Empty"));
         Assert.Equal("", localization.GetText("Empty"));
-        Assert.True(fixture.Host.Log.Contains("Empty localized text with key: Empty, languageCode: en"));
+        Assert.Equal(development, fixture.Host.Log.Contains("Empty localized text with key: Empty, languageCode: en"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void MissingTextLinesReachTheDebugConsoleInDevelopmentBuilds(bool development)
+    {
+        var fixture = new LocalizationFixture().Settings("en");
+        var localization = fixture.Start(development: development);
+        localization.GetText("Popup.Nope");
+        localization.GetText(null);
+        Assert.True(fixture.Host.Log.Contains("Missing text with key: Popup.Nope"));
+        Assert.Equal(development ? ["Missing text with key: Popup.Nope", "A text was asked for with an empty key; it shows nothing"] : [],
+            fixture.DebugLines);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("", true)]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    public void ANullOrEmptyKeyGivesAnEmptyTextAndALogLine(string? key, bool development)
+    {
+        var fixture = new LocalizationFixture().Settings("en");
+        var localization = fixture.Start(development: development);
+        Assert.Equal("", localization.GetText(key));
+        Assert.False(localization.HasText(key));
+        Assert.True(fixture.Host.Log.Contains("A text was asked for with an empty key"));
     }
 
     [Theory]
@@ -107,14 +140,34 @@ public class LocalizationControllerTests
     private const string SettingsFile = "Localization/Settings/LanguagesSettings.json";
     private const string EnglishTable = "Localization/Text/en.json";
 
+    public static TheoryData<string, string?, string, bool> BrokenFiles()
+    {
+        var rows = new TheoryData<string, string?, string, bool>();
+        (string File, string? Content, string Line)[] files =
+        [
+            (SettingsFile, null, "Language settings Localization/Settings/LanguagesSettings.json is missing"),
+            (SettingsFile, "{ \"SupportedLanguages\": [\"en\", ", "Language settings Localization/Settings/LanguagesSettings.json is broken"),
+            (SettingsFile, "null", "Language settings Localization/Settings/LanguagesSettings.json is broken"),
+            (EnglishTable, null, "Text table Localization/Text/en.json is missing"),
+            (EnglishTable, "{\"LanguageCode\": \"en\", \"TextValues\": {\"Greeting\": 5}}", "Text table Localization/Text/en.json is broken"),
+            (EnglishTable, "", "Text table Localization/Text/en.json is broken"),
+            (EnglishTable, "{\"LanguageCode\": \"en\", \"TextValues\": null}", "Text table Localization/Text/en.json has no texts"),
+            (EnglishTable, "{\"LanguageCode\": \"en\", \"TextValues\": {}}", "Text table Localization/Text/en.json has no texts"),
+            (EnglishTable, "{\"LanguageCode\": \"en\"}", "Text table Localization/Text/en.json has no texts"),
+            (EnglishTable, "{}", "Text table Localization/Text/en.json has no texts"),
+            (EnglishTable, "{\"LanguageCode\": \"en\", \"TextValues\": {\"Greeting\": null}}", "Missing text with key: Greeting"),
+        ];
+        foreach (var (file, content, line) in files)
+        {
+            rows.Add(file, content, line, true);
+            rows.Add(file, content, line, false);
+        }
+        return rows;
+    }
+
     [Theory]
-    [InlineData(SettingsFile, null, "Language settings Localization/Settings/LanguagesSettings.json is missing")]
-    [InlineData(SettingsFile, "{ \"SupportedLanguages\": [\"en\", ", "Language settings Localization/Settings/LanguagesSettings.json is broken")]
-    [InlineData(SettingsFile, "null", "Language settings Localization/Settings/LanguagesSettings.json is broken")]
-    [InlineData(EnglishTable, null, "Text table Localization/Text/en.json is missing")]
-    [InlineData(EnglishTable, "{\"LanguageCode\": \"en\", \"TextValues\": {\"Greeting\": 5}}", "Text table Localization/Text/en.json is broken")]
-    [InlineData(EnglishTable, "", "Text table Localization/Text/en.json is broken")]
-    public void ABrokenFileShowsKeysAndSaysSo(string file, string? content, string logLine)
+    [MemberData(nameof(BrokenFiles))]
+    public void ABrokenFileShowsKeysAndSaysSo(string file, string? content, string logLine, bool development)
     {
         var fixture = new LocalizationFixture().Settings("en");
         if (content is null)
@@ -125,10 +178,10 @@ public class LocalizationControllerTests
         {
             fixture.Write(file, content);
         }
-        var localization = fixture.Start();
-        Assert.True(fixture.Host.Log.Contains(logLine));
+        var localization = fixture.Start(development: development);
         Assert.Equal("Greeting", localization.GetText("Greeting"));
         Assert.False(localization.HasText("Greeting"));
+        Assert.True(fixture.Host.Log.Contains(logLine));
         localization.LocalizationChange("en");
         Assert.Equal("Greeting", localization.GetText("Greeting"));
     }

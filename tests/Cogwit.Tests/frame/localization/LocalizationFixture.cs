@@ -3,6 +3,8 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Platform;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Localization;
+using Cogwit.Frame.Platform;
+using Cogwit.Testing;
 
 namespace Cogwit.Tests.Frame.Localization;
 
@@ -61,13 +63,18 @@ internal sealed class LocalizationFixture
 
     public EngineHost Host { get; private set; } = null!;
 
+    /// <summary>What reached the debug log's listeners (the in-game console).</summary>
+    public List<string> DebugLines { get; } = new();
+
     /// <summary>Starts the app-wide container on a device with <paramref name="deviceLanguage"/>.</summary>
-    public ILocalizationController Start(string deviceLanguage = "en-us")
+    public ILocalizationController Start(string deviceLanguage = "en-us", bool development = true)
     {
-        Host = new EngineHost(_folder, new PlatformFacts { SystemLanguage = deviceLanguage, IsDevelopmentBuild = true }, randomSeed: 1);
+        Host = HostFaults.Watch(new EngineHost(_folder, new PlatformFacts { SystemLanguage = deviceLanguage, IsDevelopmentBuild = development }, randomSeed: 1));
         Host.RootContainer.BindInstance<ILanguageCodeStore>(Store);
+        Host.RootContainer.BindWithInterfaces<IDebugService>().To<DebugService>().Eager();
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(Host.RootContainer);
         Host.RootContainer.Start();
+        Host.RootContainer.Resolve<IDebugService>().OnLog += DebugLines.Add;
         return Host.RootContainer.Resolve<ILocalizationController>();
     }
 }

@@ -4,6 +4,7 @@ using Cogwit.Engine.Json;
 using Cogwit.Engine.Platform;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Localization.Data;
+using Cogwit.Frame.Scenes;
 
 using Cogwit.Tests.Support;
 
@@ -74,6 +75,23 @@ public partial class TextTableTests
         Assert.Equal(code, localization.CurrentLanguageCode);
         Assert.Equal(attention, localization.GetText("Common.Allert.Attention"));
         Assert.Equal(rightToLeft, localization.IsArabic);
+    }
+
+    [Theory]
+    [InlineData("""{ "LanguageCode": "en", "TextValues": null }""")]
+    [InlineData("""{ "LanguageCode": "en", "TextValues": {} }""")]
+    [InlineData("""{ "LanguageCode": "en" }""")]
+    [InlineData("{}")]
+    public void ATableWithoutTextsShowsTheKeysOnTheButtonsOfAReleaseBuild(string table)
+    {
+        using var resources = new ResourceOverlay(("Localization/Text/en.json", table));
+        using var game = new GameFixture(language: "en-us", resourceFolder: resources.Folder);
+        game.Start(nameof(LevelId.ChooseCharacter));
+        game.Run();
+        Assert.Contains("Popup.Settings.Title", game.Screen.Texts);
+        Assert.Contains("Common.Play", game.Screen.Texts);
+        Assert.True(game.Host.Log.Contains("Text table Localization/Text/en.json has no texts"));
+        Assert.Single(game.Host.Log.Recent(), e => e.Message == "Missing text with key: Common.Play");
     }
 
     private static string[] Placeholders(string text) =>

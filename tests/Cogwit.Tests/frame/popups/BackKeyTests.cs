@@ -38,13 +38,13 @@ public class BackKeyTests
         Assert.DoesNotContain("close Settings", popups.Events);
 
         // The new scene starts while the load screen still hides.
-        popups.Game.RunUntil(() => popups.Host.ActiveScene.Name == "Map");
+        popups.Game.RunUntil(() => popups.Host.ActiveScene.Name == "Map", "the map scene active");
         Assert.False(hidden);
         popups.Game.PressBack();
         Assert.Equal("Map", popups.Host.ActiveScene.Name);
         Assert.False(changer.IsLoadingStarted);
 
-        popups.Game.RunUntil(() => hidden);
+        popups.Game.RunUntil(() => hidden, "the load screen hid");
         popups.Game.PressBack();
         Assert.True(changer.IsLoadingStarted);
     }
@@ -67,7 +67,7 @@ public class BackKeyTests
         using var popups = new PopupGame(scene: nameof(LevelId.Map));
         popups.Game.PressBack();
         Assert.True(popups.Host.RootContainer.Resolve<LevelChanger>().IsLoadingStarted);
-        popups.Game.RunUntil(() => popups.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter));
+        popups.Game.RunUntil(() => popups.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter), "the character choice active");
     }
 
     [Fact]

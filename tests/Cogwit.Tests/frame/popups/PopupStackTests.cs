@@ -226,6 +226,44 @@ public class PopupStackTests
         Assert.Same(top, Assert.Single(popups.Manager.Stack));
     }
 
+    public static TheoryData<PopupId[], string, PopupId[], string[]> TrimsDuringAMove => new()
+    {
+        // popups opened, what moves when the stack is trimmed, the stack after, events after the trim
+        { [PopupId.Settings], "close", [], ["close Settings"] },
+        { [PopupId.Settings, PopupId.Language], "close", [], ["close Language"] },
+        { [PopupId.Settings, PopupId.Language], "open Levels", [PopupId.Language, PopupId.Levels], ["show Levels", "hide Language"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TrimsDuringAMove))]
+    public void TrimmingTheStackSparesThePopupThatIsMovingAndItsMoveEnds(PopupId[] opened, string move, PopupId[] after, string[] events)
+    {
+        using var popups = new PopupGame();
+        foreach (var id in opened)
+        {
+            popups.Open(id);
+        }
+        popups.Events.Clear();
+        if (move == "close")
+        {
+            popups.Manager.ClosePopup();
+        }
+        else
+        {
+            popups.Manager.ShowPopup(Enum.Parse<PopupId>(move["open ".Length..]));
+        }
+        popups.Game.Run(2);
+        popups.Manager.RemoveAllFromStack();
+        popups.Game.RunFor(0.7f);
+
+        Assert.Equal(after, popups.Manager.Stack.Select(p => p.PopupData!.PopupId));
+        Assert.Equal(events, popups.Events);
+        Assert.True(popups.Camera.InputEnabled);
+        Assert.Equal(after.Length > 0, popups.Camera.CameraEnabled);
+        Assert.Equal(after.Length > 0, popups.Camera.BlockColliderEnabled);
+        Assert.Equal(after.Length > 0 ? 0.7f : 0f, popups.DimmerAlpha, 3);
+    }
+
     [Fact]
     public void AnEmptyStackNamesWinAndClosingOrHidingNothingDoesNothing()
     {

@@ -35,7 +35,7 @@ public class LevelChangerTests
         Assert.True(changer.IsLoadingStarted);
         Assert.Equal(["show"], events);
 
-        game.RunUntil(() => events.Contains("end ChooseCharacter"));
+        game.RunUntil(() => events.Contains("end ChooseCharacter"), "the load of ChooseCharacter ended");
         Assert.Equal(["show", "start ChooseCharacter", "end ChooseCharacter"], events);
         Assert.False(changer.IsLoadingStarted);
 

@@ -1,3 +1,4 @@
+using Cogwit.Engine.Backend.Headless;
 using Cogwit.Engine.Core;
 using Cogwit.Frame.Scenes;
 using Cogwit.Game.Progress;
@@ -14,16 +15,21 @@ public sealed class LoadScreenTests : IDisposable
 
     public LoadScreenTests()
     {
-        // Empty scenes, so only the load screen draws.
-        foreach (var id in Enum.GetValues<LevelId>())
-        {
-            _game.Host.Scenes.Register(id.ToString(), _ => { });
-        }
         RoomRunnerGameController.RoomRunnerForCutScene = false;
-        _game.Start();
-        _game.Run();
+        StartOnEmptyScenes(_game);
         _changer = _game.Host.RootContainer.Resolve<LevelChanger>();
         _screen = _game.Host.RootContainer.Resolve<LoadingScreenGates>();
+    }
+
+    /// <summary>Empty scenes, so only the load screen draws.</summary>
+    private static void StartOnEmptyScenes(GameFixture game)
+    {
+        foreach (var id in Enum.GetValues<LevelId>())
+        {
+            game.Host.Scenes.Register(id.ToString(), _ => { });
+        }
+        game.Start();
+        game.Run();
     }
 
     public void Dispose()
@@ -83,6 +89,29 @@ public sealed class LoadScreenTests : IDisposable
         Assert.Empty(CellsOnScreen());
     }
 
+    [Theory]
+    // the item's name key in the catalogue, what the map shows, the log line
+    [InlineData("null", "", "A text was asked for with an empty key")]
+    [InlineData("\"\"", "", "A text was asked for with an empty key")]
+    [InlineData("\"FixingItem.Nope.Name\"", "FixingItem.Nope.Name", "Missing text with key: FixingItem.Nope.Name")]
+    public void AnItemWithoutANameStillShowsItsBlockOnTheMap(string nameKey, string shown, string logLine)
+    {
+        using var resources = new ResourceOverlay(("Runner/LevelsDictionary.json", $$"""
+            { "levels": [ { "_levelNumber": 1, "_levelScene": "EllipsoidRunner" } ],
+              "_fixingItemConfigs": [ { "_number": 0, "_itemLocalizableNameID": {{nameKey}} } ] }
+            """));
+        using var game = new GameFixture(resourceFolder: resources.Folder);
+        StartOnEmptyScenes(game);
+        GameSettings.CurrentLevel = 1;
+        game.Host.RootContainer.Resolve<LevelChanger>().StartLoadLevel(LevelId.EllipsoidRunner, withLoadScreen: true);
+        game.RunFor(0.25f);
+
+        var map = game.Host.RootContainer.Resolve<LoadingScreenGates>().Map!;
+        Assert.Equal(["1", "2", "3", "4", "5"], CellsOn(game.Screen).Select(c => c.Number));
+        Assert.Equal(shown, map.ItemNameLabel!.Text);
+        Assert.True(game.Host.Log.Contains(logLine));
+    }
+
     public static TheoryData<LevelId, bool> GateLoads => new()
     {
         { LevelId.ChooseCharacter, false },
@@ -100,7 +129,7 @@ public sealed class LoadScreenTests : IDisposable
         Assert.Contains(_game.Screen.LastFrame, i => i.Kind == "sprite:gate" && i.Bounds.Y < 380f && i.Bounds.Bottom > 360f);
         Assert.Empty(CellsOnScreen());
 
-        _game.RunUntil(() => _game.Host.ActiveScene.Name == scene.ToString());
+        _game.RunUntil(() => _game.Host.ActiveScene.Name == scene.ToString(), $"scene {scene} active");
         Assert.Empty(CellsOnScreen());
 
         _game.RunFor(0.15f);
@@ -110,9 +139,54 @@ public sealed class LoadScreenTests : IDisposable
         Assert.Equal(-LoadingScreenGates.GateOpenY, _screen.LowerGate!.LocalPosition.Y, 3);
     }
 
-    private List<(string Number, string Sprite)> CellsOnScreen()
+    public static TheoryData<LevelId, LevelId> LoadsDuringAHide => new()
     {
-        var frame = _game.Screen.LastFrame;
+        // first scene, scene asked for while the first load's screen hides
+        { LevelId.EllipsoidRunner, LevelId.ChooseCharacter },
+        { LevelId.ChooseCharacter, LevelId.EllipsoidRunner },
+        { LevelId.EllipsoidRunner, LevelId.Room_TopDown },
+        { LevelId.ChooseCharacter, LevelId.Map },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoadsDuringAHide))]
+    public void ALoadAskedForWhileTheScreenHidesWaitsForTheHideAndEndsWithNothingOnScreen(LevelId first, LevelId second)
+    {
+        var events = new List<string>();
+        var covered = false;
+        _changer.OnLoadScreenShow += () => { events.Add("show"); covered = true; };
+        _changer.OnLoadScreenHide += () => { events.Add("hide"); covered = false; };
+        _changer.OnStartLoad += id => events.Add($"start {id}");
+        _changer.OnEndLoad += id => events.Add($"end {id}");
+        _changer.StartLoadLevel(first, withLoadScreen: true);
+        _game.RunUntil(() => _game.Host.ActiveScene.Name == first.ToString(), $"scene {first} active");
+        _game.Run(2);
+
+        _changer.StartLoadLevel(second, withLoadScreen: true);
+        Assert.True(_changer.IsLoadingStarted);
+        // The back key follows the two events: it must stay blocked on every frame until the second scene is in.
+        for (var frame = 0; _game.Host.ActiveScene.Name != second.ToString(); frame++)
+        {
+            Assert.True(frame < 120, $"{second} did not load within two seconds");
+            _game.Run();
+            Assert.True(covered, $"the back key was free on frame {frame} of the second load");
+        }
+        _game.RunFor(1f);
+
+        Assert.Equal(["show", $"start {first}", $"end {first}", "hide", "show", $"start {second}", $"end {second}", "hide"], events);
+        Assert.False(_screen.IsLoadScreenShowed);
+        Assert.False(_changer.IsLoadingStarted);
+        Assert.Empty(CellsOnScreen());
+        Assert.DoesNotContain(_game.Screen.LastFrame, i => i.Kind.StartsWith("sprite:", StringComparison.Ordinal));
+        Assert.Equal(LoadingScreenGates.GateOpenY, _screen.UpperGate!.LocalPosition.Y, 3);
+        Assert.Equal(-LoadingScreenGates.GateOpenY, _screen.LowerGate!.LocalPosition.Y, 3);
+    }
+
+    private List<(string Number, string Sprite)> CellsOnScreen() => CellsOn(_game.Screen);
+
+    private static List<(string Number, string Sprite)> CellsOn(HeadlessRenderer screen)
+    {
+        var frame = screen.LastFrame;
         // Cells are sliced sprites drawn in pieces: a cell is the piece under a number.
         var pieces = frame.Where(i => i.Kind.StartsWith("sprite:level bg", StringComparison.Ordinal)).ToList();
         return frame.Where(t => t.Kind == "label")

@@ -59,7 +59,7 @@ public class BGMusicControllerTests
         Show(game, PopupId.Win);
         Assert.Equal([("endgameWin", 0.5f)], Music(game));
 
-        Assert.True(game.RunUntil(() => !game.Sound.IsPlayed("endgameWin"), game.Sound.GetClipLength("endgameWin") + 1f));
+        game.RunUntil(() => !game.Sound.IsPlayed("endgameWin"), "the win jingle ended", game.Sound.GetClipLength("endgameWin") + 1f);
         game.Run();
         var second = Assert.Single(Music(game));
         Assert.Contains(second.Track, drawn);

@@ -23,7 +23,7 @@ public class SceneChangeSoundTests
         Assert.Equal(0, callbacks);
 
         // The kept sound still ends by itself, with its callback.
-        Assert.True(game.RunUntil(() => callbacks == 1, game.Sound.GetClipLength("endgameFail") + 1f));
+        game.RunUntil(() => callbacks == 1, "the fail jingle's callback ran once", game.Sound.GetClipLength("endgameFail") + 1f);
         Assert.Equal(SoundManager.PoolCapacity, game.Free);
     }
 

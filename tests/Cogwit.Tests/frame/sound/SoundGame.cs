@@ -54,12 +54,12 @@ internal sealed class SoundGame : IDisposable
 
     public void RunFor(float seconds) => Game.RunFor(seconds);
 
-    public bool RunUntil(Func<bool> condition, float maxSeconds) => Game.RunUntil(condition, maxSeconds);
+    public void RunUntil(Func<bool> condition, string what, float maxSeconds) => Game.RunUntil(condition, what, maxSeconds);
 
     public void Load(LevelId scene)
     {
         Changer.StartLoadLevel(scene, withLoadScreen: false);
-        Assert.True(Game.RunUntil(() => Game.Host.ActiveScene.Name == scene.ToString() && !Changer.IsLoadingStarted, 5f));
+        Game.RunUntil(() => Game.Host.ActiveScene.Name == scene.ToString() && !Changer.IsLoadingStarted, $"scene {scene} loaded", 5f);
     }
 
     public void Dispose() => Game.Dispose();

@@ -30,7 +30,7 @@ public class SoundManagerTests
 
         game.RunFor(length * 0.5f);
         Assert.Equal(0, ended);
-        Assert.True(game.RunUntil(() => ended > 0, length + 0.2f));
+        game.RunUntil(() => ended > 0, "the sound's end callback ran", length + 0.2f);
         Assert.False(game.Sound.IsPlayed("ui_click"));
         Assert.Equal(SoundManager.PoolCapacity, game.Free);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Frame.Util;
+using Cogwit.Testing;
 
 namespace Cogwit.Tests.Frame.Util;
 
@@ -15,7 +16,7 @@ public class PoolTests
 
     private static (EngineHost Host, ObjectTemplate Template) Setup()
     {
-        var host = new EngineHost(Path.GetTempPath(), randomSeed: 1);
+        var host = HostFaults.Watch(new EngineHost(Path.GetTempPath(), randomSeed: 1));
         host.Scenes.Register("Level", _ => { });
         host.Scenes.LoadNow("Level");
         host.RegisterTemplate("Runner/Chunks/Road", r => r.AddComponent<Chunk>());

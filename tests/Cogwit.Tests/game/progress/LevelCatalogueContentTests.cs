@@ -74,7 +74,7 @@ public sealed class LevelCatalogueContentTests
                 default:
                     Assert.DoesNotContain(WinConditionType.CompleteRoomRun, kinds);
                     Assert.NotEmpty(level.ItemRunnerUsedRoadChunkPaths);
-                    Assert.NotEmpty(level.UsedEnviromentChunkPaths);
+                    Assert.NotEmpty(level.UsedEnvironmentChunkPaths);
                     break;
             }
         }
@@ -105,7 +105,7 @@ public sealed class LevelCatalogueContentTests
             {
                 Assert.True(roads.Count(p => p.Contains($"_D{d}_")) >= 3, $"level {level.LevelNumber} difficulty {d}");
             }
-            Assert.All(level.UsedEnviromentChunkPaths, p => Assert.Contains($"/{level.Theme}/", p));
+            Assert.All(level.UsedEnvironmentChunkPaths, p => Assert.Contains($"/{level.Theme}/", p));
         }
     }
 

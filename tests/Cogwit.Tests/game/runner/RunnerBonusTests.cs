@@ -18,7 +18,7 @@ public class RunnerBonusTests
         using var level = new RunnerLevel();
         var wallet = level.Game.Resolve<Wallet>();
         var bolts = new[] { level.PlaceItem(CollectedItemType.Bolt, 1f, 0), level.PlaceItem(CollectedItemType.Bolt, 1.5f, 0), level.PlaceItem(CollectedItemType.Bolt, 1f, 1) };
-        Assert.True(level.Game.RunUntil(() => wallet.Bolts > Wallet.DefaultBolts, 0.6f));
+        level.Game.RunUntil(() => wallet.Bolts > Wallet.DefaultBolts, "the wallet gained bolts", 0.6f);
         Assert.Contains(RunnerCharacterCollisionChecker.CoinSounds, level.Game.Resolve<SoundManager>().IsPlayed);
         level.Game.RunFor(0.6f);
 
@@ -82,7 +82,7 @@ public class RunnerBonusTests
         Assert.True(animator.GetBool("FlyingOnJet"));
         level.Game.RunFor(0.3f);
         Assert.False(animator.GetBool("FlyingOnJet"));
-        Assert.True(level.Game.RunUntil(() => level.Runner.IsGrounded, 3f));
+        level.Game.RunUntil(() => level.Runner.IsGrounded, "the runner landed", 3f);
         Assert.False(level.Runner.IsFlyOnJetInProgress);
     }
 
@@ -96,7 +96,7 @@ public class RunnerBonusTests
         Assert.True(level.Model.Transform.Position.Y > 0.5f);
         level.Runner.Crouch();
         Assert.False(level.Runner.IsCrouchInProgress);
-        Assert.True(level.Game.RunUntil(() => level.Runner.IsGrounded, 3f));
+        level.Game.RunUntil(() => level.Runner.IsGrounded, "the runner landed", 3f);
         Assert.False(level.Runner.IsSpringJumpInProgress);
     }
 }

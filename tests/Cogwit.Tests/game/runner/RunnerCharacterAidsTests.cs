@@ -59,7 +59,7 @@ public class RunnerCharacterAidsTests
         level.Game.Run(3);
         level.Runner._jumpRecord = true;
 
-        Assert.True(level.Game.RunUntil(() => !level.Runner._jumpRecord, 2f));
+        level.Game.RunUntil(() => !level.Runner._jumpRecord, "the recorded jump was used", 2f);
         var nodes = record.Transform.Children.Count;
         Assert.True(nodes > 5, $"{nodes} nodes");
         var highest = 0f;

@@ -48,7 +48,7 @@ public sealed class RunnerLevel : IDisposable
         }
         // The level-goals popup is up (the real one, or the recording stand-in); closing it starts the run.
         Popups.ClosePopup();
-        Assert.True(Game.RunUntil(() => Runner.RunnerStarted), "the runner started within 20 s");
+        Game.RunUntil(() => Runner.RunnerStarted, "the runner started");
         Game.Run(10);
     }
 
@@ -65,7 +65,7 @@ public sealed class RunnerLevel : IDisposable
             "_levelNumber": {{number}}, "_theme": "Red", "_startDifficulty": 1, "_maxDifficulty": 1, "_levelScene": "EllipsoidRunner",
             "_startRunSpeed": 5.0, "_maxRunSpeed": 8.0, "_speedChangeTime": 60, "_difficultyChangeTime": 45,
             "_itemRunnerUsedRoadChunks": [ "Test/QuietRoad" ],
-            "_itemRunnerUsedEnviromentChunks": [ "Runner/Chunks/Enviroment/Red/Trees_01" ],
+            "_itemRunnerUsedEnviromentChunks": [ "Runner/Chunks/Environment/Red/Trees_01" ],
             {{levelFields}}{{(levelFields.Length > 0 ? "," : "")}}
             "_winConditions": {{goals}}
         }

@@ -48,15 +48,15 @@ public class RunnerMatchTests
     {
         using var level = new RunnerLevel();
         level.PlaceBox(Dead, 0.5f, 0, 0f, 0.4f);
-        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelLose, 2f), "the first loss within 2 s");
+        level.Game.RunUntil(() => level.Match.IsLevelLose, "the first loss within 2 s", 2f);
         level.Match.ContinueGame();
         level.Game.RunFor(RunnerBaseGameController.SaveMeCountdown - 0.5f);
 
         level.PlaceBox(Dead, 0.5f, level.Runner.CurrentLine, 0f, 0.4f);
-        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelLose, 1f), "the second loss within 1 s");
+        level.Game.RunUntil(() => level.Match.IsLevelLose, "the second loss within 1 s", 1f);
         level.Game.RunFor(RunnerBaseGameController.SaveMeCountdown - 0.5f);
         Assert.False(level.Popups.IsAnyPopupsOpened);
-        Assert.True(level.Game.RunUntil(() => level.Popups.LastPopupId == PopupId.Lose && level.Popups.IsAnyPopupsOpened, 1f), "the lose popup within 1 s");
+        level.Game.RunUntil(() => level.Popups.LastPopupId == PopupId.Lose && level.Popups.IsAnyPopupsOpened, "the lose popup within 1 s", 1f);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public class RunnerMatchTests
         level.Game.Run(3);
         Assert.False(level.Match.IsLevelLose);
 
-        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelWin, 2f));
+        level.Game.RunUntil(() => level.Match.IsLevelWin, "the level was won", 2f);
         level.Match.DoSomeAction(WinConditionType.CollectBolts);
         level.Game.RunFor(2.1f);
         Assert.Equal(1, wins);

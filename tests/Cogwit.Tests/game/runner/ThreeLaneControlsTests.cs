@@ -98,7 +98,7 @@ public class ThreeLaneControlsTests
         level.Game.RunFor(0.15f);
         level.Runner.Crouch();
         Assert.False(level.Runner.IsCrouchInProgress);
-        Assert.True(level.Game.RunUntil(() => level.Runner.IsCrouchInProgress, 2f));
+        level.Game.RunUntil(() => level.Runner.IsCrouchInProgress, "the runner crouched", 2f);
         Assert.True(level.Runner.IsGrounded);
     }
 }

@@ -31,7 +31,7 @@ public class PlayButtonTests
         using var game = Choice(currentLevel);
         game.Tap(game.Item(ChooseCharacterScene.PlayButton));
         Assert.True(game.Resolve<LoadscreenManager>().IsLoadScreenShowed);
-        Assert.True(game.RunUntil(() => game.Host.ActiveScene.Name == scene, 3f), $"{scene} within 3 s");
+        game.RunUntil(() => game.Host.ActiveScene.Name == scene, $"{scene} within 3 s", 3f);
         Assert.Equal(currentLevel, GameSettings.CurrentLevel);
     }
 
@@ -42,13 +42,13 @@ public class PlayButtonTests
         using var game = Choice(last + 1);
         game.Tap(game.Item(ChooseCharacterScene.PlayButton));
         var popups = game.Resolve<PopupManager>();
-        Assert.True(game.RunUntil(() => popups.IsAnyPopupsOpened && popups.PopupCamera.InputEnabled, 2f), "the popup within 2 s");
+        game.RunUntil(() => popups.IsAnyPopupsOpened && popups.PopupCamera.InputEnabled, "the popup within 2 s", 2f);
         Assert.Equal(PopupId.GameComplete, popups.LastPopupId);
         Assert.IsType<PopupGameComplete>(popups.Stack[^1]);
         Assert.Equal(nameof(LevelId.ChooseCharacter), game.Host.ActiveScene.Name);
 
         game.Tap(game.Item("Done"));
-        Assert.True(game.RunUntil(() => !popups.IsAnyPopupsOpened, 2f), "closed within 2 s");
+        game.RunUntil(() => !popups.IsAnyPopupsOpened, "closed within 2 s", 2f);
         Assert.Equal(nameof(LevelId.ChooseCharacter), game.Host.ActiveScene.Name);
     }
 }

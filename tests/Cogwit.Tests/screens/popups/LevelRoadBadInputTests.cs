@@ -18,8 +18,8 @@ public class LevelRoadBadInputTests
     private static void WinAndWaitForThePopup(RunnerLevel level)
     {
         level.Match.DoSomeAction(WinConditionType.CollectBolts);
-        Assert.True(level.Game.RunUntil(() => level.Popups.LastPopupId == PopupId.Win && level.Popups.IsAnyPopupsOpened
-            && level.Popups.PopupCamera.InputEnabled, 4f), "the win popup within 4 s");
+        level.Game.RunUntil(() => level.Popups.LastPopupId == PopupId.Win && level.Popups.IsAnyPopupsOpened
+            && level.Popups.PopupCamera.InputEnabled, "the win popup within 4 s", 4f);
     }
 
     [Theory]
@@ -33,7 +33,7 @@ public class LevelRoadBadInputTests
         GameSettings.CurrentLevel = 40;
         level.Game.RunFor(2f);
         level.Game.Tap(level.Game.Item(button));
-        Assert.True(level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", 3f), "the character choice within 3 s");
+        level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", "the character choice within 3 s", 3f);
         Assert.True(level.Game.Host.Log.Contains("The catalogue has no level 39"));
     }
 
@@ -61,7 +61,7 @@ public class LevelRoadBadInputTests
         Assert.All(start.GoalCards!.Cards!.Targets, cell => Assert.False(cell.Owner.ActiveSelf));
 
         level.Popups.ClosePopup();
-        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelWin, 3f), "the win within 3 s");
+        level.Game.RunUntil(() => level.Match.IsLevelWin, "the win within 3 s", 3f);
         Assert.Equal(2, GameSettings.CurrentLevel);
     }
 }

@@ -58,13 +58,13 @@ public class LevelRoadTests
         Assert.False(level.Match.IsLevelWin);
         Assert.Equal(1, GameSettings.CurrentLevel);
 
-        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelWin, 2f), "the landing win within 2 s");
+        level.Game.RunUntil(() => level.Match.IsLevelWin, "the landing win within 2 s", 2f);
         Assert.True(level.Runner.IsGrounded);
         // Stored at the win itself: a game killed before the popup keeps the next level.
         Assert.Equal(2, StoredLevel(level.Game));
         level.Game.RunFor(RunnerBaseGameController.PopupDelay - 0.1f);
         Assert.False(level.Popups.IsAnyPopupsOpened);
-        Assert.True(level.Game.RunUntil(() => TopIs(level, PopupId.Win), 0.5f), "the win popup within 0.5 s");
+        level.Game.RunUntil(() => TopIs(level, PopupId.Win), "the win popup within 0.5 s", 0.5f);
 
         var win = Top<PopupWin>(level);
         Assert.Equal("+ 20", win.CollectedScrewCountVisualizer!.Text);
@@ -75,9 +75,9 @@ public class LevelRoadTests
         Assert.False(cards[2].Owner.ActiveSelf);
         Assert.Equal("Finish before the time runs out!", win.GoalCards.Texts[1].Text);
 
-        Assert.True(level.Game.RunUntil(() => level.Game.Item("Close").Owner.Transform.LocalScale.X > 0.99f, 3f), "the close cross within 3 s");
+        level.Game.RunUntil(() => level.Game.Item("Close").Owner.Transform.LocalScale.X > 0.99f, "the close cross within 3 s", 3f);
         level.Game.Tap(level.Game.Item("Close"));
-        Assert.True(level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", 3f), "the character choice within 3 s");
+        level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", "the character choice within 3 s", 3f);
         Assert.Equal(2, GameSettings.CurrentLevel);
         Assert.True(level.Game.Host.Log.Contains(PopupWin.LoadNextLevelLogLine));
     }
@@ -87,11 +87,11 @@ public class LevelRoadTests
     {
         using var level = new RunnerLevel(goals: """[ { "_conditionType": "CollectBolts", "_passSolutionCount": 1, "_descriptionLocalizationKey": "Goal.CollectBolts" } ]""");
         level.Match.DoSomeAction(WinConditionType.CollectBolts);
-        Assert.True(level.Game.RunUntil(() => TopIs(level, PopupId.Win), 4f), "the win popup within 4 s");
+        level.Game.RunUntil(() => TopIs(level, PopupId.Win), "the win popup within 4 s", 4f);
 
         level.Game.Tap(level.Game.Item("Next"));
-        Assert.True(level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "EllipsoidRunner" && level.Popups.LastPopupId == PopupId.Start
-            && level.Popups.IsAnyPopupsOpened, 4f), "level 2's goals within 4 s ");
+        level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "EllipsoidRunner" && level.Popups.LastPopupId == PopupId.Start
+            && level.Popups.IsAnyPopupsOpened, "level 2's goals within 4 s ", 4f);
         Assert.Equal(2, GameSettings.CurrentLevel);
     }
 
@@ -101,7 +101,7 @@ public class LevelRoadTests
         using var level = new RunnerLevel(goals: """[ { "_conditionType": "CollectBolts", "_passSolutionCount": 1, "_descriptionLocalizationKey": "Goal.CollectBolts" } ]""",
             levelFields: "\"_showScanScreen\": true");
         level.Match.DoSomeAction(WinConditionType.CollectBolts);
-        Assert.True(level.Game.RunUntil(() => TopIs(level, PopupId.Win), 4f), "the win popup within 4 s");
+        level.Game.RunUntil(() => TopIs(level, PopupId.Win), "the win popup within 4 s", 4f);
         Assert.True(level.Game.Host.Log.Contains("No scan popup for this scanned level"));
         Assert.Equal("+ 1", Top<PopupWin>(level).CollectedScrewCountVisualizer!.Text);
     }
@@ -122,12 +122,12 @@ public class LevelRoadTests
         {
             level.PlaceBox(RunnerCharacterControllerThreeRoads.DeadObstacleTag, 0.5f, 0, 0f, 0.4f);
         }
-        Assert.True(level.Game.RunUntil(() => level.Match.IsLevelLose, 2f), "the loss within 2 s");
+        level.Game.RunUntil(() => level.Match.IsLevelLose, "the loss within 2 s", 2f);
         level.Game.RunFor(RunnerBaseGameController.SaveMeCountdown - 0.2f);
         Assert.Equal(1, losses);
         Assert.False(level.Popups.IsAnyPopupsOpened);
 
-        Assert.True(level.Game.RunUntil(() => TopIs(level, PopupId.Lose), 1f), "the lose popup within 1 s");
+        level.Game.RunUntil(() => TopIs(level, PopupId.Lose), "the lose popup within 1 s", 1f);
         var lose = Top<PopupLose>(level);
         Assert.Equal("+ 3", lose.CollectedScrewCountVisualizer!.Text);
         Assert.Equal("Collect the bolts!", lose.WinTargetDescription!.Text);
@@ -138,7 +138,7 @@ public class LevelRoadTests
         Assert.Equal(1, losses);
 
         level.Game.Tap(level.Game.Item("Continue"));
-        Assert.True(level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", 3f), "the character choice within 3 s");
+        level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", "the character choice within 3 s", 3f);
         Assert.True(level.Game.Resolve<SoundManager>().IsPlayed(PopupLose.FailTune));
         Assert.Equal(1, GameSettings.CurrentLevel);
     }
@@ -154,7 +154,7 @@ public class LevelRoadTests
 
         level.Game.Tap(level.Game.Item("PauseButton"));
         Assert.True(pause.isPaused);
-        Assert.True(level.Game.RunUntil(() => TopIs(level, PopupId.Pause), 1f), "the pause popup within 1 s");
+        level.Game.RunUntil(() => TopIs(level, PopupId.Pause), "the pause popup within 1 s", 1f);
         var (z, cartZ, seconds) = (level.RunnerZ, cart.Transform.Position.Z, clock.SolutionCount);
         level.Game.RunFor(1f);
         // A second press lands on the popup's blocker: still paused, one pause popup.
@@ -167,7 +167,7 @@ public class LevelRoadTests
         Assert.Single(level.Popups.Stack);
 
         level.Game.Tap(level.Game.Item("Resume"));
-        Assert.True(level.Game.RunUntil(() => !level.Popups.IsAnyPopupsOpened, 1f), "the pause popup closed within 1 s");
+        level.Game.RunUntil(() => !level.Popups.IsAnyPopupsOpened, "the pause popup closed within 1 s", 1f);
         Assert.False(pause.isPaused);
         level.Game.RunFor(1f);
         Assert.True(level.RunnerZ > z + 2f);
@@ -181,20 +181,20 @@ public class LevelRoadTests
         using var level = new RunnerLevel();
         var pause = level.Game.Resolve<RunnerPauseController>();
         level.Game.Tap(level.Game.Item("PauseButton"));
-        Assert.True(level.Game.RunUntil(() => TopIs(level, PopupId.Pause), 1f), "the pause popup within 1 s");
+        level.Game.RunUntil(() => TopIs(level, PopupId.Pause), "the pause popup within 1 s", 1f);
         var resumes = 0;
         pause.OnUnpause += () => resumes++;
 
         level.Popups.ShowPopup(PopupId.Settings);
-        Assert.True(level.Game.RunUntil(() => TopIs(level, PopupId.Settings), 2f), "the settings within 2 s");
+        level.Game.RunUntil(() => TopIs(level, PopupId.Settings), "the settings within 2 s", 2f);
         Assert.True(pause.isPaused);
         level.Popups.ClosePopup();
-        Assert.True(level.Game.RunUntil(() => TopIs(level, PopupId.Pause), 2f), "the pause popup again within 2 s");
+        level.Game.RunUntil(() => TopIs(level, PopupId.Pause), "the pause popup again within 2 s", 2f);
         Assert.True(pause.isPaused);
         Assert.Equal(0, resumes);
 
         level.Popups.ClosePopup();
-        Assert.True(level.Game.RunUntil(() => !level.Popups.IsAnyPopupsOpened, 1f), "all closed within 1 s");
+        level.Game.RunUntil(() => !level.Popups.IsAnyPopupsOpened, "all closed within 1 s", 1f);
         Assert.Equal(1, resumes);
         Assert.False(pause.isPaused);
     }

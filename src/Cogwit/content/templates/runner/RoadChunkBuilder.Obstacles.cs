@@ -114,10 +114,10 @@ public sealed partial class RoadChunkBuilder
             Path = "Arm",
             Rotation = Curves.Euler(CurveEase.Smooth, new Keyframe<Vector3>(0f, raised), new Keyframe<Vector3>(GateSeconds, Vector3.Zero)),
         };
-        var reciever = gate.AddComponent<RunnerObstacleStartAnimationNotifyReciever>();
-        reciever.Animation = animation;
+        var receiver = gate.AddComponent<RunnerObstacleStartAnimationNotifyReciever>();
+        receiver.Animation = animation;
         Detector(gate, WinConditionType.CrouchUnderObstacle, new Vector3(-side * (postX - LaneWidth), 0f, 0f));
-        Notifier("GateWake", z - wakeAhead, reciever);
+        Notifier("GateWake", z - wakeAhead, receiver);
         return this;
     }
 
@@ -137,14 +137,14 @@ public sealed partial class RoadChunkBuilder
         Box(check, new Vector3(Lane, 0.5f, 0.04f), new Vector3(0f, 0.25f, 0f), trigger: true);
         var detector = check.AddComponent<WinConditionDetector>();
         detector.WinConditionType = kind;
-        check.AddComponent<RunnerObstacleNotifier>().RecieverList.Add(detector);
+        check.AddComponent<RunnerObstacleNotifier>().ReceiverList.Add(detector);
     }
 
-    private void Notifier(string name, float z, RunnerObstacleNotifyReciever reciever)
+    private void Notifier(string name, float z, RunnerObstacleNotifyReciever receiver)
     {
         var wake = Root.CreateChild(name);
         wake.Transform.LocalPosition = new Vector3(0f, 0f, z);
         Box(wake, new Vector3(RoadWidth, 0.6f, 0.05f), new Vector3(0f, 0.3f, 0f), trigger: true);
-        wake.AddComponent<RunnerObstacleNotifier>().RecieverList.Add(reciever);
+        wake.AddComponent<RunnerObstacleNotifier>().ReceiverList.Add(receiver);
     }
 }

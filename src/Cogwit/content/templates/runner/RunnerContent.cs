@@ -9,6 +9,6 @@ public static class RunnerContent
     {
         RunnerMaterials.Register(host);
         RoadChunkTemplates.Register(host);
-        EnviromentChunkTemplates.Register(host);
+        EnvironmentChunkTemplates.Register(host);
     }
 }

@@ -8,7 +8,7 @@ public sealed class RunnerObstacleNotifier : Component, ITriggerHandler
 {
     private List<RunnerObstacleNotifyReciever?> recievers = [];
 
-    public List<RunnerObstacleNotifyReciever?> RecieverList
+    public List<RunnerObstacleNotifyReciever?> ReceiverList
     {
         get => recievers;
         set => recievers = value;
@@ -20,11 +20,11 @@ public sealed class RunnerObstacleNotifier : Component, ITriggerHandler
         get
         {
             var list = new List<INotifiable>(recievers.Count);
-            foreach (var reciever in recievers)
+            foreach (var receiver in recievers)
             {
-                if (reciever is not null)
+                if (receiver is not null)
                 {
-                    list.Add(reciever);
+                    list.Add(receiver);
                 }
             }
             return list;

@@ -11,7 +11,7 @@ namespace Cogwit.Game.Runner.Spawn;
 public sealed class RunnerLevelRoad
 {
     public const float RoadSpawnDistance = 30f;
-    public const float EnviromentSpawnDistance = 40f;
+    public const float EnvironmentSpawnDistance = 40f;
 
     public required RunnerDifficultyController Difficulty { get; init; }
 
@@ -19,9 +19,9 @@ public sealed class RunnerLevelRoad
 
     public required Transform RoadStart { get; init; }
 
-    public required RunnerSpawnService Enviroment { get; init; }
+    public required RunnerSpawnService Environment { get; init; }
 
-    public required Transform EnviromentStart { get; init; }
+    public required Transform EnvironmentStart { get; init; }
 
     public required Transform Camera { get; init; }
 
@@ -30,6 +30,6 @@ public sealed class RunnerLevelRoad
         themes?.Apply(level.Theme);
         Difficulty.Init(level.StartDifficulty, level.MaxDifficulty, level.DifficultyChangeTime);
         Road.Init(RunnerChunkTemplates.LoadUsable(host, level.ItemRunnerUsedRoadChunkPaths), RoadStart, Camera, RoadSpawnDistance);
-        Enviroment.Init(RunnerChunkTemplates.LoadUsable(host, level.UsedEnviromentChunkPaths), EnviromentStart, Camera, EnviromentSpawnDistance);
+        Environment.Init(RunnerChunkTemplates.LoadUsable(host, level.UsedEnvironmentChunkPaths), EnvironmentStart, Camera, EnvironmentSpawnDistance);
     }
 }

@@ -112,7 +112,7 @@ public class ChunkReuseTests
         var laid = new List<string>();
         for (var i = 0; i < 24; i++)
         {
-            laid.Add(scene.EnviromentSpawner.SpawnedItems[^1].Name);
+            laid.Add(scene.EnvironmentSpawner.SpawnedItems[^1].Name);
             scene.Travel(8f, 0.5f);
         }
         var names = laid.Skip(laid.Count - 16).ToList();

@@ -13,7 +13,7 @@ namespace Cogwit.Tests.Game.Runner.Obstacles;
 [Collection(StaticStateCollection.Name)]
 public class ObstacleTests
 {
-    public sealed class CountingReciever : RunnerObstacleNotifyReciever
+    public sealed class CountingReceiver : RunnerObstacleNotifyReciever
     {
         public int Notified;
         public int Wins;
@@ -84,24 +84,24 @@ public class ObstacleTests
             var box = wake.AddComponent<BoxCollider>();
             box.Size = new Vector3(1f, 1f, 0.1f);
             box.IsTrigger = true;
-            var reciever = root.CreateChild("Obstacle").AddComponent<CountingReciever>();
+            var receiver = root.CreateChild("Obstacle").AddComponent<CountingReceiver>();
             var notifier = wake.AddComponent<RunnerObstacleNotifier>();
-            notifier.RecieverList.Add(null);
-            notifier.RecieverList.Add(reciever);
+            notifier.ReceiverList.Add(null);
+            notifier.ReceiverList.Add(receiver);
         });
         var chunk = Lay(scene, "Test/Notified", 2f);
-        var reciever = chunk.Owner.GetComponentInChildren<CountingReciever>()!;
+        var receiver = chunk.Owner.GetComponentInChildren<CountingReceiver>()!;
         Assert.Single(chunk.Owner.GetComponentInChildren<RunnerObstacleNotifier>()!.Recievers);
 
         RunTo(scene, Runner(scene, RunnerTags.RunnerPlayer, 0f), 3f);
-        Assert.Equal(1, reciever.Notified);
+        Assert.Equal(1, receiver.Notified);
 
         scene.Pause.Pause();
         scene.Controller.Win();
-        Assert.Equal((1, 1), (reciever.Pauses, reciever.Wins));
+        Assert.Equal((1, 1), (receiver.Pauses, receiver.Wins));
         chunk.Release();
         scene.Pause.Pause();
-        Assert.Equal(1, reciever.Pauses);
+        Assert.Equal(1, receiver.Pauses);
     }
 
     [Fact]
@@ -111,11 +111,11 @@ public class ObstacleTests
         scene.Host.RegisterTemplate("Test/Counted", root =>
         {
             root.AddComponent<RunnerChunk>();
-            root.CreateChild("Obstacle").AddComponent<CountingReciever>();
+            root.CreateChild("Obstacle").AddComponent<CountingReceiver>();
         });
         var chunk = Lay(scene, "Test/Counted", 2f);
         var pool = chunk.Pool!;
-        var reciever = chunk.Owner.GetComponentInChildren<CountingReciever>()!;
+        var receiver = chunk.Owner.GetComponentInChildren<CountingReceiver>()!;
         void ReleaseAndLayAgain()
         {
             chunk.Release();
@@ -134,7 +134,7 @@ public class ObstacleTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         scene.Pause.Pause();
         scene.Controller.Win();
-        Assert.Equal((1, 1), (reciever.Pauses, reciever.Wins));
+        Assert.Equal((1, 1), (receiver.Pauses, receiver.Wins));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class PassedCollisionCheckerTests
         host.ActiveScene.Container!.Inject(trail.AddComponent<RunnerPassedCollisionChecker>());
         var item = level.PlaceItem(type, 1.5f, lane);
 
-        level.Game.RunUntil(() => level.RunnerZ > item.Transform.Position.Z + 0.8f);
+        level.Game.RunUntil(() => level.RunnerZ > item.Transform.Position.Z + 0.8f, "the runner passed the item");
 
         Assert.Equal(missed, host.Log.Contains(RunnerPassedCollisionChecker.PassedSparePartLogLine));
         Assert.Equal(missed, level.Game.Resolve<SoundManager>().IsPlayed(RunnerPassedCollisionChecker.SparePartMissSound));

@@ -35,19 +35,25 @@ public class RoadSpawnTests
         Assert.All(names, n => Assert.StartsWith("Road_D1_", n));
     }
 
-    [Fact]
-    public void ATemplateWithAHigherPriorityIsLaidUntilItCatchesUp()
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void ATemplateWithAHigherPriorityIsLaidUntilItCatchesUp(int seed)
     {
-        using var scene = new RoadScene();
+        using var scene = new RoadScene(seed);
         var templates = Templates(scene, "Road_D1_A", "Road_D1_B", "Road_D1_C");
-        templates[0].GetComponent<RunnerSpawnServiceItem>()!.Priority = 1002;
+        templates[0].GetComponent<RunnerSpawnServiceItem>()!.Priority = RunnerSpawnServiceItem.DefaultPriority + 2;
         scene.Difficulty.Init(1, 1, 0f);
-        scene.RoadSpawner.Init(templates, scene.Road.RoadStart, scene.Camera, RunnerLevelRoad.RoadSpawnDistance);
+        // Far enough ahead that seven chunks are laid at once.
+        scene.RoadSpawner.Init(templates, scene.Road.RoadStart, scene.Camera, 7 * RoadChunkTemplates.Length - 1f);
 
         var laid = Laid(scene);
         Assert.Equal(["Road_D1_A", "Road_D1_A"], laid.Take(2));
-        Assert.NotEqual("Road_D1_A", laid[2]);
+        // Once caught up the three are even again: whatever the draw, the next three are one of each.
+        Assert.Equal(["Road_D1_A", "Road_D1_B", "Road_D1_C"], laid.Skip(2).Take(3).Order());
     }
+
+    /// <summary>Seeds the road tests run with: what they assert holds for any draw.</summary>
+    public static TheoryData<int> Seeds => new(1, 2, 5, 7);
 
     [Fact]
     public void ChunksFollowEachOtherDockToOriginAndStayThirtyAhead()
@@ -85,26 +91,34 @@ public class RoadSpawnTests
         Assert.True(laid[^1].DockPoint.Position.Z - scene.Camera.Position.Z >= RunnerLevelRoad.RoadSpawnDistance - RoadChunkTemplates.Length);
     }
 
-    [Fact]
-    public void PooledChunksAreReusedOnceEachPoolHoldsItsPeak()
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void PooledChunksAreReusedOnceEachPoolHoldsItsPeak(int seed)
     {
-        using var scene = new RoadScene();
+        using var scene = new RoadScene(seed);
         scene.BuildLevel(1);
+        var peak = new Dictionary<string, int>();
+        void Sample()
+        {
+            foreach (var group in scene.RoadSpawner.SpawnedItems.GroupBy(c => c.Name))
+            {
+                peak[group.Key] = Math.Max(peak.GetValueOrDefault(group.Key), group.Count());
+            }
+        }
+        Sample();
         // Scenery repeats one fixed order: a single pass over its eight pools makes every object it needs.
-        scene.Travel(8 * EnviromentChunkTemplates.Length, 0.5f);
+        scene.Travel(8 * EnvironmentChunkTemplates.Length, 0.5f, Sample);
         var scenery = Made(scene).Where(i => i is RunnerEnviromentChunk).ToList();
-        // The road deals its chunks at random and can hold three copies of one chunk at once, which a
-        // few rounds of dealing reach.
-        scene.Travel(300f, 0.5f);
-        var made = Made(scene);
 
-        scene.Travel(600f, 0.5f);
+        scene.Travel(600f, 0.5f, Sample);
 
         var after = Made(scene);
-        Assert.Equal(made, after);
         Assert.Equal(scenery, after.Where(i => i is RunnerEnviromentChunk));
         Assert.Equal(8, scenery.Count);
-        Assert.All(after.Where(i => i is RunnerChunk).GroupBy(i => i.Name), g => Assert.InRange(g.Count(), 1, 3));
+        // The road deals at random, so how many copies of a chunk are out at once depends on the draw; a pool
+        // makes a new copy only when all of its copies are out (each pool starts with one).
+        Assert.All(after.Where(i => i is RunnerChunk).GroupBy(i => i.Name),
+            g => Assert.True(g.Count() == Math.Max(1, peak.GetValueOrDefault(g.Key)), $"{g.Key}: {g.Count()} made, at most {peak.GetValueOrDefault(g.Key)} out at once"));
     }
 
     private static List<RunnerSpawnServiceItem> Made(RoadScene scene) =>

@@ -49,10 +49,10 @@ public class CharacterVariantTests
         for (var visit = 0; visit < 4; visit++)
         {
             animator.SetFloat(CharacterAnimator.MovementSpeed, 1f);
-            game.RunUntil(() => animator.CurrentStateInfo.IsName("Run"), 2f);
+            game.RunUntil(() => animator.CurrentStateInfo.IsName("Run"), "the animator reached Run", 2f);
             var blend = animator.GetFloat(CharacterAnimator.IdleAnimVariant);
             animator.SetFloat(CharacterAnimator.MovementSpeed, 0f);
-            game.RunUntil(() => animator.CurrentStateInfo.IsName("Idle") && !animator.IsInTransition, 2f);
+            game.RunUntil(() => animator.CurrentStateInfo.IsName("Idle") && !animator.IsInTransition, "the animator settled in Idle", 2f);
 
             Assert.InRange(blend, 0f, 1f);
             Assert.Equal(blend, animator.GetFloat(CharacterAnimator.IdleAnimVariant));

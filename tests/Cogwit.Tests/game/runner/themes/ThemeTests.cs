@@ -4,6 +4,7 @@ using Cogwit.Engine.World;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner.Chunks;
 using Cogwit.Game.Runner.Themes;
+using Cogwit.Testing;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Game.Runner.Themes;
@@ -27,7 +28,7 @@ public class ThemeTests
         Assert.Equal(road, "#" + surface.DrawnMaterial!.Color.ToHex());
         Assert.Equal(texture, surface.DrawnMaterial.MainTexture!.Name);
         Assert.Equal(8f, surface.DrawnMaterial.MainTextureScale.Y);
-        var grass = scene.EnviromentSpawner.SpawnedItems[0].Owner.GetComponentsInChildren<MeshRenderer>().First(r => r.Name == "Grass");
+        var grass = scene.EnvironmentSpawner.SpawnedItems[0].Owner.GetComponentsInChildren<MeshRenderer>().First(r => r.Name == "Grass");
         Assert.Equal(ground, "#" + grass.DrawnMaterial!.Color.ToHex());
     }
 
@@ -43,7 +44,7 @@ public class ThemeTests
 
         var expected = LevelsDictionary.Load().GetLevel(level)!.Theme;
         Assert.NotEqual(LevelTheme.None, expected);
-        Assert.All(scene.EnviromentSpawner.SpawnedItems, c => Assert.Equal(expected, ((RunnerEnviromentChunk)c).Theme));
+        Assert.All(scene.EnvironmentSpawner.SpawnedItems, c => Assert.Equal(expected, ((RunnerEnviromentChunk)c).Theme));
     }
 
     [Fact]
@@ -62,7 +63,7 @@ public class ThemeTests
     [Fact]
     public void AWrongTexturePathLogsAndStillSetsTheColour()
     {
-        var host = new EngineHost(Path.GetTempPath());
+        var host = HostFaults.Watch(new EngineHost(Path.GetTempPath()));
         var material = new Material("Road", Color.White);
         host.Resources.RegisterInstance("Test/Road", material);
 
@@ -83,7 +84,7 @@ public class ThemeTests
         var folder = Directory.CreateTempSubdirectory("cogwit-themes").FullName;
         Directory.CreateDirectory(Path.Combine(folder, "Themes"));
         File.WriteAllText(Path.Combine(folder, "Themes", "ThemeConfigHolder.json"), text);
-        var host = new EngineHost(folder);
+        var host = HostFaults.Watch(new EngineHost(folder));
 
         var holder = ThemeConfigHolder.Load(host);
 

@@ -8,12 +8,12 @@ namespace Cogwit.Content.Templates.Runner;
 /// The scenery beside the road: houses, trees, fences and lamps on grass, one set per theme. The
 /// colours come from the themed shared materials; each theme also lays its props out its own way.
 /// </summary>
-public static class EnviromentChunkTemplates
+public static class EnvironmentChunkTemplates
 {
-    public const string Folder = "Runner/Chunks/Enviroment/";
+    public const string Folder = "Runner/Chunks/Environment/";
     public const float Length = 8f;
 
-    private static readonly (string Name, Action<EnviromentBuilder> Fill)[] Families =
+    private static readonly (string Name, Action<EnvironmentBuilder> Fill)[] Families =
     [
         ("Houses_01", Houses),
         ("Trees_01", Trees),
@@ -43,12 +43,12 @@ public static class EnviromentChunkTemplates
             {
                 var (name, fill) = Families[f];
                 var seed = t * 31 + f;
-                host.RegisterTemplate(Folder + RunnerMaterials.Themes[t] + "/" + name, root => fill(new EnviromentBuilder(host, root, Length, seed)));
+                host.RegisterTemplate(Folder + RunnerMaterials.Themes[t] + "/" + name, root => fill(new EnvironmentBuilder(host, root, Length, seed)));
             }
         }
     }
 
-    private static void Houses(EnviromentBuilder c)
+    private static void Houses(EnvironmentBuilder c)
     {
         for (var side = -1; side <= 1; side += 2)
         {
@@ -61,7 +61,7 @@ public static class EnviromentChunkTemplates
         }
     }
 
-    private static void Trees(EnviromentBuilder c)
+    private static void Trees(EnvironmentBuilder c)
     {
         for (var side = -1; side <= 1; side += 2)
         {
@@ -73,7 +73,7 @@ public static class EnviromentChunkTemplates
         }
     }
 
-    private static void Fences(EnviromentBuilder c)
+    private static void Fences(EnvironmentBuilder c)
     {
         for (var side = -1; side <= 1; side += 2)
         {
@@ -83,7 +83,7 @@ public static class EnviromentChunkTemplates
         }
     }
 
-    private static void Lamps(EnviromentBuilder c)
+    private static void Lamps(EnvironmentBuilder c)
     {
         for (var side = -1; side <= 1; side += 2)
         {

@@ -5,13 +5,13 @@ using Cogwit.Game.Runner.Chunks;
 namespace Cogwit.Content.Templates.Runner;
 
 /// <summary>A scenery chunk template: grass on both sides of the road and the props standing on it.</summary>
-public sealed class EnviromentBuilder : ChunkKit
+public sealed class EnvironmentBuilder : ChunkKit
 {
     public const float GroundWidth = 14f;
 
     private readonly Random _layout;
 
-    public EnviromentBuilder(EngineHost host, SceneObject root, float length, int seed)
+    public EnvironmentBuilder(EngineHost host, SceneObject root, float length, int seed)
         : base(host, root, root.AddComponent<RunnerEnviromentChunk>(), length)
     {
         _layout = new Random(seed);

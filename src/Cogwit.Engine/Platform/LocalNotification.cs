@@ -1,0 +1,4 @@
+namespace Cogwit.Engine.Platform;
+
+/// <summary>One scheduled reminder as it is stored in the data folder.</summary>
+public sealed record LocalNotification(string Title, string Body, DateTimeOffset FireTime);

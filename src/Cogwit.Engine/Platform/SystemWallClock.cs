@@ -1,0 +1,6 @@
+namespace Cogwit.Engine.Platform;
+
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTimeOffset Now => DateTimeOffset.Now;
+}

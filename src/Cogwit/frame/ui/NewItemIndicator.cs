@@ -1,0 +1,32 @@
+using System.Collections;
+using System.Numerics;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Tweens;
+
+namespace Cogwit.Frame.Ui;
+
+/// <summary>A badge that wobbles now and then, so a child notices something new.</summary>
+public sealed class NewItemIndicator : Component
+{
+    private const int Wobbles = 7;
+    private const float Rest = 1.5f;
+
+    public float time = 0.8f;
+
+    protected override void OnStart() => StartRoutine(Wobble());
+
+    private IEnumerator Wobble()
+    {
+        var tweens = Host.Tweens();
+        while (true)
+        {
+            tweens.Rotate(Transform, new Vector3(0f, 0f, -5f), time, TweenSpace.Local).SetTarget(Transform);
+            yield return Wait.Seconds(time);
+            tweens.Rotate(Transform, new Vector3(0f, 0f, 5f), time, TweenSpace.Local)
+                .SetLoops(Wobbles, LoopKind.Yoyo).SetEase(Ease.InOutSine).SetTarget(Transform);
+            yield return Wait.Seconds(Wobbles * time);
+            tweens.Rotate(Transform, Vector3.Zero, time, TweenSpace.Local).SetTarget(Transform);
+            yield return Wait.Seconds(time + Rest);
+        }
+    }
+}

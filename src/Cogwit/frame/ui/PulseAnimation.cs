@@ -1,0 +1,30 @@
+using System.Numerics;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Tweens;
+
+namespace Cogwit.Frame.Ui;
+
+/// <summary>Grows and shrinks its object for ever, to draw a finger to it.</summary>
+public sealed class PulseAnimation : Component
+{
+    public float time = 0.5f;
+    public float scale = 1.2f;
+    private bool _autoStart = true;
+
+    public bool AutoStart
+    {
+        get => _autoStart;
+        set => _autoStart = value;
+    }
+
+    protected override void OnStart()
+    {
+        if (_autoStart)
+        {
+            StartAnimation();
+        }
+    }
+
+    public void StartAnimation() =>
+        Host.Tweens().Scale(Transform, new Vector3(scale), time).SetLoops(-1, LoopKind.Yoyo).SetEase(Ease.InOutSine).SetTarget(Transform);
+}

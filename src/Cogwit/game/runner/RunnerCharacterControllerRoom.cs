@@ -1,0 +1,116 @@
+using System.Numerics;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Tweens;
+using Cogwit.Frame.Popups;
+using Cogwit.Game.Goals;
+using Cogwit.Game.Runner.Chunks;
+
+namespace Cogwit.Game.Runner;
+
+/// <summary>
+/// The room runner: the three-lane swipes along one fixed road through a room. It reports the road run
+/// for the room goal and stops short of the road's end, where it stands until the level is won.
+/// </summary>
+public class RunnerCharacterControllerRoom : RunnerCharacterControllerThreeRoads
+{
+    public const float IdlePoseDelay = 1.1f;
+
+    public float finishDistance = 0.3f;
+    private RunnerSpawnServiceItem? _roomChunk;
+    private Action? _idlePose;
+    private Action? _startRoomRun;
+
+    public override float FinishDistance => finishDistance;
+
+    public RunnerSpawnServiceItem? RoomChunk => _roomChunk;
+
+    public override void SetRoomRunSpline(RunnerSpawnServiceItem chunk)
+    {
+        _roomChunk = chunk;
+        currentRunSpline = (chunk as RunnerChunk)?.Road?.RoadSpline;
+        currentRunChunk = currentRunSpline;
+        if (currentRunSpline is null)
+        {
+            Host.Log.Error($"Room road {chunk.Name} has no road spline; the runner stands still");
+        }
+    }
+
+    public override void SetupCharacterAt(float distance)
+    {
+        distanceTraveled = distance;
+        if (currentRunSpline is null)
+        {
+            Host.Log.Error("The room runner has no road to stand on");
+            return;
+        }
+        distanceTraveledNormalized = currentRunSpline.DistanceToParameter(distance);
+        PlaceOnRoad();
+        Host.Log.Info($"Room runner placed at {runnerCharacterParent.Position}");
+    }
+
+    public override void SetupHelloCamera()
+    {
+        var model = _runnerCharacter ?? runnerCharacterParent;
+        runnerCharacterCamera.Position = model.Position + Vector3.UnitY * 0.52f - model.Forward * 0.55f;
+        runnerCharacterCamera.Rotation = MathX.FromEuler(20f, model.EulerAngles.Y, 0f);
+    }
+
+    public override void StartMove()
+    {
+        if (_characterAnimator is not null)
+        {
+            _characterAnimator.Speed = 1f;
+        }
+        StartRun();
+    }
+
+    // The greeting of the three-lane runner, on the room's own road.
+    public override void HelloAndStartMove()
+    {
+        var target = BehindModelAlongCamera(0.52f, 0.55f);
+        var tweens = Host.Tweens();
+        tweens.Move(runnerCharacterCamera, target, GreetingSeconds).SetDelay(GreetingDelay).SetEase(Ease.InOutQuad).SetTarget(this);
+        tweens.Rotate(runnerCharacterCamera, new Vector3(20f, runnerCharacterCamera.EulerAngles.Y, 0f), GreetingSeconds)
+            .SetDelay(GreetingDelay).SetEase(Ease.InOutQuad).SetTarget(this);
+        if (_characterAnimator is not null)
+        {
+            _characterAnimator.Speed = 1f;
+        }
+        Invoke(_startRoomRun ??= StartRun, GreetingRunDelay);
+    }
+
+    protected override void OnPopupShow(PopupId popupId)
+    {
+        if (popupId == PopupId.Scan)
+        {
+            Invoke(_idlePose ??= SetIdlePose, IdlePoseDelay);
+        }
+        base.OnPopupShow(popupId);
+    }
+
+    public void SetIdlePose() => _characterAnimator?.SetTrigger(IdleAfterWinTrigger);
+
+    protected override void OnFixedUpdate()
+    {
+        if (_isDied || _isWin || _pauseController.isPaused || !_runnerStarted || currentRunSpline is null)
+        {
+            return;
+        }
+        var road = currentRunSpline;
+        var step = GameClock.FixedStep * _currentRunSpeed;
+        distanceTraveled += step;
+        _gameController.DoSomeAction(WinConditionType.RunDistance, step);
+        _gameController.DoSomeAction(WinConditionType.CompleteRoomRun, step);
+        var end = road.Length - finishDistance;
+        if (distanceTraveled >= end)
+        {
+            // Standing at the end, each step adds one more until the match controller declares the win.
+            _gameController.DoSomeAction(WinConditionType.CompleteRoomRun);
+            distanceTraveled = end;
+        }
+        distanceTraveledNormalized = road.DistanceToParameter(distanceTraveled);
+        PlaceOnRoad();
+        _characterAnimator?.SetFloat(MovementSpeedParameter, runAnimationSpeed * _currentRunSpeed);
+        RepairPhysics();
+    }
+}

@@ -1,0 +1,49 @@
+using Cogwit.Frame.Scenes;
+using Cogwit.Game.Progress;
+using Cogwit.Tests.Support;
+
+namespace Cogwit.Tests.Game.Room;
+
+/// <summary>Every room level of the shipped catalogue loads its own room and can be won by a careful player.</summary>
+[Collection(StaticStateCollection.Name)]
+public class RoomCatalogueTests
+{
+    public static TheoryData<int> RoomRunnerLevels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var level in ShippedLevels(LevelId.Room_Runner, LevelId.Room_Runner_Backward))
+        {
+            data.Add(level);
+        }
+        return data;
+    }
+
+    private static IEnumerable<int> ShippedLevels(params LevelId[] scenes)
+    {
+        using var game = new GameFixture();
+        return LevelsDictionary.Load().Levels.Where(l => scenes.Contains(l.LevelScene)).Select(l => l.LevelNumber).ToList();
+    }
+
+    [Theory]
+    [MemberData(nameof(RoomRunnerLevels))]
+    public void EveryRoomRunnerLevelLaysItsOwnRoadAndIsWon(int number)
+    {
+        using var game = new GameFixture();
+        var level = LevelsDictionary.Load().GetLevel(number)!;
+        using var run = new RoomRunnerLevel(number, level.LevelScene.ToString());
+
+        Assert.Equal(level.RoomRunnerRoadChunkPath.Split('/')[^1], run.Match.RoadChunk!.Name.Replace(" (copy)", ""));
+        Assert.True(AutoRunner.PlayUntil(run.Game, run.Runner, () => run.Match.IsLevelWin || run.Match.IsLevelLose, 40f));
+        Assert.True(run.Match.IsLevelWin, string.Join(", ", run.Match.LevelWinConditions.Select(g => $"{g.ConditionType} {g.SolutionCount}/{g.PassSolutionCount}")));
+        Assert.Equal(number + 1, GameSettings.CurrentLevel);
+    }
+
+    [Fact]
+    public void TheDarkRoomPlaysTheCurrentRoomLevelInTheDark()
+    {
+        using var run = new RoomRunnerLevel(2, "RoomDark");
+        Assert.Equal("RoomRoad_01", run.Match.RoadChunk!.Name.Replace(" (copy)", ""));
+        Assert.True(AutoRunner.PlayUntil(run.Game, run.Runner, () => run.Match.IsLevelWin || run.Match.IsLevelLose, 40f));
+        Assert.True(run.Match.IsLevelWin);
+    }
+}

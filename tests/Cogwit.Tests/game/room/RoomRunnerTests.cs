@@ -1,0 +1,111 @@
+using Cogwit.Engine.Input;
+using Cogwit.Game.Goals;
+using Cogwit.Game.Progress;
+using Cogwit.Game.Runner;
+using Cogwit.Tests.Support;
+
+namespace Cogwit.Tests.Game.Room;
+
+/// <summary>The room runner level: its road, its goal, its end and its backward variant.</summary>
+[Collection(StaticStateCollection.Name)]
+public class RoomRunnerTests
+{
+    [Fact]
+    public void ARoadOfTwentyGivesTheRoomGoal17Point7AndTheRunnerReachesItStanding0Point3BeforeTheEnd()
+    {
+        using var level = new RoomRunnerLevel(roadLength: 20f);
+        var goal = level.Match.LevelWinConditions.Single(g => g.ConditionType == WinConditionType.CompleteRoomRun);
+        Assert.Equal(17.7f, goal.PassSolutionCount, 4);
+        Assert.Contains(level.Game.Host.Log.Recent(), e => e.Message == "17.7");
+
+        var runner = level.Runner;
+        var passedAt = -1f;
+        level.Game.RunUntil(() =>
+        {
+            if (passedAt < 0f && goal.Passed)
+            {
+                passedAt = runner.DistanceTraveled;
+            }
+            return level.Match.IsLevelWin;
+        }, "the room level won", 10f);
+
+        Assert.Equal(19.7f, passedAt, 3);
+        Assert.True(level.Match.IsLevelWin);
+        Assert.Equal(19.7f, runner.DistanceTraveled, 3);
+        Assert.Equal(2, GameSettings.CurrentLevel);
+        level.Game.RunFor(1f);
+        Assert.Equal(19.7f, runner.DistanceTraveled, 3);
+    }
+
+    [Fact]
+    public void WithAnotherGoalOpenTheRunnerStandsAtTheEndAndTheRoomGoalStaysPassed()
+    {
+        using var level = new RoomRunnerLevel(roadLength: 20f, goals: RoomRunnerLevel.DefaultGoals + """
+            , { "_conditionType": "CollectBolts", "_passSolutionCount": 5, "_descriptionLocalizationKey": "Goal.CollectBolts" }
+            """);
+        var goal = level.Match.LevelWinConditions.Single(g => g.ConditionType == WinConditionType.CompleteRoomRun);
+        level.Game.RunFor(10f);
+
+        Assert.True(goal.Passed, $"{goal.SolutionCount}/{goal.PassSolutionCount} at {level.Runner.DistanceTraveled} {level.Match.IsLevelLose} {level.Game.Host.ActiveScene.Name}");
+        Assert.False(level.Match.IsLevelWin);
+        Assert.Equal(19.7f, level.Runner.DistanceTraveled, 3);
+    }
+
+    [Theory]
+    [InlineData("Room_Runner", 100f, 1)]
+    [InlineData("Room_Runner", -100f, -1)]
+    [InlineData("Room_Runner_Backward", 100f, -1)]
+    [InlineData("Room_Runner_Backward", -100f, 1)]
+    public void ASwipeFromTheMiddleLaneMovesOneLaneMirroredInTheBackwardRoom(string scene, float dx, int lane)
+    {
+        using var level = new RoomRunnerLevel(roadLength: 40f, scene: scene);
+        var start = new System.Numerics.Vector2(640f, 360f);
+        level.Game.Input.FingerDown(start);
+        level.Game.Run();
+        for (var i = 1; i <= 6; i++)
+        {
+            level.Game.Input.FingerMove(start + new System.Numerics.Vector2(dx * i / 6f, 0f));
+            level.Game.Run();
+        }
+        level.Game.Input.FingerUp();
+        level.Game.Run();
+
+        Assert.Equal(lane, level.Runner.CurrentLine);
+    }
+
+    [Fact]
+    public void TheBackwardRoomsCameraRunsAheadLookingBackAtTheRunner()
+    {
+        using var level = new RoomRunnerLevel(roadLength: 40f, scene: "Room_Runner_Backward");
+        level.Game.RunFor(1f);
+        var runner = level.Runner;
+        var camera = runner.runnerCharacterCamera;
+
+        Assert.True(camera.Position.Z > runner.Position.Z + 1f);
+        Assert.True(System.Numerics.Vector3.Dot(camera.Forward, runner.runnerCharacterParent.Forward) < -0.8f);
+    }
+
+    [Fact]
+    public void APauseHoldsTheRoomRunner()
+    {
+        using var level = new RoomRunnerLevel(roadLength: 40f);
+        var pause = level.Game.Resolve<RunnerPauseController>();
+        level.Game.RunFor(0.5f);
+        pause.Pause();
+        var d = level.Runner.DistanceTraveled;
+        level.Game.RunFor(1f);
+        Assert.Equal(d, level.Runner.DistanceTraveled);
+        pause.Unpause();
+        level.Game.RunFor(0.5f);
+        Assert.True(level.Runner.DistanceTraveled > d + 1f);
+    }
+
+    [Fact]
+    public void AMissingRoomRoadLogsAndLaysTheFirstRoomRoad()
+    {
+        using var level = new RoomRunnerLevel(roadLength: 20f, roadPath: "Rooms/Runner/NoSuchRoad");
+
+        Assert.Equal("RoomRoad_01", level.Match.RoadChunk!.Name.Replace(" (copy)", ""));
+        Assert.Contains(level.Game.Host.Log.Recent(), e => e.Message.Contains("is missing; laying"));
+    }
+}

@@ -1,0 +1,154 @@
+using Cogwit.Engine.Net;
+using Cogwit.Engine.Storage;
+using Cogwit.Engine.Ui;
+using Cogwit.Frame.Platform;
+using Cogwit.Frame.Scenes;
+using Cogwit.Screens.Startup;
+using Cogwit.Tests.Support;
+
+namespace Cogwit.Tests.Screens.Startup;
+
+public class StartupWindowsTests
+{
+    private static void PassAgeAndConsent(StartupGame s)
+    {
+        s.WaitForItem("ButtonAcceptAge");
+        s.Type("30");
+        s.Game.Tap(s.Game.Item("ButtonAcceptAge"));
+        s.WaitForItem("ButtonYes", 1f);
+        s.Game.Tap(s.Game.Item("ButtonYes"));
+        s.Game.Run();
+        s.Game.Tap(s.Game.Item("ButtonAccept"));
+        s.WaitForItem("TermsLink", 1f);
+    }
+
+    [Fact]
+    public void TheAcceptButtonIsHalfSeenAndUntouchableUntilDigitsAreTyped()
+    {
+        using var s = new StartupGame();
+        s.WaitForItem("ButtonAcceptAge");
+        var button = s.Game.Item("ButtonAcceptAge");
+        var sprite = button.Owner.Transform.Find("Visual")!.Find("Background")!.Object.GetComponent<UiSprite>()!;
+        Assert.False(button.ColliderEnabled);
+        Assert.Equal(0.5f, sprite.Color.A, 3);
+        s.Type("7");
+        Assert.True(button.ColliderEnabled);
+        Assert.Equal(1f, sprite.Color.A, 3);
+        s.Game.Input.Press(Cogwit.Engine.Input.Key.Backspace);
+        s.Game.Run(2);
+        Assert.False(button.ColliderEnabled);
+        Assert.Equal(0.5f, sprite.Color.A, 3);
+    }
+
+    [Fact]
+    public void AYesStoresTheConsentAtOnceAndTheAgreePageWaitsForItsButton()
+    {
+        using var s = new StartupGame();
+        s.WaitForItem("ButtonAcceptAge");
+        s.Type("30");
+        s.Game.Tap(s.Game.Item("ButtonAcceptAge"));
+        s.WaitForItem("ButtonYes", 1f);
+        s.Game.Tap(s.Game.Item("ButtonYes"));
+        s.Game.Run();
+        Assert.Equal([true], s.Consent.Answers);
+        Assert.Contains("Thank you! The ads you see may fit your interests.", s.Game.Screen.Texts.Select(t => t.Replace('\n', ' ')));
+        s.Game.RunFor(3f);
+        Assert.True(s.Game.Item("ButtonAccept").Owner.ActiveInHierarchy);
+        Assert.Empty(s.Loads);
+    }
+
+    [Fact]
+    public void TheTermsLinksFlashAndOpenOnlineAndTheAnswerIsStoredOnlyWhenAccepted()
+    {
+        using var s = new StartupGame();
+        PassAgeAndConsent(s);
+        var store = s.Game.Resolve<PreferencesStore>();
+        Assert.False(store.HasKey(WindowsTermsOfUse.AnsweredKey));
+        var reach = s.Game.Resolve<Reachability>();
+
+        reach.Override = false;
+        var link = s.Game.Item("TermsLink");
+        var label = link.Owner.Transform.Find("Text")!.Object.GetComponent<UiLabel>()!;
+        var colour = label.Color;
+        s.Game.Tap(link);
+        Assert.Equal(new Cogwit.Engine.Core.Color(1f - colour.R, 1f - colour.G, 1f - colour.B, 1f), label.Color);
+        s.Game.RunFor(0.3f);
+        Assert.Equal(colour, label.Color);
+        Assert.Empty(s.Game.Urls.Opened);
+        Assert.NotNull(UiSystem.Of(s.Game.Host).MessageBoxes.Current);
+        s.Game.PressBack();
+
+        reach.Override = true;
+        s.Game.Tap(s.Game.Item("PrivacyLink"));
+        Assert.Equal([Cogwit.Content.Scenes.LogoScene.PrivacyUrl], s.Game.Urls.Opened);
+
+        s.Game.Tap(s.Game.Item("ButtonAccept"));
+        Assert.Equal(0, store.GetInt(WindowsTermsOfUse.AnsweredKey, 1));
+    }
+
+    [Theory]
+    [InlineData("text")]
+    [InlineData("float")]
+    [InlineData("nought")]
+    public void AStoredAgeThatCannotBeReadCountsAsNoAnswer(string kind)
+    {
+        var folder = Directory.CreateTempSubdirectory("cogwit-startup").FullName;
+        using (var store = new PreferencesStore(new DataFolders(folder), new Cogwit.Engine.Core.EngineLog()))
+        {
+            switch (kind)
+            {
+                case "text":
+                    store.SetString(COPPA.UserAgePrefs, "thirty");
+                    break;
+                case "float":
+                    store.SetFloat(COPPA.UserAgePrefs, 30.5f);
+                    break;
+                default:
+                    store.SetInt(COPPA.UserAgePrefs, 0);
+                    break;
+            }
+        }
+        using var s = new StartupGame(dataFolder: folder);
+        s.WaitForItem("ButtonAcceptAge");
+    }
+
+    [Fact]
+    public void ADamagedIntroClipIsSkippedWithALogLineAndTheCutSceneRoomStillFollows()
+    {
+        using var s = new StartupGame();
+        s.Game.Host.Resources.Register("Movies/Intro_High_local", () => "{ \"Shots\": [ { \"Seconds\": ");
+        PassAgeAndConsent(s);
+        s.Game.Tap(s.Game.Item("ButtonAccept"));
+        s.Game.RunUntil(() => s.Loads.Count > 0, "a scene load", 8f);
+        Assert.Equal(LevelId.Room_CutScenes, s.Loads[0].Level);
+        Assert.Empty(s.Movie.Played);
+        Assert.True(s.Game.Host.Log.Contains("Movie Intro_High_local.mp4 is damaged"));
+    }
+
+    [Fact]
+    public void TheIntroHoldsWhileTheAppIsInTheBackground()
+    {
+        using var s = new StartupGame();
+        PassAgeAndConsent(s);
+        s.Game.Tap(s.Game.Item("ButtonAccept"));
+        s.Game.RunUntil(() => s.Movie.IsPlaying, "the intro started", 4f);
+        s.Game.RunFor(1f);
+        s.Game.Host.Lifecycle.SetPaused(true);
+        var at = s.Movie.Time;
+        s.Game.RunFor(30f);
+        Assert.True(s.Movie.IsPlaying);
+        Assert.Equal(at, s.Movie.Time);
+        Assert.Empty(s.Loads);
+        s.Game.Host.Lifecycle.SetPaused(false);
+        s.Game.RunFor(0.5f);
+        Assert.True(s.Movie.Time > at);
+    }
+
+    [Theory]
+    [InlineData(1024, 768, UiFit.Height)]
+    [InlineData(1280, 800, UiFit.Height)]
+    [InlineData(1280, 720, UiFit.Width)]
+    [InlineData(2340, 1080, UiFit.Width)]
+    public void TheLogoCameraFitsHeightBelowSixteenByNineAndWidthFromIt(int w, int h, UiFit fit) =>
+        Assert.Equal(fit, LogoSceneController.FitFor(w, h));
+}

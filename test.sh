@@ -3,8 +3,9 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 
-window_packages="xvfb libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6"
-if ! command -v Xvfb >/dev/null 2>&1; then
+# xdotool sends the quick clicks and key presses of the input smoke test.
+window_packages="xvfb xdotool libgl1 libgl1-mesa-dri libglx-mesa0 libegl1 libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6"
+if ! command -v Xvfb >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1; then
   if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
     echo "Installing Xvfb for the window tests..."
     (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq $window_packages) >/tmp/cogwit-apt.log 2>&1 \

@@ -54,7 +54,7 @@ else
         return 2;
     }
     renderer = new RaylibRenderer();
-    app.Host.Input.Source = new RaylibInput();
+    app.Host.Input.Source = new RaylibInput(log);
 }
 
 app.Start(options.Scene);

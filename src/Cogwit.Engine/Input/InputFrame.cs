@@ -8,6 +8,12 @@ public sealed class InputFrame
     public readonly HashSet<Key> Down = new();
     public readonly List<(int Id, Vector2 Position, bool Pressed)> Pointers = new();
     public readonly System.Text.StringBuilder Typed = new();
+
+    /// <summary>Keys that went down and came back up since the last poll, so they are not in <see cref="Down"/>.</summary>
+    public readonly HashSet<Key> Tapped = new();
+
+    /// <summary>Pointers pressed and lifted since the last poll: where each went down and where it came up.</summary>
+    public readonly List<(int Id, Vector2 Down, Vector2 Up)> Taps = new();
     public Vector2 MousePosition;
     public float Wheel;
 
@@ -16,6 +22,8 @@ public sealed class InputFrame
         Down.Clear();
         Pointers.Clear();
         Typed.Clear();
+        Tapped.Clear();
+        Taps.Clear();
         Wheel = 0f;
     }
 }

@@ -4,6 +4,8 @@ namespace Cogwit.Engine.Input;
 
 /// <summary>
 /// Input for the headless host: tests hold keys and fingers, and queue one-frame presses and text.
+/// Like a real device, a key or finger that goes down and up again before the next frame is reported
+/// as a tap, not lost.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -12,12 +14,28 @@ public sealed class ScriptedInput : IInputSource
     private readonly Dictionary<int, Vector2> _fingers = new();
     private readonly Dictionary<int, Vector2> _lifted = new();
     private readonly System.Text.StringBuilder _typed = new();
+    private readonly HashSet<Key> _unpolledKeys = new();
+    private readonly HashSet<Key> _tappedKeys = new();
+    private readonly Dictionary<int, Vector2> _unpolledFingers = new();
+    private readonly List<(int Id, Vector2 Down, Vector2 Up)> _taps = new();
 
     public Vector2 MousePosition { get; set; }
 
-    public void Hold(Key key) => _held.Add(key);
+    public void Hold(Key key)
+    {
+        if (_held.Add(key))
+        {
+            _unpolledKeys.Add(key);
+        }
+    }
 
-    public void Release(Key key) => _held.Remove(key);
+    public void Release(Key key)
+    {
+        if (_held.Remove(key) && _unpolledKeys.Remove(key))
+        {
+            _tappedKeys.Add(key);
+        }
+    }
 
     /// <summary>Key down for exactly the next frame.</summary>
     public void Press(Key key) => _oneFrame.Add(key);
@@ -26,6 +44,10 @@ public sealed class ScriptedInput : IInputSource
 
     public void FingerDown(Vector2 position, int id = 0)
     {
+        if (!_fingers.ContainsKey(id))
+        {
+            _unpolledFingers[id] = position;
+        }
         _fingers[id] = position;
         _lifted.Remove(id);
         if (id == 0)
@@ -48,7 +70,15 @@ public sealed class ScriptedInput : IInputSource
 
     public void FingerUp(int id = 0)
     {
-        if (_fingers.Remove(id, out var last))
+        if (!_fingers.Remove(id, out var last))
+        {
+            return;
+        }
+        if (_unpolledFingers.Remove(id, out var down))
+        {
+            _taps.Add((id, down, last));
+        }
+        else
         {
             _lifted[id] = last;
         }
@@ -68,6 +98,12 @@ public sealed class ScriptedInput : IInputSource
             frame.Pointers.Add((id, position, false));
         }
         _lifted.Clear();
+        frame.Tapped.UnionWith(_tappedKeys);
+        _tappedKeys.Clear();
+        _unpolledKeys.Clear();
+        frame.Taps.AddRange(_taps);
+        _taps.Clear();
+        _unpolledFingers.Clear();
         frame.MousePosition = MousePosition;
         frame.Typed.Append(_typed);
         _typed.Clear();

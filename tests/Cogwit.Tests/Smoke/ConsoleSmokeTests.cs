@@ -1,3 +1,4 @@
+using Cogwit.Testing;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Smoke;
@@ -6,11 +7,9 @@ namespace Cogwit.Tests.Smoke;
 [Collection("Window")]
 public class ConsoleSmokeTests
 {
-    [Fact]
+    [WindowFact]
     public void AStartWithoutASoundCardSaysSoInOneLine()
     {
-        Assert.True(GameProcess.HasDisplay, "DISPLAY is not set: run the tests through ./test.sh, which starts Xvfb");
-
         var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "20");
 
         Assert.True(code == 0, $"exit code {code}: {output}");

@@ -37,6 +37,13 @@ internal static class GameProcess
     /// </summary>
     public static (int ExitCode, string Output) Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
+        using var game = Start(environment, args);
+        return game.WaitForExit(timeout);
+    }
+
+    /// <summary>Starts the game and leaves it running (input from outside, a second game beside it).</summary>
+    public static RunningGame Start(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(GameDll);
         foreach (var a in args)
@@ -55,15 +62,7 @@ internal static class GameProcess
                 info.Environment[name] = value;
             }
         }
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+        return new RunningGame(info);
     }
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));

@@ -1,3 +1,7 @@
+using Cogwit.Ads.Consent;
+using Cogwit.Ads.Facade;
+using Cogwit.Ads.Mediation;
+using Cogwit.Engine.Ads;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Net;
 using Cogwit.Engine.Platform;
@@ -37,6 +41,16 @@ public sealed class GlobalInstaller
         InternetConnectionInstaller<InternetConnection>.Install(container);
         // Made at start: the first scene change must already clear popups.
         container.Bind<PopupManager>().AsComponentOfTemplate(PopupCameraTemplate).Eager();
+        InstallAdvertisment(container);
+    }
+
+    /// <summary>Last: the ads facade with its mediation over the stand-in networks, and the consent store.</summary>
+    private static void InstallAdvertisment(Container container)
+    {
+        container.Bind<StandInAds>().ToInstance(StandInAds.Of(container.Host));
+        AdvertismentInstaller<AdvertismentController>.Install(container);
+        MediationInstaller.Install(container);
+        container.Bind<IAskForConsent>().To<AskForConsent>();
     }
 
     /// <summary>The platform's network edge, which the services below receive.</summary>

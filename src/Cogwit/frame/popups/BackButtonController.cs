@@ -1,3 +1,4 @@
+using Cogwit.Engine.Ads;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Input;
@@ -9,7 +10,7 @@ namespace Cogwit.Frame.Popups;
 /// <summary>
 /// The back key (Escape) of one scene: it closes the top popup, else taps the scene's back item,
 /// else its close-app item. It does nothing while the load screen is up, nor when the key belonged
-/// to an open message box.
+/// to an open message box or a full-screen ad.
 /// </summary>
 public class BackButtonController : IStartupHook, IFrameHook, IDisposalHook
 {
@@ -55,7 +56,8 @@ public class BackButtonController : IStartupHook, IFrameHook, IDisposalHook
 
     public void Tick()
     {
-        if (_host.Input.WasReleased(Key.Escape) && !UiSystem.Of(_host).MessageBoxes.CapturesBackKey)
+        // A full-screen ad keeps the key too: Escape closes the ad, not the popup under it.
+        if (_host.Input.WasReleased(Key.Escape) && !UiSystem.Of(_host).MessageBoxes.CapturesBackKey && !StandInAds.Of(_host).View.CapturesBackKey)
         {
             OnBackButtonPressed();
         }

@@ -1,0 +1,8 @@
+namespace Cogwit.Engine.Ads.AdMob;
+
+public enum AdMobAdPosition
+{
+    Top,
+    Bottom,
+    Custom,
+}

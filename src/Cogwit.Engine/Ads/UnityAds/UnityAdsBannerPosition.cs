@@ -1,0 +1,7 @@
+namespace Cogwit.Engine.Ads.UnityAds;
+
+public enum UnityAdsBannerPosition
+{
+    TopCenter,
+    BottomCenter,
+}

@@ -1,0 +1,8 @@
+namespace Cogwit.Engine.Ads.UnityAds;
+
+public enum UnityAdsShowResult
+{
+    Failed,
+    Skipped,
+    Finished,
+}

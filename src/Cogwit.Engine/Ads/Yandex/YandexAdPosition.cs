@@ -1,0 +1,7 @@
+namespace Cogwit.Engine.Ads.Yandex;
+
+public enum YandexAdPosition
+{
+    TopCenter,
+    BottomCenter,
+}

@@ -1,0 +1,8 @@
+namespace Cogwit.Ads.Mediation;
+
+public interface IBannerZone : IAdsZone
+{
+    void Show();
+
+    void Hide();
+}

@@ -1,0 +1,7 @@
+namespace Cogwit.Ads.Mediation;
+
+public interface IInterstitialZone : IAdsZone
+{
+    /// <summary>The tag is the mediation's business; zones ignore it.</summary>
+    void Show(string tag);
+}

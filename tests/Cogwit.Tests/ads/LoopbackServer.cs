@@ -1,0 +1,113 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Cogwit.Tests.Ads;
+
+/// <summary>A real HTTP server on a free loopback port: answers every GET with the status, body and delay it is set to.</summary>
+internal sealed class LoopbackServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly CancellationTokenSource _stop = new();
+    private readonly List<string> _paths = new();
+
+    public LoopbackServer()
+    {
+        Port = FreePort();
+        BaseUrl = $"http://127.0.0.1:{Port}";
+        _listener.Prefixes.Add(BaseUrl + "/");
+        _listener.Start();
+        _ = Task.Run(Serve);
+    }
+
+    public int Port { get; }
+
+    public string BaseUrl { get; }
+
+    public int Status { get; set; } = 200;
+
+    public byte[] Body { get; set; } = [];
+
+    public TimeSpan Delay { get; set; } = TimeSpan.Zero;
+
+    public string Text
+    {
+        set => Body = Encoding.UTF8.GetBytes(value);
+    }
+
+    public IReadOnlyList<string> Paths
+    {
+        get
+        {
+            lock (_paths)
+            {
+                return _paths.ToArray();
+            }
+        }
+    }
+
+    /// <summary>An address where nothing listens: a server that is down.</summary>
+    public static string DownUrl() => $"http://127.0.0.1:{FreePort()}";
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        try
+        {
+            _listener.Stop();
+            _listener.Close();
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    private async Task Serve()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await _listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+            _ = Task.Run(() => Answer(context));
+        }
+    }
+
+    private async Task Answer(HttpListenerContext context)
+    {
+        lock (_paths)
+        {
+            _paths.Add(context.Request.Url?.AbsolutePath ?? "");
+        }
+        try
+        {
+            if (Delay > TimeSpan.Zero)
+            {
+                await Task.Delay(Delay, _stop.Token);
+            }
+            context.Response.StatusCode = Status;
+            var body = Body;
+            context.Response.ContentLength64 = body.Length;
+            await context.Response.OutputStream.WriteAsync(body, _stop.Token);
+            context.Response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or OperationCanceledException or IOException)
+        {
+        }
+    }
+}

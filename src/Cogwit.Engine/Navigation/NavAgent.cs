@@ -60,7 +60,7 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>True once the agent stands within its stopping distance of its destination.</summary>
-    public bool HasArrived => _path.Count == 0 || RemainingDistance <= MathF.Max(StoppingDistance, 1e-3f);
+    public bool HasArrived => _path.Count == 0 || RemainingDistance <= StoppingDistance + 1e-3f;
 
     /// <summary>Finds a walk to <paramref name="target"/>; false (keeping no walk) when none reaches it.</summary>
     public bool SetDestination(Vector3 target)
@@ -129,6 +129,8 @@ public sealed class NavAgent : Component
                 budget -= reach;
                 if (stopAt > 0f)
                 {
+                    // Within the stopping distance of the end: the walk is done.
+                    _corner = _path.Count;
                     break;
                 }
                 _corner++;

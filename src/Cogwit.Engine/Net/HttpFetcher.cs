@@ -15,6 +15,7 @@ public sealed class HttpFetcher : IDisposable
     // A reply bigger than this is no list or picture of ours.
     private const int MaxBodyBytes = 32 * 1024 * 1024;
     private const float FallbackTimeoutSeconds = 100f;
+    private const int MaxRedirects = 10;
 
     // Timers refuse spans of weeks; nobody waits a day for a list anyway.
     private const float LongestTimeoutSeconds = 24f * 60f * 60f;
@@ -31,6 +32,8 @@ public sealed class HttpFetcher : IDisposable
         {
             AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            // Redirects are followed here, so one to another scheme ends as a failed result, not a fault.
+            AllowAutoRedirect = false,
         };
         _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxBodyBytes };
     }
@@ -58,10 +61,26 @@ public sealed class HttpFetcher : IDisposable
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, cancel);
         try
         {
-            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseContentRead, linked.Token).ConfigureAwait(false);
-            var bytes = await response.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
-            var text = asText ? Decode(bytes) : null;
-            return HttpResult.Answered(url, (int)response.StatusCode, bytes, text);
+            for (var redirects = 0; ; redirects++)
+            {
+                using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseContentRead, linked.Token).ConfigureAwait(false);
+                if (RedirectTarget(uri, response) is { } next)
+                {
+                    if (next.Scheme is not ("http" or "https"))
+                    {
+                        return HttpResult.Failed(url, HttpOutcome.NetworkError, $"redirect to a {next.Scheme}: address, which is not followed");
+                    }
+                    if (redirects == MaxRedirects)
+                    {
+                        return HttpResult.Failed(url, HttpOutcome.NetworkError, $"more than {MaxRedirects} redirects");
+                    }
+                    uri = next;
+                    continue;
+                }
+                var bytes = await response.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
+                var text = asText ? Decode(bytes) : null;
+                return HttpResult.Answered(url, (int)response.StatusCode, bytes, text);
+            }
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested && !cancel.IsCancellationRequested)
         {
@@ -71,10 +90,21 @@ public sealed class HttpFetcher : IDisposable
         {
             return HttpResult.Failed(url, HttpOutcome.NetworkError, "cancelled");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or DecoderFallbackException)
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or DecoderFallbackException
+            or UriFormatException or NotSupportedException)
         {
             return HttpResult.Failed(url, HttpOutcome.NetworkError, e.InnerException?.Message ?? e.Message);
         }
+    }
+
+    /// <summary>Where a redirect points, resolved against the address that gave it; null for any other answer.</summary>
+    private static Uri? RedirectTarget(Uri from, HttpResponseMessage response)
+    {
+        if ((int)response.StatusCode is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+        {
+            return null;
+        }
+        return location.IsAbsoluteUri ? location : new Uri(from, location);
     }
 
     public void Dispose() => _client.Dispose();
@@ -83,7 +113,16 @@ public sealed class HttpFetcher : IDisposable
     {
         _ = Task.Run(async () =>
         {
-            var result = await FetchAsync(url, timeoutSeconds, asText).ConfigureAwait(false);
+            HttpResult result;
+            try
+            {
+                result = await FetchAsync(url, timeoutSeconds, asText).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                // Whatever goes wrong, the caller hears of it: a fault here would leave its fallback waiting for good.
+                result = HttpResult.Failed(url, HttpOutcome.NetworkError, e.Message);
+            }
             _dispatcher.Post(() =>
             {
                 if (!result.IsSuccess)

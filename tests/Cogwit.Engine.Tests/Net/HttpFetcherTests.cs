@@ -157,4 +157,36 @@ public class HttpFetcherTests
         Assert.Equal(HttpOutcome.NetworkError, result.Outcome);
         Assert.Null(result.Bytes);
     }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("data:text/plain,hello")]
+    [InlineData("ftp://127.0.0.1/list.json")]
+    public void ARedirectToAnotherSchemeIsNotFollowedAndStillReachesTheCallback(string location)
+    {
+        using var server = LoopbackHttp.RedirectingTo(location);
+        var result = FetchText(server.Url("/list.json"));
+        Assert.Equal(HttpOutcome.NetworkError, result.Outcome);
+        Assert.Contains("redirect", result.Error);
+        Assert.Null(result.Bytes);
+    }
+
+    [Fact]
+    public void ARedirectWithinHttpIsFollowed()
+    {
+        using var server = LoopbackHttp.RedirectingTo("/ok");
+        var result = FetchText(server.Url("/list.json"));
+        Assert.Equal(HttpOutcome.Ok, result.Outcome);
+        Assert.Equal("ok", result.Text);
+    }
+
+    [Fact]
+    public void ARedirectLoopEndsAsAFailure()
+    {
+        using var server = LoopbackHttp.RedirectingTo("/again");
+        var result = FetchText(server.Url("/list.json"));
+        Assert.Equal(HttpOutcome.NetworkError, result.Outcome);
+        Assert.Contains("redirect", result.Error);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Cogwit.Frame.Storage;
 
 /// <summary>
@@ -14,5 +16,10 @@ internal static class CacheFileName
         && !name.Contains("..", StringComparison.Ordinal)
         && name != "."
         && !Path.IsPathRooted(name)
-        && !name.Any(char.IsControl);
+        && !name.Any(char.IsControl)
+        // Longer names are refused by the file system itself (PathTooLongException on every write).
+        && Encoding.UTF8.GetByteCount(name) <= MaxNameBytes;
+
+    /// <summary>The longest file name the file systems we run on take, in UTF-8 bytes.</summary>
+    public const int MaxNameBytes = 255;
 }

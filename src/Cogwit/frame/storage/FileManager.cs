@@ -47,7 +47,7 @@ public static class FileManager
         return Path.Combine(CacheFolderPath, filePath);
     }
 
-    public static bool IsFileExists(string filePath) => GetFileFullPath(filePath) is { } path && File.Exists(path);
+    public static bool IsFileExists(string filePath) => ReadablePath(filePath) is not null;
 
     public static void DeleteFile(string filePath)
     {
@@ -69,11 +69,10 @@ public static class FileManager
     /// <summary>The stored text; "" when the file is absent or not valid Base64 (the caller then falls back as for no file).</summary>
     public static string Load(string filePath)
     {
-        if (GetFileFullPath(filePath) is not { } path || !File.Exists(path))
+        if (ReadablePath(filePath) is not { } path || Read(filePath, File.ReadAllText, path) is not { } content)
         {
             return "";
         }
-        var content = File.ReadAllText(path);
         try
         {
             return Encoding.UTF8.GetString(Convert.FromBase64String(content));
@@ -91,7 +90,7 @@ public static class FileManager
     public static void SaveBytes(string filePath, byte[] bytes) => File.WriteAllBytes(WritablePath(filePath), bytes);
 
     public static byte[] LoadBytes(string filePath) =>
-        GetFileFullPath(filePath) is { } path && File.Exists(path) ? File.ReadAllBytes(path) : [];
+        ReadablePath(filePath) is { } path ? Read(filePath, File.ReadAllBytes, path) ?? [] : [];
 
     public static void Save<T>(string filePath, T data, JsonSerializerOptions? settings = null) =>
         Save(filePath, JsonSerializer.Serialize(data, settings ?? DefaultSerializerSettings));
@@ -160,6 +159,43 @@ public static class FileManager
         }
     }
 
-    private static string WritablePath(string filePath) =>
-        GetFileFullPath(filePath) ?? throw new ArgumentException($"\"{filePath}\" is not a plain cache file name.", nameof(filePath));
+    private static string WritablePath(string filePath)
+    {
+        var path = GetFileFullPath(filePath) ?? throw new ArgumentException($"\"{filePath}\" is not a plain cache file name.", nameof(filePath));
+        // Writing through a link would write wherever it points: the link goes, a plain file takes its place.
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            File.Delete(path);
+        }
+        return path;
+    }
+
+    /// <summary>The path of a plain cache file that exists; a link (dangling or not) reads as absent, with a line.</summary>
+    private static string? ReadablePath(string filePath)
+    {
+        if (GetFileFullPath(filePath) is not { } path)
+        {
+            return null;
+        }
+        var file = new FileInfo(path);
+        if (file.LinkTarget is { } target)
+        {
+            _log.Warning($"Cache file {filePath} is a link to {target}; read as absent");
+            return null;
+        }
+        return file.Exists ? path : null;
+    }
+
+    private static T? Read<T>(string filePath, Func<string, T> read, string path) where T : class
+    {
+        try
+        {
+            return read(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Cache file {filePath} could not be read ({e.Message}); read as absent");
+            return null;
+        }
+    }
 }

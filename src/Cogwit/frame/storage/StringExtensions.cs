@@ -47,6 +47,9 @@ public static class StringExtensions
         return Convert.ToBase64String(output.ToArray());
     }
 
+    private const int MaxGzipExpansion = 1032;
+
+    /// <summary>The reverse of <see cref="CompressString"/>; damaged text (a bad length prefix too) is a format error.</summary>
     public static string DecompressString(this string compressedText)
     {
         var data = Convert.FromBase64String(compressedText);
@@ -59,9 +62,18 @@ public static class StringExtensions
         {
             throw new FormatException("Compressed text has a negative length.");
         }
+        // Deflate never expands a byte to more than about a thousand: a longer prefix is damage, and
+        // trusting it would allocate gigabytes for six bytes of input.
+        if (length > (long)(data.Length - 4) * MaxGzipExpansion)
+        {
+            throw new FormatException($"Compressed text claims {length} bytes, more than its {data.Length - 4} bytes can hold.");
+        }
         var bytes = new byte[length];
         using var gzip = new GZipStream(new MemoryStream(data, 4, data.Length - 4), CompressionMode.Decompress);
-        gzip.ReadExactly(bytes);
+        if (gzip.ReadAtLeast(bytes, length, throwOnEndOfStream: false) < length)
+        {
+            throw new FormatException("Compressed text is shorter than its length prefix.");
+        }
         return Encoding.UTF8.GetString(bytes);
     }
 

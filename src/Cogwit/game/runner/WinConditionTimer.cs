@@ -4,7 +4,7 @@ using Cogwit.Game.Goals;
 
 namespace Cogwit.Game.Runner;
 
-/// <summary>The level clock: counts the run's seconds into Timer goals, stopped while paused.</summary>
+/// <summary>The level clock: counts the run's seconds into Timer goals, stopped while paused and while a loss waits for its revive.</summary>
 public sealed class WinConditionTimer : Component
 {
     [Inject] private RunnerBaseGameController _gameController = null!;
@@ -31,7 +31,7 @@ public sealed class WinConditionTimer : Component
 
     protected override void OnUpdate()
     {
-        if (_timerEnabled)
+        if (_timerEnabled && !_gameController.IsLevelLose)
         {
             _gameController.DoSomeAction(WinConditionType.Timer, Time.DeltaTime);
         }

@@ -129,6 +129,62 @@ public sealed class FileManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(256, 'a')]
+    [InlineData(128, 'ж')]
+    [InlineData(1000, 'b')]
+    public void Names_longer_than_a_file_name_can_be_are_refused(int length, char letter)
+    {
+        var name = new string(letter, length);
+        Assert.Null(FileManager.GetFileFullPath(name));
+        Assert.False(FileManager.IsFileExists(name));
+        Assert.Equal("", FileManager.Load(name));
+        Assert.Empty(FileManager.LoadBytes(name));
+        Assert.Null(FileManager.Load<Table>(name));
+        FileManager.DeleteFile(name);
+        Assert.Throws<ArgumentException>(() => FileManager.Save(name, "x"));
+        Assert.Throws<ArgumentException>(() => FileManager.SaveBytes(name, [1]));
+        Assert.True(_log.Contains("Refused cache file name"));
+    }
+
+    [Fact]
+    public void A_name_of_a_full_file_name_length_is_kept()
+    {
+        var name = new string('ж', 127) + "a";
+        FileManager.Save(name, "abc");
+        Assert.Equal("abc", FileManager.Load(name));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_in_the_cache_folder_reads_as_absent_and_a_save_replaces_it(bool dangling)
+    {
+        var outside = Path.Combine(_root, "outside.txt");
+        File.WriteAllText(outside, "YWJj");
+        var link = Path.Combine(FileManager.CacheFolderPath, "linked.json");
+        File.CreateSymbolicLink(link, outside);
+        if (dangling)
+        {
+            File.Delete(outside);
+        }
+
+        Assert.False(FileManager.IsFileExists("linked.json"));
+        Assert.Equal("", FileManager.Load("linked.json"));
+        Assert.Empty(FileManager.LoadBytes("linked.json"));
+        Assert.Null(FileManager.Load<Table>("linked.json"));
+        Assert.True(_log.Contains("Cache file linked.json is a link"));
+
+        FileManager.Save("linked.json", "new");
+        Assert.Equal("new", FileManager.Load("linked.json"));
+        Assert.Null(new FileInfo(link).LinkTarget);
+        Assert.Equal(!dangling, File.Exists(outside));
+        if (!dangling)
+        {
+            Assert.Equal("YWJj", File.ReadAllText(outside));
+        }
+    }
+
+    [Theory]
     [InlineData("Configs/PopupsConfig.json", "Configs/PopupsConfig")]
     [InlineData("Configs/PopupsConfig", "Configs/PopupsConfig")]
     [InlineData("Configs.v2/Popups", "Configs.v2/Popups")]

@@ -59,6 +59,32 @@ public sealed class StringExtensionsTests
         Assert.True(error is FormatException or InvalidDataException or EndOfStreamException, error?.GetType().Name);
     }
 
+    /// <summary>A length prefix of <paramref name="length"/> in front of the real gzip stream of "hi".</summary>
+    private static string WithLength(int length)
+    {
+        var raw = Convert.FromBase64String("hi".CompressString());
+        BitConverter.GetBytes(length).CopyTo(raw, 0);
+        return Convert.ToBase64String(raw);
+    }
+
+    public static TheoryData<string> OverlongPrefixes => new()
+    {
+        "////fx+L",
+        WithLength(int.MaxValue),
+        WithLength(100_000_000),
+        WithLength(3),
+    };
+
+    [Theory]
+    [MemberData(nameof(OverlongPrefixes))]
+    public void A_length_prefix_beyond_what_the_rest_can_hold_is_a_format_error_without_the_allocation(string damaged)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var error = Record.Exception(() => damaged.DecompressString());
+        Assert.IsType<FormatException>(error);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1_000_000);
+    }
+
     [Fact]
     public void Reverse_text_reverses_the_characters()
     {

@@ -18,6 +18,16 @@ public class RoomCatalogueTests
         return data;
     }
 
+    public static TheoryData<int> TopDownLevels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var level in ShippedLevels(LevelId.Room_TopDown))
+        {
+            data.Add(level);
+        }
+        return data;
+    }
+
     private static IEnumerable<int> ShippedLevels(params LevelId[] scenes)
     {
         using var game = new GameFixture();
@@ -36,6 +46,19 @@ public class RoomCatalogueTests
         Assert.True(AutoRunner.PlayUntil(run.Game, run.Runner, () => run.Match.IsLevelWin || run.Match.IsLevelLose, 40f));
         Assert.True(run.Match.IsLevelWin, string.Join(", ", run.Match.LevelWinConditions.Select(g => $"{g.ConditionType} {g.SolutionCount}/{g.PassSolutionCount}")));
         Assert.Equal(number + 1, GameSettings.CurrentLevel);
+    }
+
+    [Theory]
+    [MemberData(nameof(TopDownLevels))]
+    public void EveryTopDownLevelLaysItsOwnRoomAndIsWonBeforeTheClockRunsOut(int number)
+    {
+        using var game = new GameFixture();
+        var level = LevelsDictionary.Load().GetLevel(number)!;
+        using var run = new Cogwit.Tests.Game.TopDown.TopDownLevel(number);
+
+        Assert.Equal(level.RoomTopDownLevelPath.Split('/')[^1], run.Match.Room!.Name.Replace(" (copy)", ""));
+        Assert.True(run.CollectUntil(() => run.Match.IsLevelWin || run.Match.IsLevelLose, 120f));
+        Assert.True(run.Match.IsLevelWin, string.Join(", ", run.Match.LevelWinConditions.Select(g => $"{g.ConditionType} {g.SolutionCount}/{g.PassSolutionCount}")));
     }
 
     [Fact]

@@ -9,5 +9,7 @@ public static class RoomContent
     {
         RoomMaterials.Register(host);
         RoomRoadTemplates.Register(host);
+        TopDownRoomTemplates.Register(host);
+        TopDownCharacterTemplates.Register(host);
     }
 }

@@ -55,7 +55,7 @@ public sealed class RoomKit(EngineHost host, SceneObject root)
         return box;
     }
 
-    /// <summary>Walls round the floor, with a window in the middle of each long wall.</summary>
+    /// <summary>Walls round the floor, with a window in the middle of each side wall.</summary>
     public void Walls(float width, float depth, bool solid)
     {
         Wall("WallBack", new Vector3(width * 0.5f, 0f, depth + 0.05f), new Vector3(width + 0.2f, WallHeight, 0.1f), solid);
@@ -64,6 +64,15 @@ public sealed class RoomKit(EngineHost host, SceneObject root)
         Wall("WallRight", new Vector3(width + 0.05f, 0f, depth * 0.5f), new Vector3(0.1f, WallHeight, depth), solid);
         Window(new Vector3(-0.0f, 0.8f, depth * 0.5f), 90f);
         Window(new Vector3(width, 0.8f, depth * 0.5f), -90f);
+    }
+
+    /// <summary>Low walls all round, cut away so a camera over the character's shoulder sees the whole room.</summary>
+    public void LowWalls(float width, float depth, float height)
+    {
+        Wall("WallBack", new Vector3(width * 0.5f, 0f, depth + 0.05f), new Vector3(width + 0.2f, height, 0.1f), true);
+        Wall("WallFront", new Vector3(width * 0.5f, 0f, -0.05f), new Vector3(width + 0.2f, height, 0.1f), true);
+        Wall("WallLeft", new Vector3(-0.05f, 0f, depth * 0.5f), new Vector3(0.1f, height, depth), true);
+        Wall("WallRight", new Vector3(width + 0.05f, 0f, depth * 0.5f), new Vector3(0.1f, height, depth), true);
     }
 
     public void Wall(string name, Vector3 foot, Vector3 size, bool solid)

@@ -12,6 +12,7 @@ using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
+using Cogwit.Frame.Localization;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
@@ -93,6 +94,8 @@ public sealed class CogwitApp
             name = FirstScene;
         }
         Host.Scenes.LoadNow(name);
+        UnsavedProgressNotice.ShowIfNeeded(Preferences, Host.RootContainer.Resolve<ILocalizationController>(),
+            Host.RootContainer.Resolve<ISystemDialogService>());
     }
 
     /// <summary>Opens a popup by its id's name (the --popup launch option); false when there is no such id.</summary>
@@ -128,6 +131,7 @@ public sealed class CogwitApp
         LosePopupTemplate.Register(Host);
         PausePopupTemplate.Register(Host);
         GameCompletePopupTemplate.Register(Host);
+        ParentalGatePopupTemplate.Register(Host);
         var scenes = Host.Scenes;
         scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         scenes.Register(nameof(LevelId.ChooseCharacter), ChooseCharacterScene.Build);

@@ -5,14 +5,28 @@ namespace Cogwit.Engine.Storage;
 
 /// <summary>
 /// The key-value preferences of the player: one SQLite file, every write committed on the spot,
-/// so a killed process keeps everything it was told was written. There is no save step.
+/// so a killed process keeps everything it was told was written. There is no save step. A damaged file,
+/// or one of a shape the game does not know, is moved aside and a fresh one started; when no file can be
+/// used at all (the path is a folder or a device, the folder cannot be written) the store keeps the values
+/// in memory for the run and <see cref="Problem"/> says why, so the game can tell the player.
 /// </summary>
 public sealed class PreferencesStore : IDisposable
 {
     public const string DefaultFileName = "preferences.db";
 
+    private const string TableSql = "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)";
+    private const int SqlitePermission = 3;
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
+    private const int SqliteCantOpen = 14;
     private const int SqliteNotADatabase = 26;
+
+    // Our own codes on the refusals, so the player's wording follows the cause.
+    private const int PathIsNotAFolder = 0x4357_0001;
+    private const int PathIsAFolder = 0x4357_0002;
+    private const int DanglingLink = 0x4357_0003;
+    private const int NotAPlainFile = 0x4357_0004;
+    private const int CannotMoveAside = 0x4357_0005;
 
     private readonly object _gate = new();
     private readonly EngineLog _log;
@@ -27,11 +41,16 @@ public sealed class PreferencesStore : IDisposable
     {
         _log = log;
         DatabasePath = Path.GetFullPath(databasePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(DatabasePath)!);
-        _connection = OpenOrRecover();
+        _connection = OpenOrKeepInMemory();
     }
 
     public string DatabasePath { get; }
+
+    /// <summary>False when the values live in memory only and are lost when the game ends.</summary>
+    public bool IsPersistent => Problem is null;
+
+    /// <summary>Why the values cannot be kept on disk, in words for the player; null while they are.</summary>
+    public string? Problem { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         Read(key, PreferenceKind.Int, out var value) ? (int)(long)value! : defaultValue;
@@ -76,7 +95,7 @@ public sealed class PreferencesStore : IDisposable
         value = Query("SELECT kind, value FROM prefs WHERE key = $key", key, command =>
         {
             using var reader = command.ExecuteReader();
-            if (!reader.Read() || reader.GetInt64(0) != (long)kind)
+            if (!reader.Read() || reader.IsDBNull(0) || reader.GetInt64(0) != (long)kind)
             {
                 return null;
             }
@@ -161,18 +180,91 @@ public sealed class PreferencesStore : IDisposable
         }
     }
 
+    private SqliteConnection OpenOrKeepInMemory()
+    {
+        try
+        {
+            return OpenOrRecover();
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Problem = Describe(e);
+            _log.Error($"Preferences: {DatabasePath} cannot be used ({Problem}: {e.Message}); progress is kept in memory for this run only");
+            return OpenInMemory();
+        }
+    }
+
     private SqliteConnection OpenOrRecover()
     {
+        var folder = Path.GetDirectoryName(DatabasePath)!;
+        if (File.Exists(folder))
+        {
+            throw new IOException($"the data folder {folder} is a file", PathIsNotAFolder);
+        }
+        Directory.CreateDirectory(folder);
+        RefuseWhatIsNotAFile();
         try
         {
             return Open();
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
-            var aside = CorruptFileMover.MoveAside(DatabasePath);
+            string aside;
+            try
+            {
+                aside = CorruptFileMover.MoveAside(DatabasePath);
+            }
+            catch (Exception move) when (move is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"{DatabasePath} is damaged and could not be moved aside: {move.Message}", move) { HResult = CannotMoveAside };
+            }
             _log.Error($"Preferences file {DatabasePath} is damaged ({e.Message}); moved to {aside} and started afresh");
             return Open();
         }
+    }
+
+    /// <summary>SQLite would happily "store" into /dev/null or fail on a folder; neither may pass for a file.</summary>
+    private void RefuseWhatIsNotAFile()
+    {
+        var info = new FileInfo(DatabasePath);
+        var target = DatabasePath;
+        if (info.LinkTarget is not null)
+        {
+            target = info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? DatabasePath;
+            // A link to a file yet to be made is fine while its folder is there.
+            if (!File.Exists(target) && !Directory.Exists(target) && !Directory.Exists(Path.GetDirectoryName(target)))
+            {
+                throw new IOException($"{DatabasePath} links to {info.LinkTarget}, which does not exist", DanglingLink);
+            }
+        }
+        if (Directory.Exists(target))
+        {
+            throw new IOException($"{DatabasePath} is a folder, not a file", PathIsAFolder);
+        }
+        if (File.Exists(target) && !FileKind.IsPlainFileOrUnknown(target))
+        {
+            throw new IOException($"{DatabasePath} is not a plain file ({target})", NotAPlainFile);
+        }
+    }
+
+    private static string Describe(Exception e) => e.HResult switch
+    {
+        PathIsNotAFolder => "the game's data folder is a file, not a folder",
+        PathIsAFolder => "the progress file is a folder",
+        DanglingLink => "the progress file links to a place that does not exist",
+        NotAPlainFile => "the progress file is not a plain file",
+        CannotMoveAside => "the progress file is damaged and its folder cannot be written",
+        _ when e is UnauthorizedAccessException || e is SqliteException { SqliteErrorCode: SqliteCantOpen or SqliteReadOnly or SqlitePermission }
+            => "the game's data folder cannot be written",
+        _ => "the progress file cannot be opened",
+    };
+
+    private SqliteConnection OpenInMemory()
+    {
+        var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
+        connection.Open();
+        Run(connection, TableSql);
+        return connection;
     }
 
     private SqliteConnection Open()
@@ -193,15 +285,12 @@ public sealed class PreferencesStore : IDisposable
             {
                 throw new SqliteException("integrity check failed", SqliteCorrupt);
             }
-            Run(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
-            try
+            if (SchemaProblem(connection) is { } problem)
             {
-                Run(connection, "SELECT key, kind, value FROM prefs LIMIT 0");
+                throw new SqliteException($"not a preferences file: {problem}", SqliteCorrupt);
             }
-            catch (SqliteException e)
-            {
-                throw new SqliteException($"not a preferences file: {e.Message}", SqliteCorrupt);
-            }
+            Run(connection, TableSql);
+            ProbeWrite(connection);
             return connection;
         }
         catch
@@ -209,6 +298,57 @@ public sealed class PreferencesStore : IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Null when the file is empty or holds exactly the table the store writes. Anything else (no primary
+    /// key, a view, a trigger that could swallow or change writes, a kind that may be empty) is not ours.
+    /// </summary>
+    private static string? SchemaProblem(SqliteConnection connection)
+    {
+        if (Run(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'trigger'") is long triggers && triggers > 0)
+        {
+            return "it has triggers";
+        }
+        var type = Run(connection, "SELECT type FROM sqlite_master WHERE name = 'prefs'") as string;
+        if (type is null)
+        {
+            return null;
+        }
+        if (type != "table")
+        {
+            return $"prefs is a {type}";
+        }
+        var columns = new Dictionary<string, (bool NotNull, long Key)>(StringComparer.OrdinalIgnoreCase);
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "PRAGMA table_info(prefs)";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                columns[reader.GetString(1)] = (reader.GetInt64(3) != 0, reader.GetInt64(5));
+            }
+        }
+        if (columns.Count != 3 || !columns.TryGetValue("key", out var key) || !columns.TryGetValue("kind", out var kind) || !columns.ContainsKey("value"))
+        {
+            return "its columns are not key, kind and value";
+        }
+        if (key.Key != 1)
+        {
+            return "key is not the primary key";
+        }
+        return kind.NotNull ? null : "kind may be empty";
+    }
+
+    /// <summary>A file SQLite could open only for reading answers reads but refuses the first write; find out now.</summary>
+    private static void ProbeWrite(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ('', 0, 0)";
+        command.ExecuteNonQuery();
+        transaction.Rollback();
     }
 
     private static object? Run(SqliteConnection connection, string sql)

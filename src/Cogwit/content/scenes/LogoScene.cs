@@ -15,7 +15,7 @@ namespace Cogwit.Content.Scenes;
 public static class LogoScene
 {
     public const string TermsUrl = "https://cogwit.harlune.com/terms";
-    public const string PrivacyUrl = "https://cogwit.harlune.com/privacy";
+    public const string PrivacyUrl = Templates.SettingsPopupTemplate.PrivacyUrl;
 
     private static readonly Vector2 PanelSize = new(900f, 560f);
 

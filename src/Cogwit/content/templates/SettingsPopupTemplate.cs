@@ -6,6 +6,8 @@ using Cogwit.Frame.Localization;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Sound;
 using Cogwit.Frame.Ui;
+using Cogwit.Screens.Feedback;
+using Cogwit.Screens.Links;
 using Cogwit.Screens.Popups;
 
 namespace Cogwit.Content.Templates;
@@ -25,6 +27,8 @@ public static class SettingsPopupTemplate
         ("fr", "Français"), ("es", "Español"), ("ar", "العربية"),
     ];
 
+    public const string PrivacyUrl = "https://cogwit.harlune.com/privacy";
+
     private static readonly Color SwitchedOff = Color.FromBytes(180, 180, 190);
 
     public static void Register(EngineHost host) => host.RegisterTemplate(Path, Build);
@@ -35,7 +39,7 @@ public static class SettingsPopupTemplate
     {
         var background = UiKit.Sprite(root, "Background", "white", new Vector3(0f, 0f, 10f), new Vector2(20000f, 20000f), Sky);
         var window = root.CreateChild("Window");
-        UiKit.Sprite(window, "Panel", "panel", Vector3.Zero, new Vector2(900f, 640f), UiKit.Cream, SpriteDrawMode.Sliced);
+        UiKit.Sprite(window, "Panel", "panel", new Vector3(0f, -20f, 0f), new Vector2(900f, 680f), UiKit.Cream, SpriteDrawMode.Sliced);
         UiKit.Text(window, "Title", "Popup.Settings.Title", new Vector3(0f, 250f, -1f), 58f, UiKit.Ink, bold: true);
         SoundSwitch(window, "SoundButton", SoundGroup.Sfx, "Popup.Settings.Sound", -240f, UiKit.Orange);
         SoundSwitch(window, "MusicButton", SoundGroup.Music, "Popup.Settings.Music", 0f, UiKit.Blue);
@@ -46,6 +50,7 @@ public static class SettingsPopupTemplate
             var position = new Vector3(-250f + 250f * (i % 3), -125f - 100f * (i / 3), -1f);
             LanguageButton(window, Languages[i].Code, Languages[i].Name, position);
         }
+        ServiceButtons(window);
         var corner = root.CreateChild("Corner");
         var anchor = corner.AddComponent<UiAnchor>();
         anchor.Point = UiAnchorPoint.TopRight;
@@ -59,6 +64,16 @@ public static class SettingsPopupTemplate
         screen.CloseButton = close.Transform;
         screen.CloseButtonShowTime = 0f;
         screen.FindAllButtonsAndTexts();
+    }
+
+    // The services that leave the game: the feedback mail, the store page and the privacy policy.
+    private static void ServiceButtons(SceneObject window)
+    {
+        var size = new Vector2(250f, 64f);
+        UiKit.Button<FeedbackButon>(window, "FeedbackButton", "Popup.Settings.Feedback", new Vector3(-265f, -300f, -1f), size, UiKit.Blue);
+        UiKit.Button<RateButton>(window, "RateButton", "Popup.Settings.Rate", new Vector3(0f, -300f, -1f), size, UiKit.Orange);
+        UiKit.Button<OpenUrlButton>(window, "PrivacyButton", "Popup.Settings.Privacy", new Vector3(265f, -300f, -1f), size, UiKit.Green)
+            .Url = PrivacyUrl;
     }
 
     // On: the group's colour behind the speaker; off: grey with a red cross.

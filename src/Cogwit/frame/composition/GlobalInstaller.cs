@@ -14,7 +14,11 @@ using Cogwit.Frame.Sound;
 using Cogwit.Frame.Storage;
 using Cogwit.Frame.Ui;
 using Cogwit.Game.Progress;
+using Cogwit.Screens.Analytics;
+using Cogwit.Screens.Feedback;
+using Cogwit.Screens.Links;
 using Cogwit.Screens.Popups;
+using Cogwit.Screens.Push;
 
 namespace Cogwit.Frame.Composition;
 
@@ -39,6 +43,7 @@ public sealed class GlobalInstaller
         SoundInstaller.Install(container, false);
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(container);
         InternetConnectionInstaller<InternetConnection>.Install(container);
+        InstallPlayerServices(container);
         // Made at start: the first scene change must already clear popups.
         container.Bind<PopupManager>().AsComponentOfTemplate(PopupCameraTemplate).Eager();
         InstallAdvertisment(container);
@@ -51,6 +56,15 @@ public sealed class GlobalInstaller
         AdvertismentInstaller<AdvertismentController>.Install(container);
         MediationInstaller.Install(container);
         container.Bind<IAskForConsent>().To<AskForConsent>();
+    }
+
+    /// <summary>Play time, reminders, feedback and links: the services around the levels.</summary>
+    private static void InstallPlayerServices(Container container)
+    {
+        container.BindWithInterfaces<AppTimeCounterService>().AsComponentOnNewObject().Eager();
+        new LocalPushNotificationInstaller<PushController, PushRequestChecker>().InstallBindings(container);
+        new FeedbackInstaller<FeedbackController, FeedbackRequestChecker>().InstallBindings(container);
+        container.Bind<LinkSettings>();
     }
 
     /// <summary>The platform's network edge, which the services below receive.</summary>

@@ -1,0 +1,6 @@
+namespace Cogwit.Screens.Feedback;
+
+public interface IFeedbackRequestChecker
+{
+    bool CheckFeedbackRequest();
+}

@@ -1,0 +1,6 @@
+namespace Cogwit.Screens.Push;
+
+public interface IPushRequestChecker
+{
+    bool CheckPushRequest();
+}

@@ -82,6 +82,7 @@ public sealed class CogwitApp
         SingletonComponents.Configure(Host);
         BuildVersionHolder.Reset(Host.Resources);
         CharacterCustomizationItemConfigHolder.Reset(Host);
+        CharacterCustomizationReturnButton.LevelToReturn = LevelId.Logo;
     }
 
     /// <summary>Loads the first scene (or <paramref name="scene"/>) at once.</summary>

@@ -6,6 +6,7 @@ using Cogwit.Engine.Backend.Raylib;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Rendering;
+using Cogwit.Engine.Storage;
 
 var options = LaunchOptions.Parse(args);
 if (options.Errors.Count > 0)
@@ -33,7 +34,16 @@ if (!options.Headless && RaylibDisplay.FindProblem() is { } noDisplay)
 var log = new EngineLog();
 ConsoleLog.Attach(log);
 var platform = PlatformFacts.FromEnvironment(args);
-var app = CogwitApp.Create(platform, log, audioDevice: options.Headless ? null : RaylibAudioDevice.Open(log));
+var folders = DataFolders.FromEnvironment();
+using var folderLock = DataFolderLock.Take(folders, log);
+if (folderLock.InUse)
+{
+    Console.Error.WriteLine($"Cogwit is already running on the data folder {folders.PersistentDataPath}.");
+    Console.Error.WriteLine("Only one game at a time may use it, or progress would be lost. Close the other game first,");
+    Console.Error.WriteLine($"or give this one another folder with {DataFolders.OverrideVariable}=/some/other/folder.");
+    return 4;
+}
+var app = CogwitApp.Create(platform, log, folders: folders, audioDevice: options.Headless ? null : RaylibAudioDevice.Open(log));
 
 IWindow window;
 IRenderBackend renderer;

@@ -48,6 +48,10 @@ public static class EllipsoidRunnerScene
 
         BuildRoad(context, match, runner, camera.Transform);
         context.Container.BindInstance(context.CreateObject("Effects").AddComponent<ParticlePool>());
+        // The spaceship stretch drops its bombs from this pool.
+        var bombs = context.CreateObject("BombPool").AddComponent<RunnerObstaclePoolController>();
+        bombs.Prefab = context.Host.LoadTemplate(SpaceshipChunkTemplate.BombTemplate);
+        context.Container.BindInstance(bombs);
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [RunnerMusic];
         LevelHud.Build(context, match);
     }

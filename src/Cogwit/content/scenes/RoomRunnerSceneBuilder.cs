@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Content.Templates;
+using Cogwit.Content.Templates.Runner;
 using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Particles;
@@ -37,6 +38,9 @@ public static class RoomRunnerSceneBuilder
         RoomRunnerInstaller.InstallBindings(context.Container, camera, context.Host);
         match._roadSetupParent = context.CreateObject("Road").Transform;
         context.Container.BindInstance(context.CreateObject("Effects").AddComponent<ParticlePool>());
+        var bombs = context.CreateObject("BombPool").AddComponent<RunnerObstaclePoolController>();
+        bombs.Prefab = context.Host.LoadTemplate(SpaceshipChunkTemplate.BombTemplate);
+        context.Container.BindInstance(bombs);
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [RoomMusic];
         var hud = LevelHud.Build(context, match);
         match._guiCamera = hud.Transform;

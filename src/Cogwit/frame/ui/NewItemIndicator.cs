@@ -18,15 +18,19 @@ public sealed class NewItemIndicator : Component
     private IEnumerator Wobble()
     {
         var tweens = Host.Tweens();
+        // Made once: the badge wobbles for as long as the screen is open.
+        var swing = Wait.Seconds(time);
+        var wobble = Wait.Seconds(Wobbles * time);
+        var rest = Wait.Seconds(time + Rest);
         while (true)
         {
             tweens.Rotate(Transform, new Vector3(0f, 0f, -5f), time, TweenSpace.Local).SetTarget(Transform);
-            yield return Wait.Seconds(time);
+            yield return swing;
             tweens.Rotate(Transform, new Vector3(0f, 0f, 5f), time, TweenSpace.Local)
                 .SetLoops(Wobbles, LoopKind.Yoyo).SetEase(Ease.InOutSine).SetTarget(Transform);
-            yield return Wait.Seconds(Wobbles * time);
+            yield return wobble;
             tweens.Rotate(Transform, Vector3.Zero, time, TweenSpace.Local).SetTarget(Transform);
-            yield return Wait.Seconds(time + Rest);
+            yield return rest;
         }
     }
 }

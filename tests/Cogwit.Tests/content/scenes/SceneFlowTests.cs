@@ -24,25 +24,21 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void OnTheCharacterChoiceAWindowOpensASecondPopupOverItAndEscapeClosesThemInTurn()
+    public void OnTheCharacterChoiceTheSettingsWindowOpensAndEscapeClosesIt()
     {
         using var game = new GameFixture();
         game.Start(nameof(LevelId.ChooseCharacter));
         game.Run();
         var popups = game.Host.RootContainer.Resolve<Cogwit.Frame.Popups.PopupManager>();
 
-        game.Tap(game.Item("OpenPopup"));
+        game.Tap(game.Item("Settings"));
         game.RunFor(1.5f);
-        game.Tap(game.Item("OpenMore"));
-        game.RunFor(1f);
-        Assert.Equal(Cogwit.Frame.Popups.PopupId.Levels, popups.LastPopupId);
+        Assert.Equal(Cogwit.Frame.Popups.PopupId.Settings, popups.LastPopupId);
 
         game.PressBack();
         game.RunFor(1f);
-        Assert.Equal(Cogwit.Frame.Popups.PopupId.Language, popups.LastPopupId);
-        game.PressBack();
-        game.RunFor(1f);
         Assert.False(popups.IsAnyPopupsOpened);
+        Assert.Equal(nameof(LevelId.ChooseCharacter), game.Host.ActiveScene.Name);
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public partial class TextTableTests
         using var game = new GameFixture(language: "en-us", resourceFolder: resources.Folder);
         game.Start(nameof(LevelId.ChooseCharacter));
         game.Run();
-        Assert.Contains("Popup.Settings.Title", game.Screen.Texts);
+        Assert.Contains("ChooseCharacter.Customize", game.Screen.Texts);
         Assert.Contains("Common.Play", game.Screen.Texts);
         Assert.True(game.Host.Log.Contains("Text table Localization/Text/en.json has no texts"));
         Assert.Single(game.Host.Log.Recent(), e => e.Message == "Missing text with key: Common.Play");

@@ -75,9 +75,7 @@ public static class RoadChunkTemplates
         {
             host.RegisterTemplate(Folder + name, root => fill(RoadChunkBuilder.Road(host, root, difficulty, Length)));
         }
-        // A calm stretch under the spaceship's flight path until the spaceship's own obstacles are built.
-        host.RegisterTemplate(Spaceship, root => RoadChunkBuilder.Road(host, root, 4, Length)
-            .Bolts(-1, 1f, 7f).Bolts(1, 1f, 7f).Bonus(Magnet, 0, 4f));
+        SpaceshipChunkTemplate.Register(host);
         host.RegisterTemplate(StartPiece, root => StartGate(RoadChunkBuilder.Road(host, root, 0, Length)));
     }
 

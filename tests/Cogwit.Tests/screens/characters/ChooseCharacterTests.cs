@@ -1,0 +1,256 @@
+using System.Numerics;
+using Cogwit.Content.Atlases;
+using Cogwit.Content.Scenes;
+using Cogwit.Engine.Input;
+using Cogwit.Engine.Ui;
+using Cogwit.Frame.Localization;
+using Cogwit.Game.Progress;
+using Cogwit.Screens.Characters;
+using Cogwit.Screens.Customization;
+using Cogwit.Tests.Support;
+
+namespace Cogwit.Tests.Screens.Characters;
+
+public class ChooseCharacterTests
+{
+    [Fact]
+    public void OnAFirstStartBodrikStandsChosenAndSwipingToPalloOffersHimFor990WithoutChangingTheRunner()
+    {
+        using var hub = new HubGame();
+        Assert.Equal(RunnerCharacterID.Bodrik, hub.Centred);
+        Assert.True(hub.ChosenShown);
+        Assert.False(hub.BuyShown);
+        Assert.Equal(350, hub.Wallet.Bolts);
+        Assert.Contains("Bodrik", hub.Game.Screen.Texts);
+
+        hub.Swipe(toRight: true);
+        Assert.Equal(RunnerCharacterID.Pallo, hub.Centred);
+        Assert.True(hub.BuyShown);
+        Assert.False(hub.ChosenShown);
+        Assert.Equal("990", hub.Price);
+        Assert.Contains("990", hub.Game.Screen.Texts);
+        Assert.Contains("Pallo", hub.Game.Screen.Texts);
+        Assert.Equal(RunnerCharacterID.Bodrik, GameSettings.CurrentRunnerCharacter);
+        Assert.Equal(RunnerCharacterID.Pallo, GameSettings.CurrentActiveCharacter);
+    }
+
+    [Fact]
+    public void ExactlyTheBoltsOfThePriceBuyTheRobotWithTheRewardSoundAndItBecomesTheRunner()
+    {
+        using var hub = new HubGame(() => GameSettings.CurrentActiveCharacter = RunnerCharacterID.Pallo);
+        hub.Wallet.Bolts = 990;
+        hub.Game.Tap(hub.Game.Item(ChooseCharacterScene.BuyButton));
+        Assert.Equal(0, hub.Wallet.Bolts);
+        Assert.True(hub.Sound.IsPlayed(ChooseCharacterController.PurchaseSound));
+        Assert.True(hub.Controller.BuyParticles!.IsAlive);
+        Assert.True(hub.ChosenShown);
+        Assert.False(hub.BuyShown);
+        Assert.Equal(RunnerCharacterID.Pallo, GameSettings.CurrentRunnerCharacter);
+        Assert.True(GameSettings.CharactersConfigs.Single(c => c.CharacterID == RunnerCharacterID.Pallo).Unlocked);
+    }
+
+    [Fact]
+    public void ABoltTooFewBuysNothingAndTheBuyButtonShakesItsHead()
+    {
+        using var hub = new HubGame(() => GameSettings.CurrentActiveCharacter = RunnerCharacterID.Quisa);
+        hub.Wallet.Bolts = 989;
+        var button = hub.Game.Item(ChooseCharacterScene.BuyButton).Transform;
+        var rest = button.LocalPosition;
+        hub.Game.Tap(hub.Game.Item(ChooseCharacterScene.BuyButton));
+        hub.Game.RunFor(0.05f);
+        Assert.NotEqual(rest, button.LocalPosition);
+        hub.Game.RunFor(0.5f);
+        Assert.Equal(rest, button.LocalPosition);
+        Assert.Equal(989, hub.Wallet.Bolts);
+        Assert.True(hub.BuyShown);
+        Assert.True(hub.Game.Host.Log.Contains("Not enough bolts for 990"));
+        Assert.Equal(RunnerCharacterID.Bodrik, GameSettings.CurrentRunnerCharacter);
+    }
+
+    [Theory]
+    [InlineData(1, 0, "0", 0)]
+    [InlineData(6, 1, "5", 1)]
+    [InlineData(18, 3, "17", 3)]
+    [InlineData(36, 6, "35", 7)]
+    public void TheStripShowsTheBlockTheFinishedLevelsAndTheToys(int level, int status, string number, int repaired)
+    {
+        using var hub = new HubGame(() => GameSettings.CurrentLevel = level);
+        var strip = hub.Strip;
+        Assert.Equal(status, strip.StatusNumber);
+        var texts = hub.Game.Resolve<ILocalizationController>();
+        Assert.Equal(string.Format(texts.GetText($"ChooseCharacter.Status_{status}"), number), strip.ProgressBarLabel!.Text);
+        var items = strip.Items;
+        Assert.Equal(7, items.Count);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var config = items[i].Config!;
+            Assert.Equal(i < repaired, items[i].PassedMark!.ActiveSelf);
+            Assert.Equal(i == repaired, items[i].CurrentMark!.ActiveSelf);
+            Assert.Equal(i > repaired ? config.ItemIconNameBW : config.ItemIconName, items[i].Icon!.SpriteName);
+            Assert.True(UiSystem.Of(hub.Game.Host).Atlases.TryGetFrame(HubAtlas.Name, items[i].Icon!.SpriteName!, out _));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 0f)]
+    [InlineData(18, 17f / 35f)]
+    [InlineData(35, 34f / 35f)]
+    [InlineData(36, 1f)]
+    public void TheBarFillsOverTheWholeCatalogueAndIsFullWhenTheLastLevelIsWon(int level, float fill)
+    {
+        using var hub = new HubGame(() => GameSettings.CurrentLevel = level);
+        Assert.Equal(fill, hub.Strip.Progress, 4);
+        Assert.Equal(fill, hub.Strip.progressbarBar!.Fill, 4);
+        Assert.Equal((hub.Strip.width - 108f) * fill, hub.Strip.ProgressBarMask!.LocalPosition.X, 2);
+    }
+
+    [Fact]
+    public void TheStripFollowsALevelChangeAndALanguageChange()
+    {
+        using var hub = new HubGame();
+        GameSettings.CurrentLevel = 11;
+        hub.Game.Run();
+        Assert.Equal(2, hub.Strip.StatusNumber);
+        Assert.True(hub.Strip.Items[1].PassedMark!.ActiveSelf);
+        hub.Game.Resolve<ILocalizationController>().LocalizationChange("ru");
+        hub.Game.Run();
+        Assert.StartsWith("Пройдено уровней: 10.", hub.Strip.ProgressBarLabel!.Text);
+    }
+
+    [Fact]
+    public void AStripWithFewerPlacesThanToysShowsWhatFitsAndLogs()
+    {
+        using var game = Stage.Start(c =>
+        {
+            var ui = c.CreateObject("UI");
+            ui.AddComponent<UiRoot>();
+            var strip = ui.AddComponent<ChooseCharacterUIPlatformer>();
+            strip.cameraForWidth = ui.GetComponent<UiRoot>();
+            for (var i = 0; i < 3; i++)
+            {
+                var place = ui.CreateChild($"Place{i}").AddComponent<ChooseCharacterUIPlatformerScrollItem>();
+                place.Icon = place.Owner.AddComponent<UiSprite>();
+                strip.Items.Add(place);
+            }
+        });
+        GameSettings.CurrentLevel = 30;
+        game.Run();
+        var strip = game.Host.FindObjectOfType<ChooseCharacterUIPlatformer>()!;
+        Assert.All(strip.Items, i => Assert.NotNull(i.Config));
+        Assert.True(game.Host.Log.Contains("The strip has 3 places for 7 toys"));
+    }
+
+    [Fact]
+    public void TheBadgeCountsWhatTheBoltsBuyHidesWhenAllIsBoughtAndComesBack()
+    {
+        using var hub = new HubGame();
+        var badge = hub.Game.Host.FindObjectsOfType<ChooseCharacterAvailableCustomizationItems>(includeInactive: true)[0];
+        var affordable = CharacterCustomizationItemConfigHolder.Load().Configs.Where(c => c.Price <= 350).ToList();
+        Assert.Equal(affordable.Count, badge.Count);
+        Assert.True(badge.Owner.ActiveSelf);
+        Assert.Contains(affordable.Count.ToString(), hub.Game.Screen.Texts);
+
+        foreach (var item in affordable)
+        {
+            item.IsBought = true;
+        }
+        hub.Wallet.AddBolts(0);
+        hub.Wallet.Bolts = 349;
+        hub.Game.Run();
+        Assert.False(badge.Owner.ActiveSelf);
+
+        hub.Wallet.Bolts = 400;
+        hub.Game.Run();
+        Assert.True(badge.Owner.ActiveSelf);
+        Assert.Equal(CharacterCustomizationItemConfigHolder.Load().Configs.Count(c => !c.IsBought && c.Price <= 400), badge.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheThousandBoltsButtonIsThereOnlyInDevelopmentBuilds(bool development)
+    {
+        using var hub = new HubGame(development: development);
+        var overlay = UiSystem.Of(hub.Game.Host).Overlay;
+        Assert.Equal(development, overlay.Commands.Any(c => c.Text == ChooseCharacterController.CheatLabel));
+        if (!development)
+        {
+            return;
+        }
+        var r = ChooseCharacterController.CheatButtonRect;
+        hub.Game.Tap(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        hub.Game.RunFor(1.2f);
+        Assert.Equal(1350, hub.Wallet.Bolts);
+    }
+
+    [Fact]
+    public void TheRepeatedCarouselNeverShowsAGap()
+    {
+        using var hub = new HubGame();
+        var carousel = hub.Carousel;
+        Assert.Equal(6, carousel.ItemsInScroll.Count);
+        var seen = new List<RunnerCharacterID>();
+        for (var step = 0; step < 8; step++)
+        {
+            if (step % 3 == 2)
+            {
+                hub.Game.Input.Press(Key.Left);
+            }
+            else
+            {
+                hub.Game.Tap(hub.Game.Item("ArrowRight"));
+            }
+            for (var t = 0; t < 40; t++)
+            {
+                hub.Game.Run();
+                // The three slots in view each hold a robot at every frame of the move.
+                for (var s = 1; s <= 3; s++)
+                {
+                    Assert.Contains(carousel.ScrollPositions[s].Children, c => c.Object.GetComponent<CharacterScrollItem>() is not null);
+                }
+            }
+            var inView = Enumerable.Range(1, 3)
+                .Select(s => carousel.ScrollPositions[s].Children.Select(c => c.Object.GetComponent<CharacterScrollItem>()).OfType<CharacterScrollItem>()
+                    .First(i => i.Transform.LocalPosition == Vector3.Zero).CharacterID)
+                .ToList();
+            Assert.Equal(3, inView.Distinct().Count());
+            seen.Add(hub.Centred);
+        }
+        Assert.Equal([RunnerCharacterID.Pallo, RunnerCharacterID.Quisa, RunnerCharacterID.Pallo, RunnerCharacterID.Quisa, RunnerCharacterID.Bodrik,
+            RunnerCharacterID.Quisa, RunnerCharacterID.Bodrik, RunnerCharacterID.Pallo], seen);
+    }
+
+    [Fact]
+    public void ScrollingTheCarouselForTenSecondsAllocatesNothingPerFrameAfterTheFirstPass()
+    {
+        using var hub = new HubGame();
+        var host = hub.Game.Host;
+        var carousel = hub.Carousel;
+        var allocating = new List<string>();
+        void Scroll(float seconds, bool measure)
+        {
+            var frames = (int)(seconds * 60f);
+            for (var f = 0; f < frames; f++)
+            {
+                if (f % 36 == 0)
+                {
+                    carousel.ScrollToRight();
+                }
+                var selected = carousel.CurrentlySelectedItem;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step(GameFixture.Frame);
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                // The frame a robot arrives in the centre reads and stores the robot's records (the preferences store).
+                if (measure && bytes != 0 && ReferenceEquals(selected, carousel.CurrentlySelectedItem))
+                {
+                    allocating.Add($"frame {f}: {bytes} bytes");
+                }
+            }
+        }
+        // A first pass round the whole ring warms every robot, pose and tween.
+        Scroll(8f, measure: false);
+        Scroll(10f, measure: true);
+        Assert.True(allocating.Count == 0, string.Join("; ", allocating));
+        Assert.True(carousel.CurrentSelectedItemNumber >= 0);
+    }
+}

@@ -55,6 +55,7 @@ internal static class RunnerBench
             var warmup = level.Counts();
             var ledger = new RunnerLedger(MeasuredSteps);
             var collections = GC.CollectionCount(0);
+            var allThreads = GC.GetTotalAllocatedBytes(precise: true);
             for (var i = 0; i < MeasuredSteps; i++)
             {
                 var swipe = script.Queue(WarmupSteps + i);
@@ -64,8 +65,9 @@ internal static class RunnerBench
                 var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 ledger.Add(kind, elapsed, GC.GetAllocatedBytesForCurrentThread() - bytes);
             }
+            allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreads;
             return new RunnerResult(ledger, level.Counts() - warmup, GC.CollectionCount(0) - collections,
-                MeasureBoltWrite(app), app.Host.ActiveScene.Name == Scene);
+                MeasureBoltWrite(app), app.Host.ActiveScene.Name == Scene, allThreads);
         }
         finally
         {

@@ -20,9 +20,16 @@ internal sealed class RunnerLedger(int steps)
 
     public int Steps => _count;
 
+    /// <summary>The slowest step: its number, kind, time and bytes.</summary>
+    public (int Step, RunnerFrameKind Kind, double Milliseconds, long Bytes) WorstStep { get; private set; }
+
     public void Add(RunnerFrameKind kind, double milliseconds, long bytes)
     {
         _milliseconds[_count] = milliseconds;
+        if (milliseconds > WorstStep.Milliseconds)
+        {
+            WorstStep = (_count, kind, milliseconds, bytes);
+        }
         var k = (int)kind;
         _frames[k]++;
         _bytes[k] += bytes;

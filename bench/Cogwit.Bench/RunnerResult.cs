@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Cogwit.Bench;
 
-internal sealed record RunnerResult(RunnerLedger Ledger, RunnerCounts Counts, int Collections, double BytesPerBoltWrite, bool StayedInLevel)
+internal sealed record RunnerResult(RunnerLedger Ledger, RunnerCounts Counts, int Collections, double BytesPerBoltWrite, bool StayedInLevel, long AllThreadBytes)
 {
     public string Describe()
     {
@@ -17,7 +17,10 @@ internal sealed record RunnerResult(RunnerLedger Ledger, RunnerCounts Counts, in
             text.AppendLine("FAILED: the level was left during the measurement; the figures are not of the running level");
         }
         text.AppendLine(culture, $"time per step:       mean {Ledger.Mean():F4} ms, 99th percentile {Ledger.Percentile(0.99):F4} ms, worst {Ledger.Worst():F3} ms (target < 2 ms)");
-        text.AppendLine(culture, $"bytes per step:      {(double)Ledger.TotalBytes() / Math.Max(1, steps):F1} over all steps; {Ledger.TotalAllocatingFrames()} of {steps} steps allocated (target 0 in steady state)");
+        var worst = Ledger.WorstStep;
+        text.AppendLine(culture, $"worst step:          step {worst.Step} ({worst.Kind}), {worst.Milliseconds:F3} ms, {worst.Bytes} bytes");
+        text.AppendLine(culture, $"bytes per step:      {(double)Ledger.TotalBytes() / Math.Max(1, steps):F1} over all steps on the game thread; {Ledger.TotalAllocatingFrames()} of {steps} steps allocated (target 0 in steady state)");
+        text.AppendLine(culture, $"all threads:         {(double)AllThreadBytes / Math.Max(1, steps):F1} bytes per step (every thread of the process, the bench's own bookkeeping included)");
         text.AppendLine(culture, $"gen-0 collections:   {Collections}");
         text.AppendLine("steps by kind        steps  allocating  bytes       mean bytes  most bytes");
         foreach (var kind in Enum.GetValues<RunnerFrameKind>())

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Cogwit.Engine.Backend.Headless;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Platform;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Storage;
 
 namespace Cogwit.Bench;

@@ -133,6 +133,7 @@ public sealed class CogwitApp
         PausePopupTemplate.Register(Host);
         GameCompletePopupTemplate.Register(Host);
         ParentalGatePopupTemplate.Register(Host);
+        OfferPopupTemplates.Register(Host);
         var scenes = Host.Scenes;
         scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         scenes.Register(nameof(LevelId.ChooseCharacter), ChooseCharacterScene.Build);

@@ -3,6 +3,7 @@ using Cogwit.Engine.Ads.AdMob;
 using Cogwit.Engine.Ads.AppLovin;
 using Cogwit.Engine.Ads.UnityAds;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Ui;
 
 namespace Cogwit.Engine.Ads;

@@ -1,7 +1,6 @@
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Platform;
-using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Resources;
 
 namespace Cogwit.Engine.Core;
@@ -17,7 +16,6 @@ public sealed class EngineHost
     private readonly List<Container> _frameHookContainers = new();
     private Action[][] _phaseHandlers = Enumerable.Range(0, 5).Select(_ => Array.Empty<Action>()).ToArray();
     private readonly Action<Exception> _onDispatchError;
-    private readonly Action<string, Exception> _onDrawError;
     private Scene _active;
 
     public EngineHost(string resourceFolder, PlatformFacts? platform = null, EngineLog? log = null, int? randomSeed = null)
@@ -37,7 +35,6 @@ public sealed class EngineHost
         RootContainer = new Container(this, null, "App");
         // Made once: a lambda written in Step would be a new delegate every frame.
         _onDispatchError = e => ReportException(null, "dispatched action", e);
-        _onDrawError = (what, e) => ReportException(null, what, e);
     }
 
     public EngineLog Log { get; }
@@ -52,11 +49,7 @@ public sealed class EngineHost
     public SceneManager Scenes { get; }
     public Container RootContainer { get; }
     public Scene PersistentScene { get; }
-    public RenderPasses Rendering { get; } = new();
     public AppLifecycle Lifecycle { get; } = new();
-
-    /// <summary>Draws the current frame with every render pass.</summary>
-    public void Render(IRenderBackend backend) => Rendering.Render(backend, _onDrawError);
 
     public Scene ActiveScene
     {

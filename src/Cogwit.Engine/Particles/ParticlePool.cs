@@ -10,9 +10,25 @@ namespace Cogwit.Engine.Particles;
 public sealed class ParticlePool : Component
 {
     private readonly List<ParticleEffect> _effects = new();
+    private readonly HashSet<ParticleEffect> _reserved = new();
 
     /// <summary>Effect objects made so far.</summary>
     public int Count => _effects.Count;
+
+    /// <summary>
+    /// Makes idle effects with <paramref name="settings"/> up to <paramref name="count"/> in all, so the busiest
+    /// moment (a magnet pulling a row of bolts in at once) takes free ones instead of building objects mid-run.
+    /// </summary>
+    public void Reserve(ParticleSettings settings, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var effect = Grow();
+            effect.Settings = settings;
+            // Kept for these settings only: another effect does not take them and reallocate their buffers.
+            _reserved.Add(effect);
+        }
+    }
 
     public ParticleEffect Play(ParticleSettings settings, Vector3 position) => Play(settings, position, Quaternion.Identity);
 
@@ -45,7 +61,10 @@ public sealed class ParticlePool : Component
             {
                 return e;
             }
-            any ??= e;
+            if (any is null && !_reserved.Contains(e))
+            {
+                any = e;
+            }
         }
         return any;
     }

@@ -1,6 +1,5 @@
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Text;
-using Cogwit.Engine.Ui;
 
 namespace Cogwit.Engine.Rendering;
 

@@ -1,4 +1,3 @@
-using Cogwit.Engine.World;
 
 namespace Cogwit.Engine.Rendering;
 

@@ -23,7 +23,15 @@ public sealed class RenderPasses
 
     public void Remove(IRenderPass pass) => _passes.Remove(pass);
 
-    public void Render(IRenderBackend backend, Action<string, Exception> onFault)
+    public RenderPasses()
+    {
+    }
+
+    internal RenderPasses(Action<string, Exception> onFault) => _onFault = onFault;
+
+    private readonly Action<string, Exception>? _onFault;
+
+    public void Render(IRenderBackend backend, EngineLog log)
     {
         if (!_sorted)
         {
@@ -42,7 +50,15 @@ public sealed class RenderPasses
             }
             catch (Exception e)
             {
-                onFault($"drawing {_passes[i].GetType().Name}", e);
+                var what = $"drawing {_passes[i].GetType().Name}";
+                if (_onFault is null)
+                {
+                    log.Error($"Exception in {what}: {e}");
+                }
+                else
+                {
+                    _onFault(what, e);
+                }
             }
         }
         backend.EndFrame();

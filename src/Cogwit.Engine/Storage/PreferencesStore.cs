@@ -31,6 +31,8 @@ public sealed class PreferencesStore : IDisposable
     private readonly object _gate = new();
     private readonly EngineLog _log;
     private readonly SqliteConnection _connection;
+    private SqliteCommand? _select;
+    private SqliteCommand? _upsert;
 
     public PreferencesStore(DataFolders folders, EngineLog log)
         : this(Path.Combine(folders.PersistentDataPath, DefaultFileName), log)
@@ -85,6 +87,8 @@ public sealed class PreferencesStore : IDisposable
     {
         lock (_gate)
         {
+            _select?.Dispose();
+            _upsert?.Dispose();
             _connection.Dispose();
         }
     }
@@ -92,24 +96,38 @@ public sealed class PreferencesStore : IDisposable
     private bool Read(string key, PreferenceKind kind, out object? value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        value = Query("SELECT kind, value FROM prefs WHERE key = $key", key, command =>
+        value = null;
+        lock (_gate)
         {
-            using var reader = command.ExecuteReader();
-            if (!reader.Read() || reader.IsDBNull(0) || reader.GetInt64(0) != (long)kind)
+            try
             {
-                return null;
+                var command = _select ??= Prepare("SELECT kind, value FROM prefs WHERE key = $key", "$key");
+                command.Parameters[0].Value = key;
+                using var reader = command.ExecuteReader();
+                if (!reader.Read() || reader.IsDBNull(0) || reader.GetInt64(0) != (long)kind)
+                {
+                    return false;
+                }
+                if (reader.IsDBNull(1))
+                {
+                    value = kind == PreferenceKind.Float ? double.NaN : null;
+                }
+                else
+                {
+                    value = kind switch
+                    {
+                        PreferenceKind.Int => reader.GetInt64(1),
+                        PreferenceKind.Float => reader.GetDouble(1),
+                        _ => (object)reader.GetString(1),
+                    };
+                }
             }
-            if (reader.IsDBNull(1))
+            catch (SqliteException e)
             {
-                return kind == PreferenceKind.Float ? double.NaN : null;
+                _log.Error($"Preferences: could not read {key}: {e.Message}");
+                value = null;
             }
-            return kind switch
-            {
-                PreferenceKind.Int => reader.GetInt64(1),
-                PreferenceKind.Float => reader.GetDouble(1),
-                _ => (object)reader.GetString(1),
-            };
-        }, null);
+        }
         return value is not null;
     }
 
@@ -120,13 +138,13 @@ public sealed class PreferencesStore : IDisposable
         {
             try
             {
-                using var command = _connection.CreateCommand();
-                command.CommandText =
+                // One prepared statement for every write: a stream of bolts must not parse the same SQL each time.
+                var command = _upsert ??= Prepare(
                     "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-                    "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-                command.Parameters.AddWithValue("$key", key);
-                command.Parameters.AddWithValue("$kind", (long)kind);
-                command.Parameters.AddWithValue("$value", value);
+                    "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$key", "$kind", "$value");
+                command.Parameters[0].Value = key;
+                command.Parameters[1].Value = (long)kind;
+                command.Parameters[2].Value = value;
                 command.ExecuteNonQuery();
             }
             catch (SqliteException e)
@@ -136,6 +154,17 @@ public sealed class PreferencesStore : IDisposable
                 throw;
             }
         }
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] parameters)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameters)
+        {
+            command.Parameters.Add(new SqliteParameter(name, DBNull.Value));
+        }
+        return command;
     }
 
     private void Execute(string sql, string? key)

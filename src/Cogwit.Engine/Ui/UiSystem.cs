@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Text;
 using Cogwit.Engine.Ui.Atlases;
 using Cogwit.Engine.Ui.Dialogs;

@@ -1,5 +1,6 @@
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Physics;
+using Cogwit.Engine.Rendering;
 
 namespace Cogwit.Engine.World;
 

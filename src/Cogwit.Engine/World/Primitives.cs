@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 
 namespace Cogwit.Engine.World;
 

@@ -1,4 +1,5 @@
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 
 namespace Cogwit.Engine.World;
 

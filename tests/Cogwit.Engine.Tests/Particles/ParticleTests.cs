@@ -2,6 +2,7 @@ using System.Numerics;
 using Cogwit.Engine.Backend.Headless;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Particles;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.World;
 
 namespace Cogwit.Engine.Tests.Particles;
@@ -54,6 +55,27 @@ public class ParticleTests
 
         Assert.Equal(expectedObjects, pool.Count);
         Assert.Equal(expectedObjects, plays.Distinct().Count());
+    }
+
+    [Fact]
+    public void ABurstTakesReservedEffectsWithoutGrowingAndOtherEffectsLeaveThemAlone()
+    {
+        ParticlePool pool = null!;
+        var host = TestScenes.Start(c => pool = c.CreateObject("Pops").AddComponent<ParticlePool>());
+        pool.Reserve(Pop, 6);
+        var other = new ParticleSettings { BurstCount = 4, MaxParticles = 4, Duration = 0.1f, Lifetime = new(0.3f, 0.3f) };
+
+        var played = pool.Play(other, Vector3.Zero);
+        Assert.Equal(7, pool.Count);
+        Assert.Same(other, played.Settings);
+
+        for (var i = 0; i < 6; i++)
+        {
+            Assert.True(pool.Play(Pop, new Vector3(i, 0f, 0f)).IsAlive);
+        }
+        Assert.Equal(7, pool.Count);
+        host.RunFor(0.5f);
+        Assert.Same(played, pool.Play(other, Vector3.Zero));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cogwit.Engine.Backend.Headless;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Ui;
 using Cogwit.Engine.Ui.Canvas;
 using Cogwit.Engine.Ui.Dialogs;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cogwit.Engine.Backend.Headless;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Ui;
 
 namespace Cogwit.Engine.Tests.Ui;

@@ -1,4 +1,5 @@
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Resources;
 using Cogwit.Engine.World;
 

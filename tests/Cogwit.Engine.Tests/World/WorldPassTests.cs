@@ -2,6 +2,7 @@ using System.Numerics;
 using Cogwit.Engine.Animation;
 using Cogwit.Engine.Backend.Headless;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.World;
 
 namespace Cogwit.Engine.Tests.World;

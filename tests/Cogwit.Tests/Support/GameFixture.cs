@@ -4,6 +4,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Platform;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Storage;
 using Cogwit.Testing;
 

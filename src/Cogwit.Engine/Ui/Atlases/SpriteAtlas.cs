@@ -1,3 +1,5 @@
+using Cogwit.Engine.Rendering;
+
 namespace Cogwit.Engine.Ui.Atlases;
 
 /// <summary>An atlas built for one sprite set: one image and its named frames.</summary>

@@ -4,6 +4,7 @@ using Cogwit.Content.Models;
 using Cogwit.Content.Templates;
 using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Ui;
 using Cogwit.Engine.World;
 using Cogwit.Frame.Ui;

@@ -4,6 +4,7 @@ using Cogwit.Content.Hub;
 using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Particles;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Popups;

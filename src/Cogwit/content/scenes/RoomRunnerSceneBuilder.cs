@@ -5,6 +5,7 @@ using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Particles;
 using Cogwit.Engine.Physics;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Timeline;
 using Cogwit.Engine.World;
 using Cogwit.Frame.Composition;

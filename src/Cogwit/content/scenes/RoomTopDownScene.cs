@@ -2,6 +2,7 @@ using System.Numerics;
 using Cogwit.Content.Templates.Rooms;
 using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.World;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Sound;

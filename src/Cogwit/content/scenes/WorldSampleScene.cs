@@ -3,6 +3,7 @@ using Cogwit.Content.Models;
 using Cogwit.Engine.Animation;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Particles;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.World;
 
 namespace Cogwit.Content.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cogwit.Engine.Animation;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.World;
 
 namespace Cogwit.Content.Wearables;

@@ -3,7 +3,9 @@ using Cogwit.Ads.Facade;
 using Cogwit.Ads.Mediation;
 using Cogwit.Engine.Ads;
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Movies;
 using Cogwit.Engine.Net;
+using Cogwit.Engine.Notifications;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Ui.Dialogs;
 using Cogwit.Frame.Localization;
@@ -65,6 +67,9 @@ public sealed class GlobalInstaller
         new LocalPushNotificationInstaller<PushController, PushRequestChecker>().InstallBindings(container);
         new FeedbackInstaller<FeedbackController, FeedbackRequestChecker>().InstallBindings(container);
         container.Bind<LinkSettings>();
+        container.Bind<PushRequestPopupRequestChecker>();
+        container.Bind<VotePopupRequestChecker>();
+        container.Bind<LevelWinOffers>();
     }
 
     /// <summary>The platform's network edge, which the services below receive.</summary>

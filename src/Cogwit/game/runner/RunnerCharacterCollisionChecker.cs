@@ -33,6 +33,17 @@ public sealed class RunnerCharacterCollisionChecker : Component, ITriggerHandler
     public List<string> bonusSounds = ["runnerBonusCollect1", "runnerBonusCollect2", "runnerBonusCollect3"];
     private Dictionary<CollectedItemType, Action<CollectedItemController>> _actionDictionary = new();
 
+    // A magnet can pull a whole row of bolts in within one step; their sparkles are made before the run.
+    private const int ReservedSparkles = 40;
+
+    protected override void OnStart()
+    {
+        if (pickupSparkle is not null)
+        {
+            _particles?.Reserve(pickupSparkle, ReservedSparkles);
+        }
+    }
+
     protected override void OnAwake()
     {
         _actionDictionary = new Dictionary<CollectedItemType, Action<CollectedItemController>>

@@ -1,3 +1,4 @@
+using Cogwit.Engine.Notifications;
 using Cogwit.Engine.Platform;
 
 namespace Cogwit.Screens.Push;

@@ -1,5 +1,6 @@
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Notifications;
 using Cogwit.Engine.Platform;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Util;

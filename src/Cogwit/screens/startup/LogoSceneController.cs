@@ -1,6 +1,7 @@
 using System.Collections;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Movies;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
 using Cogwit.Engine.Ui;

@@ -1,3 +1,4 @@
+using Cogwit.Ads.Consent;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 
@@ -9,7 +10,7 @@ namespace Cogwit.Screens.Startup;
 /// </summary>
 public sealed class WindowAskForConsent : AbstractLogoWindow
 {
-    [Inject(Optional = true)] private IConsentQuestion? _askForConsent;
+    [Inject] private IAskForConsent _askForConsent = null!;
 
     public List<SceneObject> StartPageObjs { get; set; } = new();
 
@@ -17,14 +18,14 @@ public sealed class WindowAskForConsent : AbstractLogoWindow
 
     public List<SceneObject> DisagreePageObjs { get; set; } = new();
 
-    public override bool NeedToShow => !IsPremium && _askForConsent is { ConsentExists: false };
+    public override bool NeedToShow => !IsPremium && !_askForConsent.ConsentExists;
 
     public void ConsentGetResult(bool result)
     {
         SetAll(StartPageObjs, false);
         SetAll(DisagreePageObjs, !result);
         SetAll(AgreePageObjs, result);
-        _askForConsent?.SetConsentResult(result);
+        _askForConsent.SetConsentResult(result);
     }
 
     protected override void OnAwake()

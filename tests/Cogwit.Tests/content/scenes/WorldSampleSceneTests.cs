@@ -1,4 +1,5 @@
 using Cogwit.Engine.Backend.Headless;
+using Cogwit.Engine.Rendering;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Content.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Ui;
 using Cogwit.Engine.World;
 using Cogwit.Frame.Platform;

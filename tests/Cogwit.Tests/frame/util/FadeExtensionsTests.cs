@@ -1,4 +1,5 @@
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Tweens;
 using Cogwit.Engine.Ui;
 using Cogwit.Engine.World;

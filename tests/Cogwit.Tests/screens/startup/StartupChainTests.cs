@@ -12,33 +12,36 @@ public class StartupChainTests
     private const string TermsTitle = "Before we start";
 
     /// <summary>Logo, age typed and accepted, consent answered no, terms accepted: returns when the terms window has closed.</summary>
-    private static void AnswerEveryWindow(StartupGame s, string age = "30")
+    private static void AnswerEveryWindow(StartupGame s, string age = "30", bool regionAsks = true)
     {
         s.WaitForItem("ButtonAcceptAge");
         s.Type(age);
         s.Game.Tap(s.Game.Item("ButtonAcceptAge"));
-        s.WaitForItem("ButtonNo", 1f);
-        s.Game.Tap(s.Game.Item("ButtonNo"));
-        s.Game.Run();
-        s.Game.Tap(s.Game.Item("ButtonAccept"));
+        if (regionAsks)
+        {
+            s.WaitForItem("ButtonNo", 1f);
+            s.Game.Tap(s.Game.Item("ButtonNo"));
+            s.Game.Run();
+            s.Game.Tap(s.Game.Item("ButtonAccept"));
+        }
         s.WaitForItem("TermsLink", 1f);
         s.Game.Tap(s.Game.Item("ButtonAccept"));
         s.Game.Run();
     }
 
     [Theory]
-    [InlineData("en-us", LogoSceneController.LocalMovie, "The robots were tidying up the workshop...")]
-    [InlineData("de-de", LogoSceneController.LocalMovie, "Die Roboter räumten die Werkstatt auf...")]
-    [InlineData("ru-ru", LogoSceneController.RussianMovie, "Роботы наводили порядок в мастерской...")]
-    public void AFirstRunWalksThroughEveryWindowAndTheIntroToTheCutSceneRoom(string language, string movie, string firstCaption)
+    [InlineData("en-us", true, LogoSceneController.LocalMovie, "The robots were tidying up the workshop...")]
+    [InlineData("de-de", true, LogoSceneController.LocalMovie, "Die Roboter räumten die Werkstatt auf...")]
+    [InlineData("ru-ru", false, LogoSceneController.RussianMovie, "Роботы наводили порядок в мастерской...")]
+    public void AFirstRunWalksThroughEveryWindowAndTheIntroToTheCutSceneRoom(string language, bool regionAsks, string movie, string firstCaption)
     {
         using var s = new StartupGame(language);
         s.Game.RunFor(0.5f);
         Assert.Contains("Cogwit", s.Game.Screen.Texts);
 
-        AnswerEveryWindow(s);
+        AnswerEveryWindow(s, regionAsks: regionAsks);
         Assert.Equal(30, s.Game.Resolve<COPPA>().UserAge);
-        Assert.Equal([false], s.Consent.Answers);
+        Assert.Equal(regionAsks ? [false] : [], s.ConsentAnswers);
         Assert.DoesNotContain(s.Game.Host.FindObjectsOfType<Cogwit.Engine.Ui.UiTouchItem>(), i => i.Owner.ActiveInHierarchy && i.Name.StartsWith("Button"));
         var chainEnd = s.Game.Host.Time.UnscaledTime;
 
@@ -61,14 +64,12 @@ public class StartupChainTests
     public void ALaterRunShowsOnlyTheLogoAndGoesToTheChoiceThreeSecondsAfterIt()
     {
         var folder = Directory.CreateTempSubdirectory("cogwit-startup").FullName;
-        FakeConsentStore consent;
         using (var first = new StartupGame(dataFolder: folder))
         {
-            consent = first.Consent;
             AnswerEveryWindow(first);
             first.Game.RunUntil(() => first.Scene == nameof(LevelId.Room_CutScenes), "the cut-scene room", 30f);
         }
-        using var second = new StartupGame(dataFolder: folder, consent: consent);
+        using var second = new StartupGame(dataFolder: folder);
         var seen = new HashSet<string>();
         var ok = second.RunUntilSeen(() =>
         {
@@ -90,15 +91,13 @@ public class StartupChainTests
     public void ARunClosedDuringTheIntroStartsTheNextTimeAtTheCharacterChoice()
     {
         var folder = Directory.CreateTempSubdirectory("cogwit-startup").FullName;
-        FakeConsentStore consent;
         using (var first = new StartupGame(dataFolder: folder))
         {
-            consent = first.Consent;
             AnswerEveryWindow(first);
             first.Game.RunUntil(() => first.Movie.IsPlaying, "the intro started", 4f);
             first.Game.RunFor(1f);
         }
-        using var second = new StartupGame(dataFolder: folder, consent: consent);
+        using var second = new StartupGame(dataFolder: folder);
         second.Game.RunUntil(() => second.Scene == nameof(LevelId.ChooseCharacter), "the character choice", 6f);
         Assert.Empty(second.Movie.Played);
     }
@@ -128,7 +127,7 @@ public class StartupChainTests
         s.Game.Tap(s.Game.Item("ButtonAcceptAge"));
         s.WaitFor(TermsTitle, 1f);
         Assert.Equal(7, s.Game.Resolve<COPPA>().UserAge);
-        Assert.Empty(s.Consent.Answers);
+        Assert.Empty(s.ConsentAnswers);
     }
 
     [Theory]

@@ -1,5 +1,8 @@
+using Cogwit.Ads.Consent;
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Movies;
 using Cogwit.Engine.Platform;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Scenes;
@@ -11,19 +14,16 @@ namespace Cogwit.Tests.Screens.Startup;
 /// <summary>The real game from its first scene, with a consent store for a region that asks.</summary>
 internal sealed class StartupGame : IDisposable
 {
-    public StartupGame(string language = "en-us", string? dataFolder = null, bool development = true, IContentService? flavour = null,
-        FakeConsentStore? consent = null)
+    public StartupGame(string language = "en-us", string? dataFolder = null, bool development = true, IContentService? flavour = null)
     {
-        Consent = consent ?? new FakeConsentStore();
-        Consent.UnderAge = () => Game!.Resolve<COPPA>() is { AgeExists: true, IsUnderAge: true };
         Game = new GameFixture(development, language, dataFolder, bindPlatformEdges: c =>
         {
-            c.BindInstance<IConsentQuestion>(Consent);
             if (flavour is not null)
             {
                 c.Bind<IContentService>().ToInstance(flavour);
             }
         });
+        Game.Resolve<IAskForConsent>().OnConsentAnswer += ConsentAnswers.Add;
         Game.Resolve<LevelChanger>().OnStartLoad += level => Loads.Add((level, Game.Host.Time.UnscaledTime));
         Game.Start();
         Game.Run();
@@ -32,7 +32,8 @@ internal sealed class StartupGame : IDisposable
 
     public GameFixture Game { get; }
 
-    public FakeConsentStore Consent { get; }
+    /// <summary>Consent answers given in this run, in order.</summary>
+    public List<bool> ConsentAnswers { get; } = new();
 
     public List<(LevelId Level, double At)> Loads { get; } = new();
 

@@ -50,7 +50,7 @@ public class StartupWindowsTests
         s.WaitForItem("ButtonYes", 1f);
         s.Game.Tap(s.Game.Item("ButtonYes"));
         s.Game.Run();
-        Assert.Equal([true], s.Consent.Answers);
+        Assert.Equal([true], s.ConsentAnswers);
         Assert.Contains("Thank you! The ads you see may fit your interests.", s.Game.Screen.Texts.Select(t => t.Replace('\n', ' ')));
         s.Game.RunFor(3f);
         Assert.True(s.Game.Item("ButtonAccept").Owner.ActiveInHierarchy);

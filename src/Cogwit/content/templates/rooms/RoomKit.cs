@@ -2,6 +2,7 @@ using System.Numerics;
 using Cogwit.Content.Templates.Runner;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Physics;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.World;
 
 namespace Cogwit.Content.Templates.Rooms;

@@ -1,5 +1,6 @@
 using Cogwit.Content.Templates.Runner;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.World;
 
 namespace Cogwit.Content.Templates.Rooms;

@@ -4,6 +4,7 @@ using Cogwit.Engine.Animation;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Navigation;
 using Cogwit.Engine.Physics;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.World;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;

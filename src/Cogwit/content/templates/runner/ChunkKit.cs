@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Physics;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.World;
 using Cogwit.Game.Runner.Chunks;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Physics;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Splines;
 using Cogwit.Game.Runner.Chunks;
 using Cogwit.Game.Runner.Obstacles;
@@ -122,7 +123,7 @@ public sealed partial class RoadChunkBuilder : ChunkKit
         Shadow(item, size * 0.6f, position.Y);
     }
 
-    private static (string Name, Engine.World.Mesh Mesh, string Material, float Size) PickupLook(CollectedItemType type) => type switch
+    private static (string Name, Engine.Rendering.Mesh Mesh, string Material, float Size) PickupLook(CollectedItemType type) => type switch
     {
         CollectedItemType.Bolt => ("Bolt", RunnerMeshes.Bolt, RunnerMaterials.Bolt, 0.07f),
         CollectedItemType.Magnet => ("Magnet", RunnerMeshes.Magnet, RunnerMaterials.Magnet, 0.1f),

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Resources;
 using Cogwit.Engine.World;
 

@@ -1,5 +1,6 @@
 using Cogwit.Content.Templates.Runner;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.World;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner.Chunks;

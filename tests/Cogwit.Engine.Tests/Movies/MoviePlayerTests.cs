@@ -1,9 +1,11 @@
 using Cogwit.Engine.Backend.Headless;
 using Cogwit.Engine.Input;
+using Cogwit.Engine.Movies;
 using Cogwit.Engine.Platform;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Tests.Storage;
 
-namespace Cogwit.Engine.Tests.Platform;
+namespace Cogwit.Engine.Tests.Movies;
 
 public class MoviePlayerTests
 {

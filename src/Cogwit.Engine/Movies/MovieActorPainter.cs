@@ -2,7 +2,7 @@ using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Rendering;
 
-namespace Cogwit.Engine.Platform;
+namespace Cogwit.Engine.Movies;
 
 /// <summary>Draws one <see cref="MovieActor"/> of a shot into the movie's picture rectangle.</summary>
 internal static class MovieActorPainter

@@ -1,7 +1,7 @@
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Resources;
 
-namespace Cogwit.Engine.World;
+namespace Cogwit.Engine.Rendering;
 
 /// <summary>
 /// A picture for materials: either raw RGBA pixels made in code, or the bytes of an image file

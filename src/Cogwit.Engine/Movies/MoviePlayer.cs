@@ -7,7 +7,7 @@ using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Text;
 using Cogwit.Engine.Ui;
 
-namespace Cogwit.Engine.Platform;
+namespace Cogwit.Engine.Movies;
 
 /// <summary>
 /// The full-screen movie player. It plays a packaged clip by its file name ("Intro_High.mp4" is the

@@ -4,7 +4,7 @@ using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Text;
 using Cogwit.Engine.Ui;
 
-namespace Cogwit.Engine.Platform;
+namespace Cogwit.Engine.Notifications;
 
 /// <summary>A delivered reminder shown for a few seconds at the top of the window, over everything.</summary>
 public sealed class NotificationToast : IRenderPass

@@ -1,4 +1,4 @@
-namespace Cogwit.Engine.Platform;
+namespace Cogwit.Engine.Movies;
 
 /// <summary>One shot of a <see cref="MovieClip"/>: a sky, a ground below the horizon, actors and a caption.</summary>
 public sealed class MovieShot

@@ -1,6 +1,6 @@
 using Cogwit.Engine.Core;
 
-namespace Cogwit.Engine.Ui;
+namespace Cogwit.Engine.Rendering;
 
 /// <summary>
 /// One picture drawn from an image: <see cref="Source"/> in image pixels, <see cref="Destination"/>

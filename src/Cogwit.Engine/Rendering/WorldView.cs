@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
 
-namespace Cogwit.Engine.World;
+namespace Cogwit.Engine.Rendering;
 
 /// <summary>Everything a backend needs to draw one camera's view: the camera pose and lens, the light, fog and sky.</summary>
 public readonly record struct WorldView

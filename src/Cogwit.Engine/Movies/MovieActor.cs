@@ -1,4 +1,4 @@
-namespace Cogwit.Engine.Platform;
+namespace Cogwit.Engine.Movies;
 
 /// <summary>
 /// Something drawn in a shot: "Robot", "Circle", "Box", "Crack" or "Spark", moving from

@@ -2,7 +2,7 @@ using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Physics;
 
-namespace Cogwit.Engine.World;
+namespace Cogwit.Engine.Rendering;
 
 /// <summary>
 /// Triangle geometry in an object's local frame: positions, normals, texture coordinates, optional

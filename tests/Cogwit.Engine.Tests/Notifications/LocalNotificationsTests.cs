@@ -1,9 +1,12 @@
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Notifications;
 using Cogwit.Engine.Platform;
+using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Storage;
+using Cogwit.Engine.Tests.Platform;
 using Cogwit.Engine.Tests.Storage;
 
-namespace Cogwit.Engine.Tests.Platform;
+namespace Cogwit.Engine.Tests.Notifications;
 
 public class LocalNotificationsTests
 {

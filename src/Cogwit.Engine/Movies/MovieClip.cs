@@ -1,4 +1,4 @@
-namespace Cogwit.Engine.Platform;
+namespace Cogwit.Engine.Movies;
 
 /// <summary>
 /// Our own movie format: a JSON list of shots drawn in code on a 16:9 picture (x 0..1 left to right,

@@ -1,9 +1,10 @@
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Json;
+using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
 
-namespace Cogwit.Engine.Platform;
+namespace Cogwit.Engine.Notifications;
 
 /// <summary>
 /// The desktop's stand-in for the phone's local notifications: scheduled reminders are kept in

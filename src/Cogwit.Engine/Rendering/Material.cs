@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
 
-namespace Cogwit.Engine.World;
+namespace Cogwit.Engine.Rendering;
 
 /// <summary>
 /// How a surface looks: a colour, an optional texture with tiling and offset, lit or flat, opaque or

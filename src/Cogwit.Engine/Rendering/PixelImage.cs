@@ -1,4 +1,4 @@
-namespace Cogwit.Engine.Ui;
+namespace Cogwit.Engine.Rendering;
 
 /// <summary>
 /// An RGBA image in memory (8 bits a channel, rows top to bottom). Backends upload it as a texture

@@ -6,7 +6,7 @@ namespace Cogwit.Tests.Smoke;
 [Collection("Window")]
 public class RunnerLevelSmokeTests
 {
-    [Fact]
+    [WindowFact]
     public void TheRunnerLevelOpensWithItsGoalsWindowOverTheDrawnLevel()
     {
         Assert.True(GameProcess.HasDisplay, "DISPLAY is not set: run the tests through ./test.sh, which starts Xvfb");

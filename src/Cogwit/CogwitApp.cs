@@ -121,6 +121,7 @@ public sealed class CogwitApp
         RunnerCharacterTemplates.Register(Host);
         WearableTemplates.Register(Host);
         CarouselCharacterTemplates.Register(Host);
+        CustomizationTemplates.Register(Host);
         RunnerContent.Register(Host);
         RoomContent.Register(Host);
         PopupCameraTemplate.Register(Host);
@@ -134,6 +135,7 @@ public sealed class CogwitApp
         GameCompletePopupTemplate.Register(Host);
         ParentalGatePopupTemplate.Register(Host);
         OfferPopupTemplates.Register(Host);
+        ScanPopupTemplate.Register(Host);
         var scenes = Host.Scenes;
         scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         scenes.Register(nameof(LevelId.ChooseCharacter), ChooseCharacterScene.Build);

@@ -12,7 +12,7 @@ namespace Cogwit.Engine.Ui;
 /// </summary>
 public sealed class UiLabel : UiElement
 {
-    private readonly TextLayout _layout = new();
+    private TextLayout _layout = new();
     private LabelKey _key;
     private bool _hasLayout;
     private Font? _font;
@@ -94,6 +94,14 @@ public sealed class UiLabel : UiElement
 
     /// <summary>Forces the next use to lay the text out again.</summary>
     public void Invalidate() => _hasLayout = false;
+
+    // A copy of a template must not share its original's layout, or every copy shows the last text set.
+    protected internal override void OnCopied(Component original)
+    {
+        base.OnCopied(original);
+        _layout = new TextLayout();
+        _hasLayout = false;
+    }
 
     protected internal override void Draw(IRenderBackend backend, in UiView view, float alpha)
     {

@@ -153,4 +153,21 @@ public sealed class LabelTests
         Assert.True(arabic.TextWidth > 0f);
         Assert.Equal(3, arabic.CharacterCount);
     }
+
+    [Fact]
+    public void Copies_of_a_template_each_show_their_own_text()
+    {
+        _stage.Host.RegisterTemplate("Test/Card", root => root.CreateChild("Name").AddComponent<UiLabel>().Text = "template");
+        var template = _stage.Host.LoadTemplate("Test/Card")!;
+        var first = _stage.Host.Instantiate(template, _stage.RootObject.Transform).GetComponentInChildren<UiLabel>()!;
+        var second = _stage.Host.Instantiate(template, _stage.RootObject.Transform).GetComponentInChildren<UiLabel>()!;
+        second.Transform.LocalPosition = new Vector3(0f, 200f, 0f);
+        first.Text = "Cap";
+        second.Text = "Crown";
+
+        _stage.Frame();
+
+        Assert.Equal("Cap", first.DisplayedText);
+        Assert.Equal("Crown", second.DisplayedText);
+    }
 }

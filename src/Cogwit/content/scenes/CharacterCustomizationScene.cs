@@ -1,10 +1,86 @@
+using System.Numerics;
+using Cogwit.Content.Atlases;
+using Cogwit.Content.Hub;
+using Cogwit.Content.Templates;
+using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
-using Cogwit.Frame.Scenes;
+using Cogwit.Engine.Ui;
+using Cogwit.Frame.Composition;
+using Cogwit.Frame.Sound;
+using Cogwit.Game.Progress;
+using Cogwit.Screens.Characters;
+using Cogwit.Screens.Customization;
 
 namespace Cogwit.Content.Scenes;
 
-/// <summary>The CharacterCustomization scene; a placeholder until its level is built.</summary>
+/// <summary>
+/// The dressing room: the robots on their carousel, the four slot buttons down the left, the item cards
+/// sliding in along the bottom, the bolt counter and the way back.
+/// </summary>
 public static class CharacterCustomizationScene
 {
-    public static void Build(SceneBuildContext context) => PlaceholderScene.Build(context, LevelId.CharacterCustomization);
+    public const string ReturnButton = "BackButton";
+    public const string SwipeArea = "RobotsSwipe";
+
+    private static readonly (CharacterCustomizationCategoryType Slot, string Icon)[] Slots =
+    [
+        (CharacterCustomizationCategoryType.Head, "Cap"),
+        (CharacterCustomizationCategoryType.Face, "Glasses"),
+        (CharacterCustomizationCategoryType.Chest, "BowTie"),
+        (CharacterCustomizationCategoryType.Legs, "Sneakers"),
+    ];
+
+    public static string SlotButton(CharacterCustomizationCategoryType slot) => "Slot" + slot;
+
+    public static void Build(SceneBuildContext context)
+    {
+        HubKit.Stage(context, new Vector3(0f, 0.3f, 1.3f), new Vector3(0f, 0.04f, 0f));
+        var robots = HubKit.Carousel(context, Vector3.Zero);
+        robots.ScreenThreshold = 2f;
+        robots.KeyboardSwipes = true;
+
+        var ui = context.CreateObject("UI");
+        ui.AddComponent<UiRoot>();
+        robots.BackgroundItem = HubKit.SwipeArea(ui, SwipeArea, new Vector3(0f, 120f, 20f), new Vector2(1600f, 360f));
+        var controller = ui.AddComponent<CustomizationSceneController>();
+        controller.CharacterScroll = robots;
+        controller.ScrollSample = context.Host.LoadTemplate(CustomizationTemplates.ScrollPath);
+        controller.ScrollItemSample = context.Host.LoadTemplate(CustomizationTemplates.CardPath);
+        var cards = HubKit.Corner(context, ui, "Cards", UiAnchorPoint.Bottom, new Vector2(0f, 140f));
+        controller.ScrollSetupParent = cards.Transform;
+        controller.ScrollHidePos = new Vector3(0f, -420f, 0f);
+
+        var title = HubKit.Corner(context, ui, "TitleCorner", UiAnchorPoint.Top, new Vector2(0f, -58f));
+        UiKit.Text(title, "Title", "Customization.Title", Vector3.Zero, 56f, UiKit.Ink, bold: true);
+        var name = HubKit.Corner(context, ui, "NameCorner", UiAnchorPoint.Center, new Vector2(0f, -95f));
+        var label = UiKit.Text(name, "CharacterName", "Characters.Bodrik.Name", Vector3.Zero, 40f, UiKit.Ink, bold: true);
+        name.AddComponent<CharacterNameLabel>().Setup(robots, label.Owner.GetComponent<Frame.Localization.LocalizationLabel>()!);
+        var left = HubKit.Corner(context, ui, "RobotsLeft", UiAnchorPoint.Center, new Vector2(-160f, -95f));
+        var right = HubKit.Corner(context, ui, "RobotsRight", UiAnchorPoint.Center, new Vector2(160f, -95f));
+        var l = UiKit.IconButton<Frame.Ui.BaseScrollButton>(left, "RobotLeft", "icon_arrow_left", Vector3.Zero, 70f, UiKit.Orange);
+        var r = UiKit.IconButton<Frame.Ui.BaseScrollButton>(right, "RobotRight", "icon_arrow_right", Vector3.Zero, 70f, UiKit.Orange);
+        l.Scroll = robots;
+        r.Scroll = robots;
+        r.ToRight = true;
+
+        var column = HubKit.Corner(context, ui, "SlotButtons", UiAnchorPoint.Left, new Vector2(80f, 0f));
+        for (var i = 0; i < Slots.Length; i++)
+        {
+            var button = UiKit.IconButton<CharacterCustomizationChooseCategoryButton>(column, SlotButton(Slots[i].Slot), "circle",
+                new Vector3(0f, 150f - i * 118f, 0f), 92f, Color.White);
+            var icon = button.Transform.Find("Visual")!.Find("Icon")!.Object.GetComponent<UiSprite>()!;
+            icon.SetSprite(HubAtlas.ItemIcon(Slots[i].Icon), HubAtlas.Name);
+            icon.Width = icon.Height = 66f;
+            button.SceneController = controller;
+            button.Category = Slots[i].Slot;
+        }
+
+        HubKit.Bolts(context, ui, UiAnchorPoint.TopRight, new Vector2(-150f, -62f));
+        var back = HubKit.Corner(context, ui, "ReturnCorner", UiAnchorPoint.TopLeft, new Vector2(62f, -62f));
+        var ret = UiKit.IconButton<CharacterCustomizationReturnButton>(back, ReturnButton, "icon_home", Vector3.Zero, 96f, UiKit.Blue);
+
+        context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [ChooseCharacterScene.MenuMusic];
+        new CommonPopupInstaller().InstallBindings(context.Container);
+        new BackButtonInstaller(backButton: ret.Collider).InstallBindings(context.Container);
+    }
 }

@@ -1,6 +1,7 @@
 using Cogwit.Engine.Animation;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
+using Cogwit.Frame.Platform;
 using Cogwit.Game.Progress;
 
 namespace Cogwit.Screens.Customization;
@@ -12,6 +13,8 @@ namespace Cogwit.Screens.Customization;
 /// </summary>
 public sealed class CharacterCustomizationItemLoader : Component
 {
+    public const string WearTag = "WEAR";
+
     private static readonly CharacterCustomizationCategoryType[] SlotOrder =
     [
         CharacterCustomizationCategoryType.Chest,
@@ -21,6 +24,7 @@ public sealed class CharacterCustomizationItemLoader : Component
     ];
 
     [Inject] private Container _diContainer = null!;
+    [Inject(Optional = true)] private IDebugService? _debug;
     private RunnerCharacterID _character;
     private HumanoidRig? _characterAnimator;
     private List<CharacterCustomizationEquippedItem> _equippedItemsConfigs = [];
@@ -152,5 +156,6 @@ public sealed class CharacterCustomizationItemLoader : Component
             item.Category = slot;
             _loadedEquipment.Add(item);
         }
+        _debug?.Log(WearTag, $"{_character} wears {name} on {slot}");
     }
 }

@@ -38,8 +38,6 @@ public sealed class GlobalInstaller
         container.Bind<LoadingScreenGates>().AsComponentOfTemplate(LoadscreenTemplate).AlsoAs<LoadscreenManager>();
         container.Bind<IEncryptionService>().To<NoEncryptionService>();
         container.Bind<Wallet>();
-        // What a won level offers before moving on; the offer checkers take this binding's place.
-        container.Bind<ILevelWinOffers>().To<NoLevelWinOffers>();
         container.Bind<ILowEndDeviceDetector>().To<LowEndDeviceDetector>();
         InstallContentService(container);
         SoundInstaller.Install(container, false);
@@ -69,7 +67,8 @@ public sealed class GlobalInstaller
         container.Bind<LinkSettings>();
         container.Bind<PushRequestPopupRequestChecker>();
         container.Bind<VotePopupRequestChecker>();
-        container.Bind<LevelWinOffers>();
+        // What a won level offers before moving on, asked by the win popup and its next button.
+        container.Bind<LevelWinOffers>().AlsoAs<ILevelWinOffers>();
     }
 
     /// <summary>The platform's network edge, which the services below receive.</summary>

@@ -56,7 +56,7 @@ public class ThreeLaneLevelContentTests
         }
         game.RunUntil(() => match.IsLevelWin, "the win within 3 s", 3f);
         game.RunUntil(() => popups.IsAnyPopupsOpened, "a popup within 3 s", 3f);
-        Assert.Equal(PopupId.Win, popups.LastPopupId);
+        Assert.Equal(LevelsDictionary.Load().GetLevel(number)!.ShowScanScreen ? PopupId.Scan : PopupId.Win, popups.LastPopupId);
         Assert.Equal(number + 1, GameSettings.CurrentLevel);
     }
 }

@@ -26,10 +26,12 @@ public sealed class RunnerLevel : IDisposable
     /// <param name="startRun">false leaves the level-goals popup open, so the runner stands on the start piece.</param>
     /// <param name="goals">the quiet level's goals as a JSON array; a CollectBolts goal out of reach by default.</param>
     /// <param name="levelFields">more JSON members of the quiet level 1 (its scan mark, say).</param>
+    /// <param name="setup">runs on the new game before its level starts (templates to replace, say).</param>
     public RunnerLevel(bool quietRoad = true, bool levelPopups = false, bool development = false, bool startRun = true,
-        string? goals = null, string levelFields = "")
+        string? goals = null, string levelFields = "", Action<GameFixture>? setup = null)
     {
         Game = new GameFixture(development);
+        setup?.Invoke(Game);
         if (quietRoad)
         {
             var catalogue = QuietCatalogue(goals ?? DefaultGoals, levelFields);
@@ -54,9 +56,9 @@ public sealed class RunnerLevel : IDisposable
 
     public const string DefaultGoals = """[ { "_conditionType": "CollectBolts", "_passSolutionCount": 1000, "_descriptionLocalizationKey": "Goal.CollectBolts" } ]""";
 
-    // Two quiet levels, so a won level 1 has a next one.
+    // Two quiet levels with the same goals, so a won level 1 has a next one.
     private static string QuietCatalogue(string goals, string levelFields) => $$"""
-        { "levels": [ {{QuietLevel(1, goals, levelFields)}}, {{QuietLevel(2, DefaultGoals, "")}} ],
+        { "levels": [ {{QuietLevel(1, goals, levelFields)}}, {{QuietLevel(2, goals, "")}} ],
           "_fixingItemConfigs": [ { "_number": 0, "_itemLocalizableNameID": "FixingItem.Clock.Name", "_itemIconName": "FixItem_Clock" } ] }
         """;
 

@@ -95,15 +95,43 @@ public class LevelRoadTests
         Assert.Equal(2, GameSettings.CurrentLevel);
     }
 
-    [Fact]
-    public void AScannedLevelOpensTheScanSlotWhichShowsTheWinPopupWhileThereIsNoScanPopup()
+    [Theory]
+    [InlineData("Close")]
+    [InlineData("Next")]
+    public void WinningLevelTwoForTheFirstTimeOffersTheRatePopupBeforeLeavingTheLevel(string button)
     {
         using var level = new RunnerLevel(goals: """[ { "_conditionType": "CollectBolts", "_passSolutionCount": 1, "_descriptionLocalizationKey": "Goal.CollectBolts" } ]""",
-            levelFields: "\"_showScanScreen\": true");
+            setup: _ => GameSettings.CurrentLevel = 2);
         level.Match.DoSomeAction(WinConditionType.CollectBolts);
-        level.Game.RunUntil(() => TopIs(level, PopupId.Win), "the win popup within 4 s", 4f);
-        Assert.True(level.Game.Host.Log.Contains("No scan popup for this scanned level"));
-        Assert.Equal("+ 1", Top<PopupWin>(level).CollectedScrewCountVisualizer!.Text);
+        level.Game.RunUntil(() => TopIs(level, PopupId.Win), "the win popup", 4f);
+        level.Game.RunFor(2f);
+
+        level.Game.Tap(level.Game.Item(button));
+        level.Game.RunUntil(() => level.Popups.IsAnyPopupsOpened && level.Popups.LastPopupId == PopupId.Vote, "the rate popup", 3f);
+        Assert.Equal(3, GameSettings.LastShowVotePopupLevel);
+        level.Game.RunFor(1f);
+        Assert.Equal("EllipsoidRunner", level.Game.Host.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AScannedLevelOpensTheScanPopupOrWithoutOneTheWinPopup(bool scanPopup)
+    {
+        using var level = new RunnerLevel(goals: """[ { "_conditionType": "CollectBolts", "_passSolutionCount": 1, "_descriptionLocalizationKey": "Goal.CollectBolts" } ]""",
+            levelFields: "\"_showScanScreen\": true",
+            setup: game =>
+            {
+                if (!scanPopup)
+                {
+                    game.Host.RegisterTemplate("Popups/ScanPopup", _ => { });
+                }
+            });
+        level.Match.DoSomeAction(WinConditionType.CollectBolts);
+        var expected = scanPopup ? PopupId.Scan : PopupId.Win;
+        // The scan keeps taps off while its lamp sweeps, so only the stack is asked.
+        level.Game.RunUntil(() => level.Popups.IsAnyPopupsOpened && level.Popups.LastPopupId == expected, $"the {expected} popup", 4f);
+        Assert.Equal(!scanPopup, level.Game.Host.Log.Contains("No scan popup for this scanned level"));
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Cogwit.Content.Templates;
 using Cogwit.Content.Templates.Popups;
 using Cogwit.Content.Templates.Rooms;
 using Cogwit.Content.Templates.Runner;
+using Cogwit.Content.Ui;
 using Cogwit.Content.Wearables;
 using Cogwit.Engine.Audio;
 using Cogwit.Engine.Core;
@@ -11,6 +12,7 @@ using Cogwit.Engine.Di;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
 using Cogwit.Engine.Ui;
+using Cogwit.Engine.Ui.Dialogs;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Platform;
@@ -113,6 +115,14 @@ public sealed class CogwitApp
 
     private void RegisterContent()
     {
+        // The native-box stand-in wears the game's palette, like every other window.
+        UiSystem.Of(Host).MessageBoxes.Style = MessageBoxStyle.Default with
+        {
+            Panel = UiKit.Cream,
+            Title = UiKit.Ink,
+            Body = UiKit.Ink,
+            Buttons = [UiKit.Orange, UiKit.Green, UiKit.Blue],
+        };
         UiSystem.Of(Host).Atlases.Register(LoadScreenAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(GoalIconsAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(HubAtlas.Create());

@@ -9,4 +9,11 @@ namespace Cogwit.Engine.Platform;
 public interface IMessageBox
 {
     void Show(string title, string body, IReadOnlyList<string> buttons, Action<int> onChoice, Action? onDismiss);
+
+    /// <summary>
+    /// The same box for a right-to-left language: the texts come already in display order and the buttons
+    /// read from the right. A box that knows no direction shows it as any other.
+    /// </summary>
+    void ShowRightToLeft(string title, string body, IReadOnlyList<string> buttons, Action<int> onChoice, Action? onDismiss) =>
+        Show(title, body, buttons, onChoice, onDismiss);
 }

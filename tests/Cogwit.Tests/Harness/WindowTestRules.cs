@@ -12,11 +12,11 @@ public class WindowTestRules
         var offenders = typeof(WindowSmokeTests).Assembly.GetTypes()
             .Where(IsWindowCollection)
             .SelectMany(t => t.GetMethods())
-            .Where(m => m.GetCustomAttributes<FactAttribute>().Any(f => f is not WindowFactAttribute))
+            .Where(m => m.GetCustomAttributes<FactAttribute>().Any(f => f is not WindowFactAttribute and not WindowTheoryAttribute))
             .Select(m => $"{m.DeclaringType!.Name}.{m.Name}")
             .ToList();
 
-        Assert.True(offenders.Count == 0, "open the window but are not [WindowFact]: " + string.Join(", ", offenders));
+        Assert.True(offenders.Count == 0, "open the window but are neither [WindowFact] nor [WindowTheory]: " + string.Join(", ", offenders));
     }
 
     private static bool IsWindowCollection(Type t) =>

@@ -38,7 +38,8 @@ public class UiGallerySmokeTests
 
         var background = image.Pixel(1270, 360);
         Assert.True(background.B < 160, $"the background is not dimmed: {background}");
+        // The box wears the windows' cream panel.
         var box = image.Pixel(400, 220);
-        Assert.True(box.R > 235 && box.G > 235 && box.B > 235, $"box {box}");
+        Assert.True(box.R > 235 && box.G > 230 && box.B > 210 && box.R >= box.B, $"box {box}");
     }
 }

@@ -13,7 +13,13 @@ public sealed class InWindowMessageBox : IMessageBox
         _queue = UiSystem.Of(host).MessageBoxes;
     }
 
-    public void Show(string title, string body, IReadOnlyList<string> buttons, Action<int> onChoice, Action? onDismiss)
+    public void Show(string title, string body, IReadOnlyList<string> buttons, Action<int> onChoice, Action? onDismiss) =>
+        Show(title, body, buttons, onChoice, onDismiss, rightToLeft: false);
+
+    public void ShowRightToLeft(string title, string body, IReadOnlyList<string> buttons, Action<int> onChoice, Action? onDismiss) =>
+        Show(title, body, buttons, onChoice, onDismiss, rightToLeft: true);
+
+    private void Show(string title, string body, IReadOnlyList<string> buttons, Action<int> onChoice, Action? onDismiss, bool rightToLeft)
     {
         ArgumentNullException.ThrowIfNull(onChoice);
         _queue.Show(new MessageBox(title, body, buttons.ToArray(), result =>
@@ -26,6 +32,7 @@ public sealed class InWindowMessageBox : IMessageBox
             {
                 onChoice(result);
             }
-        }));
+        })
+        { RightToLeft = rightToLeft });
     }
 }

@@ -8,4 +8,7 @@ namespace Cogwit.Engine.Ui.Dialogs;
 public sealed record MessageBox(string Title, string Body, IReadOnlyList<string> Buttons, Action<int>? OnResult)
 {
     public const int Dismissed = -1;
+
+    /// <summary>The texts are right-to-left and already in display order (shaped Arabic); buttons read from the right.</summary>
+    public bool RightToLeft { get; init; }
 }

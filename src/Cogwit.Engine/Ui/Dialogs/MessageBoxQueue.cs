@@ -3,6 +3,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Text;
+using Cogwit.Engine.Ui.Atlases;
 
 namespace Cogwit.Engine.Ui.Dialogs;
 
@@ -10,17 +11,15 @@ namespace Cogwit.Engine.Ui.Dialogs;
 /// The in-window stand-in for the system's message box: modal, drawn above everything, taking every
 /// touch while open. Boxes shown while one is open wait their turn. A button's click answers with
 /// its index; Escape (on release, like the back key) dismisses. Each box answers exactly once.
+/// It is drawn like the game's windows (dimmer, panel and button sprites, the game's colours through
+/// <see cref="Style"/>) and sized to its texts; a right-to-left box takes its texts in display order.
 /// </summary>
 public sealed class MessageBoxQueue : IRenderPass, ITouchLayer
 {
     public const int DrawOrder = 10000;
 
-    private static readonly Color Dimmer = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color PanelColor = Color.FromBytes(250, 250, 252);
-    private static readonly Color ButtonColor = Color.FromBytes(70, 130, 230);
-    private static readonly Color ButtonPressedColor = Color.FromBytes(45, 95, 180);
-    private static readonly Color TitleColor = Color.FromBytes(30, 30, 40);
-    private static readonly Color BodyColor = Color.FromBytes(70, 70, 85);
+    // A pressed button shrinks a little, as the windows' buttons do.
+    private const float PressedScale = 0.94f;
 
     private readonly UiSystem _ui;
     private readonly Queue<MessageBox> _waiting = new();
@@ -30,6 +29,7 @@ public sealed class MessageBoxQueue : IRenderPass, ITouchLayer
     private int _pressedButton = -1;
     private long _escapeFrame = -1;
     private MessageBoxLayout? _layout;
+    private MessageBox? _layoutBox;
 
     internal MessageBoxQueue(UiSystem ui)
     {
@@ -37,6 +37,8 @@ public sealed class MessageBoxQueue : IRenderPass, ITouchLayer
     }
 
     public int Order => DrawOrder;
+
+    public MessageBoxStyle Style { get; set; } = MessageBoxStyle.Default;
 
     int ITouchLayer.TouchOrder => DrawOrder;
 
@@ -69,6 +71,16 @@ public sealed class MessageBoxQueue : IRenderPass, ITouchLayer
         {
             _waiting.Enqueue(box);
         }
+    }
+
+    /// <summary>Where button <paramref name="index"/> of the open box is on the screen, or null.</summary>
+    public RectF? ButtonRect(int index)
+    {
+        if (Current is not { } box || index < 0 || index >= box.Buttons.Count)
+        {
+            return null;
+        }
+        return LayoutFor(box, _ui.Host.Platform.ScreenWidth, _ui.Host.Platform.ScreenHeight).Buttons[index];
     }
 
     /// <summary>Answers the current box as if its button <paramref name="index"/> was clicked.</summary>
@@ -117,14 +129,15 @@ public sealed class MessageBoxQueue : IRenderPass, ITouchLayer
             return;
         }
         var layout = LayoutFor(box, backend.ScreenWidth, backend.ScreenHeight);
-        backend.DrawRect(new RectF(0, 0, backend.ScreenWidth, backend.ScreenHeight), Dimmer);
-        backend.DrawRoundedRect(layout.Panel, 0.12f, PanelColor);
+        var style = Style;
+        backend.DrawRect(new RectF(0, 0, backend.ScreenWidth, backend.ScreenHeight), style.Dimmer);
+        DrawSprite(backend, "panel", layout.Panel, style.Panel, layout.Scale);
         var font = _ui.Fonts.Default;
-        var size = layout.FontSize;
-        DrawText(backend, _title, box.Title, layout.Title, new TextLayoutSettings(font, size * 1.15f, TextAlignment.Center,
-            layout.Title.Width, layout.Title.Height, Wrap: false, Bold: true), TitleColor);
-        DrawText(backend, _body, box.Body, layout.Body, new TextLayoutSettings(font, size * 0.9f, TextAlignment.Center,
-            layout.Body.Width, layout.Body.Height, Wrap: true), BodyColor);
+        var rtl = box.RightToLeft;
+        DrawText(backend, _title, box.Title, layout.Title, new TextLayoutSettings(font, layout.TitleSize, TextAlignment.Center,
+            layout.Title.Width, layout.Title.Height, Bold: true, RightToLeft: rtl), style.Title);
+        DrawText(backend, _body, box.Body, layout.Body, new TextLayoutSettings(font, layout.BodySize, TextAlignment.Center,
+            layout.Body.Width, layout.Body.Height, Wrap: true, RightToLeft: rtl), style.Body);
         for (var i = 0; i < layout.Buttons.Length; i++)
         {
             while (_buttonLabels.Count <= i)
@@ -132,11 +145,32 @@ public sealed class MessageBoxQueue : IRenderPass, ITouchLayer
                 _buttonLabels.Add(new TextLayout());
             }
             var r = layout.Buttons[i];
-            backend.DrawRoundedRect(r, 0.4f, i == _pressedButton ? ButtonPressedColor : ButtonColor);
-            DrawText(backend, _buttonLabels[i], box.Buttons[i], r, new TextLayoutSettings(font, size * 0.9f, TextAlignment.Center,
-                r.Width, r.Height, Bold: true), Color.White);
+            if (i == _pressedButton)
+            {
+                r = Shrunk(r, PressedScale);
+            }
+            DrawSprite(backend, "button", r, style.ButtonColor(i), layout.Scale);
+            // The label sits a little above the middle, over the button's lower lip.
+            var label = new RectF(r.X, r.Y - 4f * layout.Scale, r.Width, r.Height);
+            DrawText(backend, _buttonLabels[i], box.Buttons[i], label, new TextLayoutSettings(font, layout.LabelSizes[i], TextAlignment.Center,
+                r.Width, r.Height, Bold: true, RightToLeft: rtl), style.Label);
         }
     }
+
+    private void DrawSprite(IRenderBackend backend, string sprite, RectF rect, Color tint, float scale)
+    {
+        if (_ui.Atlases.TryGetFrame(BasicAtlas.Name, sprite, out var frame))
+        {
+            SpriteGeometry.Draw(backend, frame, rect, tint, scale, SpriteDrawMode.Sliced);
+        }
+        else
+        {
+            backend.DrawRoundedRect(rect, 0.3f, tint);
+        }
+    }
+
+    private static RectF Shrunk(RectF r, float factor) =>
+        new(r.X + r.Width * (1f - factor) / 2f, r.Y + r.Height * (1f - factor) / 2f, r.Width * factor, r.Height * factor);
 
     private void ProcessTouches(IReadOnlyList<Touch> touches)
     {
@@ -171,11 +205,12 @@ public sealed class MessageBoxQueue : IRenderPass, ITouchLayer
 
     private MessageBoxLayout LayoutFor(MessageBox box, float width, float height)
     {
-        if (_layout is not { } known || known.Buttons.Length != box.Buttons.Count || known.ScreenWidth != width || known.ScreenHeight != height)
+        if (_layout is not { } known || !ReferenceEquals(_layoutBox, box) || known.ScreenWidth != width || known.ScreenHeight != height)
         {
-            _layout = MessageBoxLayout.For(box.Buttons.Count, width, height);
+            _layout = MessageBoxLayout.For(box, _ui.Fonts.Default, width, height);
+            _layoutBox = box;
         }
-        return _layout.Value;
+        return _layout;
     }
 
     private void Open(MessageBox box)

@@ -84,7 +84,7 @@ public static class CutSceneStage
         anchor.PixelOffset = new Vector2(0f, 110f);
         var strip = context.CreateObject("CaptionStrip", anchor.Transform);
         UiKit.Sprite(strip, "Panel", "panel", Vector3.Zero, new Vector2(1100f, 130f), UiKit.Ink.WithAlpha(0.8f), SpriteDrawMode.Sliced);
-        var label = UiKit.Text(strip, "Caption", "", new Vector3(0f, 0f, -1f), 40f, Color.White, bold: true);
+        var label = UiKit.Text(strip, "Caption", "CutScene.Skip", new Vector3(0f, 0f, -1f), 40f, Color.White, bold: true);
         label.Width = 1040f;
         label.Height = 120f;
         label.AutoSize = true;

@@ -46,6 +46,7 @@ public static class RoomRunnerSceneBuilder
         var hud = LevelHud.Build(context, match);
         match._guiCamera = hud.Transform;
         match.CutScenePlayer = CutSceneStage.Build(context);
+        context.CreateObject("RoomGameController").AddComponent<RoomGameController>();
         return match;
     }
 

@@ -70,5 +70,6 @@ public static class RoomTopDownScene
 
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [TopDownMusic];
         LevelHud.Build(context);
+        context.CreateObject("RoomGameController").AddComponent<RoomGameController>();
     }
 }

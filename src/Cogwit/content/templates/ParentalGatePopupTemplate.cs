@@ -34,7 +34,7 @@ public static class ParentalGatePopupTemplate
             button.Number = d;
             button.PickedObjects = [picked];
         }
-        var go = UiKit.Button<ParentalControlTransitionButton>(window, "Continue", "Startup.Consent.Continue", new Vector3(0f, -240f, -1f),
+        var go = UiKit.Button<ParentalControlTransitionButton>(window, "Continue", "Popup.ParentalControl.Continue", new Vector3(0f, -240f, -1f),
             new Vector2(360f, 100f), UiKit.Green);
         var goVisual = go.Owner.Transform.Find("Visual")!.Object;
         var locked = UiKit.Sprite(goVisual, "Locked", "icon_lock", new Vector3(-140f, 4f, -2f), new Vector2(44f, 44f), Color.White).Owner;

@@ -1,6 +1,8 @@
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Platform;
+using Cogwit.Frame.Localization;
+using Cogwit.Frame.Storage;
 
 namespace Cogwit.Frame.Platform;
 
@@ -12,6 +14,7 @@ public sealed class AndroidSystemDialogService : ISystemDialogService
 {
     [Inject(Optional = true)] private IMessageBox? _messageBox;
     [Inject] private EngineLog _log = null!;
+    [Inject(Optional = true)] private ILocalizationController? _localization;
 
     public void Show(MobileSystemDialog mobileSystemDialog)
     {
@@ -21,15 +24,16 @@ public sealed class AndroidSystemDialogService : ISystemDialogService
             return;
         }
         var dialog = mobileSystemDialog;
+        // Shaped and ordered as the localized labels are, so Arabic reads joined and from the right.
+        var rightToLeft = _localization is { IsArabic: true };
         var labels = new string[dialog.Buttons.Count];
         for (var i = 0; i < labels.Length; i++)
         {
-            labels[i] = dialog.Buttons[i].ButtonLabel;
+            labels[i] = Prepare(dialog.Buttons[i].ButtonLabel, rightToLeft);
         }
         // A misbehaving box must not run a second action or a button it never had.
         var answered = false;
-        _messageBox.Show(dialog.TitleText, dialog.BodyText, labels,
-            index =>
+        Action<int> onChoice = index =>
             {
                 if (answered || index < 0 || index >= dialog.Buttons.Count)
                 {
@@ -38,8 +42,8 @@ public sealed class AndroidSystemDialogService : ISystemDialogService
                 }
                 answered = true;
                 dialog.Buttons[index].Action();
-            },
-            dialog.OnDissmiss is null ? null : () =>
+            };
+        Action? onDismiss = dialog.OnDissmiss is null ? null : () =>
             {
                 if (answered)
                 {
@@ -47,6 +51,37 @@ public sealed class AndroidSystemDialogService : ISystemDialogService
                 }
                 answered = true;
                 dialog.OnDissmiss();
-            });
+            };
+        var title = Prepare(dialog.TitleText, rightToLeft);
+        var body = Prepare(dialog.BodyText, rightToLeft);
+        if (rightToLeft)
+        {
+            _messageBox.ShowRightToLeft(title, body, labels, onChoice, onDismiss);
+        }
+        else
+        {
+            _messageBox.Show(title, body, labels, onChoice, onDismiss);
+        }
     }
+
+    /// <summary>Arabic lines are fixed for display; a line without Arabic letters ("OK", a file path) stays as written.</summary>
+    private static string Prepare(string? text, bool rightToLeft)
+    {
+        text ??= string.Empty;
+        if (!rightToLeft)
+        {
+            return text;
+        }
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Any(IsArabicLetter))
+            {
+                lines[i] = lines[i].FixArabicString();
+            }
+        }
+        return string.Join('\n', lines);
+    }
+
+    private static bool IsArabicLetter(char c) => c is >= '\u0600' and <= '\u06FF' or >= '\u0750' and <= '\u077F' or >= '\uFB50' and <= '\uFEFC';
 }

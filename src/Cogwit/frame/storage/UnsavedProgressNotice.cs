@@ -20,7 +20,7 @@ public static class UnsavedProgressNotice
         {
             return false;
         }
-        var reason = $"{problem}: {store.DatabasePath}";
+        var reason = $"{char.ToUpperInvariant(problem[0])}{problem[1..]}: {store.DatabasePath}";
         dialogs.Show(new MobileSystemDialog(
             localization.GetText("Common.Allert.Attention"),
             // A translation with stray braces must not cost the notice.

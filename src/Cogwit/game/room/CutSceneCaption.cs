@@ -38,12 +38,14 @@ public sealed class CutSceneCaption : Component
     private void Show(string? key)
     {
         ShownKey = key;
-        Strip?.SetActive(key is not null);
         if (key is null || Label is null)
         {
+            Strip?.SetActive(false);
             return;
         }
+        // The key first: switching the strip on shows the label's text at once.
         Label.Key = key;
+        Strip?.SetActive(true);
         Label.Refresh(_localization.CurrentLanguageCode);
     }
 }

@@ -27,7 +27,7 @@ public sealed class PopupGoalCards : Component
         _cards?.Init(goals);
         for (var i = 0; i < _texts.Count; i++)
         {
-            PopupTexts.Show(_texts[i], _localizationController, i < goals.Count ? _localizationController.GetText(goals[i].Description) : string.Empty);
+            PopupTexts.Show(_texts[i], _localizationController, i < goals.Count ? PopupTexts.GoalText(_localizationController, goals[i]) : string.Empty);
         }
     }
 }

@@ -82,7 +82,7 @@ public abstract class PopupLevelResult : PopupScreenWindow
         if (_winTargetDescription is not null)
         {
             PopupTexts.Show(_winTargetDescription, _localizationController,
-                winConditions.Count > 0 ? _localizationController.GetText(winConditions[0].Description) : string.Empty);
+                winConditions.Count > 0 ? PopupTexts.GoalText(_localizationController, winConditions[0]) : string.Empty);
         }
     }
 

@@ -125,7 +125,7 @@ public sealed class PopupStart : PopupScreenWindow
         }
         if (_winTargetDescription is not null)
         {
-            PopupTexts.Show(_winTargetDescription, _localizationController, _localizationController.GetText(first.Description));
+            PopupTexts.Show(_winTargetDescription, _localizationController, PopupTexts.GoalText(_localizationController, first));
         }
     }
 }

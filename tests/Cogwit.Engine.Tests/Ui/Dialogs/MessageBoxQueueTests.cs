@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Ui.Dialogs;
 
@@ -14,8 +15,7 @@ public sealed class MessageBoxQueueTests
     private MessageBox Box(string name, params string[] buttons) =>
         new(name + " title", name + " body", buttons, result => _answers.Add($"{name}:{result}"));
 
-    private Vector2 ButtonCentre(int index) =>
-        _stage.Screen.LastFrame.Where(i => i.Kind == "rounded").Skip(1 + index).First().Bounds.Center;
+    private Vector2 ButtonCentre(int index) => Boxes.ButtonRect(index)!.Value.Center;
 
     [Fact]
     public void The_box_shows_title_body_and_its_buttons_in_order_above_everything()
@@ -27,7 +27,7 @@ public sealed class MessageBoxQueueTests
 
         var texts = _stage.Screen.Texts.ToList();
         Assert.Equal(["quit title", "quit body", "Yes", "No", "Later"], texts);
-        var buttons = _stage.Screen.LastFrame.Where(i => i.Kind == "rounded").Skip(1).Select(i => i.Bounds.X).ToList();
+        var buttons = Enumerable.Range(0, 3).Select(i => Boxes.ButtonRect(i)!.Value.X).ToList();
         Assert.Equal(buttons.Order(), buttons);
         Assert.Equal("sprite:white", _stage.Screen.LastFrame[0].Kind);
     }
@@ -134,4 +134,68 @@ public sealed class MessageBoxQueueTests
 
         Assert.Equal([$"info:{MessageBox.Dismissed}"], _answers);
     }
+
+    public static TheoryData<int, int, string[]> Labels => new()
+    {
+        { 1280, 720, ["Да, выйти", "Нет, играть дальше"] },
+        { 1280, 720, ["Oui, je quitte", "Non, je continue à jouer"] },
+        { 800, 600, ["Да, выйти", "Нет, играть дальше"] },
+        { 800, 600, ["Ja, ich möchte das Spiel jetzt verlassen", "Nein, ich möchte weiterspielen"] },
+        { 640, 480, ["Answer one", "Answer two", "A rather long third answer"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Labels))]
+    public void EveryLabelFitsInsideItsButtonAndTheBoxOnTheScreen(int width, int height, string[] buttons)
+    {
+        var stage = new UiStage(width, height);
+        stage.Ui.MessageBoxes.Show(new MessageBox("Внимание!", "Ты хочешь выйти из игры?", buttons, _ => { }));
+
+        stage.Frame();
+
+        var screen = new RectF(0, 0, width, height);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var button = stage.Ui.MessageBoxes.ButtonRect(i)!.Value;
+            var label = stage.Screen.LastFrame.Single(d => d.Kind == "label" && d.Text == buttons[i]).Bounds;
+            Assert.True(Inside(label, button), $"label {buttons[i]} at {label} sticks out of its button {button}");
+            Assert.True(Inside(button, screen), $"button {buttons[i]} at {button} is off the {width}x{height} screen");
+            for (var j = 0; j < i; j++)
+            {
+                Assert.False(Overlap(button, stage.Ui.MessageBoxes.ButtonRect(j)!.Value), $"buttons {j} and {i} overlap");
+            }
+        }
+    }
+
+    [Fact]
+    public void TheBoxIsDrawnWithTheWindowsPanelAndButtonsInItsStyleColours()
+    {
+        var style = MessageBoxStyle.Default with { Panel = Color.FromBytes(1, 2, 3), Buttons = [Color.FromBytes(4, 5, 6)] };
+        Boxes.Style = style;
+        Boxes.Show(Box("quit", "Yes", "No"));
+
+        _stage.Frame();
+
+        var drawn = _stage.Screen.LastFrame;
+        Assert.Contains(drawn, d => d.Kind == "sprite:panel" && d.Color == style.Panel);
+        Assert.Equal(2 * 9, drawn.Count(d => d.Kind == "sprite:button" && d.Color == Color.FromBytes(4, 5, 6)));
+        Assert.Contains(drawn, d => d.Kind == "rect" && d.Color == style.Dimmer);
+    }
+
+    [Fact]
+    public void ARightToLeftBoxReadsItsButtonsFromTheRight()
+    {
+        Boxes.Show(Box("quit", "Yes", "No") with { RightToLeft = true });
+
+        _stage.Frame();
+
+        Assert.True(Boxes.ButtonRect(0)!.Value.X > Boxes.ButtonRect(1)!.Value.X);
+        _stage.Tap(ButtonCentre(0));
+        Assert.Equal(["quit:0"], _answers);
+    }
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 }

@@ -39,7 +39,8 @@ public class ThreeLaneLevelContentTests
         var goals = match.LevelWinConditions;
         Assert.NotEmpty(goals);
         Assert.True(localization.HasText(goals[0].Description), $"no text {goals[0].Description}");
-        Assert.Equal(localization.GetText(goals[0].Description), start.WinTargetDescription!.Text);
+        var words = localization.GetText(goals[0].Description).Replace("{0}", goals[0].ElaspedCountToPass, StringComparison.Ordinal);
+        Assert.Equal(words, start.WinTargetDescription!.Text);
         Assert.Equal($"Level {number}", start.LevelTitle!.Text);
         for (var i = 0; i < goals.Count && i < start.GoalCards!.Cards!.Targets.Count; i++)
         {

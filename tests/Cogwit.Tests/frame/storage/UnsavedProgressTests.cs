@@ -28,9 +28,9 @@ public sealed class UnsavedProgressTests : IDisposable
         Assert.NotNull(box);
         Assert.Equal("Attention!", box.Title);
         Assert.Contains("cannot be saved", box.Body);
-        Assert.Contains(reason, box.Body);
+        Assert.Contains(reason, box.Body, StringComparison.OrdinalIgnoreCase);
         // Wrapping may break the reason over lines; what counts is that every word of it is on screen.
-        Assert.Contains(game.Screen.Texts, t => Squeeze(t).Contains(Squeeze(reason), StringComparison.Ordinal));
+        Assert.Contains(game.Screen.Texts, t => Squeeze(t).Contains(Squeeze(reason), StringComparison.OrdinalIgnoreCase));
 
         UiSystem.Of(game.Host).MessageBoxes.Choose(0);
         var wallet = game.Resolve<Wallet>();

@@ -5,6 +5,7 @@ using Cogwit.Frame.Popups;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Room;
 using Cogwit.Game.Runner;
+using Cogwit.Tests.Game.Runner;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Game.Room;
@@ -17,9 +18,13 @@ public sealed class RoomRunnerLevel : IDisposable
 {
     public const string QuietRoad = "Test/QuietRoomRoad";
 
-    public RoomRunnerLevel(int level, string scene = "Room_Runner", bool startRun = true, bool development = false)
+    public RoomRunnerLevel(int level, string scene = "Room_Runner", bool startRun = true, bool development = false, bool levelPopups = false)
     {
         Game = new GameFixture(development);
+        if (levelPopups)
+        {
+            RecordingLevelPopup.Register(Game.Host);
+        }
         GameSettings.CurrentLevel = level;
         Start(scene, startRun);
     }
@@ -51,9 +56,9 @@ public sealed class RoomRunnerLevel : IDisposable
         Game.Run();
         if (startRun)
         {
-            // The level-goals popup is up; closing it starts the run.
+            // The level-goals popup is up; closing it starts the run, or the intro whose end starts it.
             Game.Resolve<PopupManager>().ClosePopup();
-            Game.RunUntil(() => Runner.RunnerStarted, "the room runner started", 5f);
+            Game.RunUntil(() => Runner.RunnerStarted, "the room runner started", 30f);
         }
     }
 

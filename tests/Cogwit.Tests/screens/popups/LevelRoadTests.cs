@@ -68,12 +68,12 @@ public class LevelRoadTests
 
         var win = Top<PopupWin>(level);
         Assert.Equal("+ 20", win.CollectedScrewCountVisualizer!.Text);
-        Assert.Equal("Collect the bolts!", win.WinTargetDescription!.Text);
+        Assert.Equal("Collect 20 bolts", win.WinTargetDescription!.Text);
         var cards = win.GoalCards!.Cards!.Targets;
         Assert.Same(level.Match.LevelWinConditions[0], cards[0].TrackedWinCondition);
         Assert.Same(level.Match.LevelWinConditions[1], cards[1].TrackedWinCondition);
         Assert.False(cards[2].Owner.ActiveSelf);
-        Assert.Equal("Finish before the time runs out!", win.GoalCards.Texts[1].Text);
+        Assert.Equal("Be quick! Time left: 1:00", win.GoalCards.Texts[1].Text);
 
         level.Game.RunUntil(() => level.Game.Item("Close").Owner.Transform.LocalScale.X > 0.99f, "the close cross within 3 s", 3f);
         level.Game.Tap(level.Game.Item("Close"));
@@ -158,7 +158,7 @@ public class LevelRoadTests
         level.Game.RunUntil(() => TopIs(level, PopupId.Lose), "the lose popup within 1 s", 1f);
         var lose = Top<PopupLose>(level);
         Assert.Equal("+ 3", lose.CollectedScrewCountVisualizer!.Text);
-        Assert.Equal("Collect the bolts!", lose.WinTargetDescription!.Text);
+        Assert.Equal("Collect 20 bolts", lose.WinTargetDescription!.Text);
         Assert.Equal("17", lose.GoalCards!.Cards!.Targets[0].Counter!.Text);
         var sounds = level.Game.Resolve<SoundManager>();
         Assert.True(sounds.IsPlayed(PopupLose.FailTune));

@@ -1,4 +1,5 @@
 using Cogwit.Engine.Core;
+using Cogwit.Game.Room;
 
 namespace Cogwit.Content.Templates.Rooms;
 
@@ -11,5 +12,6 @@ public static class RoomContent
         RoomRoadTemplates.Register(host);
         TopDownRoomTemplates.Register(host);
         TopDownCharacterTemplates.Register(host);
+        CutSceneTimelines.Register(host.Resources, host.Log);
     }
 }

@@ -1,0 +1,113 @@
+using Cogwit.Engine.Core;
+
+namespace Cogwit.Engine.Di;
+
+// Injecting and instantiating: [Inject] fields, constructor arguments, template copies and their trees.
+public sealed partial class Container
+{
+    /// <summary>Fills the [Inject] fields of <paramref name="target"/>; extra values go first, matched by type in field order.</summary>
+    public void Inject(object target, params object?[] args)
+    {
+        var remaining = args.Length == 0 ? null : new List<object?>(args);
+        foreach (var point in InjectionPlan.For(target.GetType()).Points)
+        {
+            object? value = null;
+            if (remaining is not null && point.Id is null)
+            {
+                for (var i = 0; i < remaining.Count; i++)
+                {
+                    if (remaining[i] is { } candidate && point.Type.IsInstanceOfType(candidate))
+                    {
+                        value = candidate;
+                        remaining.RemoveAt(i);
+                        break;
+                    }
+                }
+            }
+            value ??= TryResolve(point.Type, point.Id);
+            if (value is null && !point.Optional)
+            {
+                throw new InjectionException(
+                    $"Container {Name}: {target.GetType().Name}.{point.Field.Name} needs {point.Type.Name}{(point.Id is null ? "" : $" with id {point.Id}")}, which is not bound");
+            }
+            point.Field.SetValue(target, value);
+        }
+    }
+
+    /// <summary>Makes a plain object of <typeparamref name="T"/> and injects it.</summary>
+    public T Instantiate<T>(params object?[] args) where T : class => (T)Instantiate(typeof(T), args);
+
+    /// <summary>
+    /// Makes a plain object. A class without a parameterless constructor gets its widest public
+    /// constructor filled like fields: the first remaining extra value of a fitting type, else the container.
+    /// </summary>
+    public object Instantiate(Type type, params object?[] args)
+    {
+        var remaining = new List<object?>(args);
+        object instance;
+        if (type.GetConstructor(Type.EmptyTypes) is null)
+        {
+            var ctor = type.GetConstructors().OrderByDescending(c => c.GetParameters().Length).FirstOrDefault()
+                ?? throw new InjectionException($"{type.Name} has no public constructor");
+            var values = ctor.GetParameters().Select(p => TakeOrResolve(p.ParameterType, p.HasDefaultValue, p.DefaultValue, remaining, type)).ToArray();
+            instance = ctor.Invoke(values);
+        }
+        else
+        {
+            instance = CreatePlain(type);
+        }
+        Inject(instance, remaining.ToArray());
+        return instance;
+    }
+
+    private object? TakeOrResolve(Type parameter, bool hasDefault, object? fallback, List<object?> remaining, Type owner)
+    {
+        for (var i = 0; i < remaining.Count; i++)
+        {
+            if (remaining[i] is { } candidate && parameter.IsInstanceOfType(candidate))
+            {
+                remaining.RemoveAt(i);
+                return candidate;
+            }
+        }
+        var resolved = TryResolve(parameter);
+        if (resolved is null && !hasDefault && !IsNullable(parameter))
+        {
+            throw new InjectionException($"Container {Name}: {owner.Name} needs {parameter.Name} to be made, which is not bound");
+        }
+        return resolved ?? fallback;
+    }
+
+    private static bool IsNullable(Type t) => !t.IsValueType || Nullable.GetUnderlyingType(t) is not null;
+
+    /// <summary>Copies a template under <paramref name="parent"/> and injects every component before it wakes.</summary>
+    public SceneObject InstantiateTemplate(ObjectTemplate template, Transform? parent = null, params object?[] args) =>
+        Host.Instantiate(template, parent, root => InjectTree(root, args));
+
+    /// <summary>Copies a template and returns its (first) <typeparamref name="T"/> component.</summary>
+    public T? InstantiateComponent<T>(ObjectTemplate template, Transform? parent = null, params object?[] args) where T : class =>
+        InstantiateTemplate(template, parent, args).GetComponentInChildren<T>(includeInactive: true);
+
+    /// <summary>Injects every component of a tree that was not injected yet; each component gets the same extra values.</summary>
+    public void InjectTree(SceneObject root, params object?[] args)
+    {
+        foreach (var c in root.Components.ToArray())
+        {
+            InjectComponent(c, args);
+        }
+        foreach (var child in root.Transform.Children.ToArray())
+        {
+            InjectTree(child.Object, args);
+        }
+    }
+
+    private void InjectComponent(Component c, object?[] args)
+    {
+        if (c.Injected)
+        {
+            return;
+        }
+        c.Injected = true;
+        Inject(c, args);
+    }
+}

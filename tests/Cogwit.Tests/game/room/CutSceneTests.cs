@@ -1,0 +1,128 @@
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Timeline;
+using Cogwit.Frame.Popups;
+using Cogwit.Frame.Scenes;
+using Cogwit.Game.Progress;
+using Cogwit.Game.Room;
+using Cogwit.Tests.Game.Runner;
+using Cogwit.Tests.Support;
+
+namespace Cogwit.Tests.Game.Room;
+
+/// <summary>The first-run story, the finish cut scenes handed to the room runner, and the levels' intros.</summary>
+[Collection(StaticStateCollection.Name)]
+public class CutSceneTests : IDisposable
+{
+    public CutSceneTests() => RoomRunnerGameController.ResetStatics();
+
+    public void Dispose() => RoomRunnerGameController.ResetStatics();
+
+    private static GameFixture HandOver(string cutScene, string language = "en-us")
+    {
+        var game = new GameFixture(language: language);
+        RecordingLevelPopup.Register(game.Host);
+        GameSettings.CurrentLevel = 11;
+        RoomRunnerGameController.RoomRunnerForCutScene = true;
+        RoomRunnerGameController.CutSceneForPlaying = cutScene;
+        RoomRunnerGameController.NextLevel = LevelId.ChooseCharacter;
+        game.Start(nameof(LevelId.Room_Runner));
+        game.Run(2);
+        return game;
+    }
+
+    [Fact]
+    public void AHandedOverFinishCutScenePlaysInTheRoomRunnerWithoutAGoalsPopupThenTheCharacterChoiceLoads()
+    {
+        using var game = HandOver("CutScenes/Level10_Finish");
+        var match = game.Resolve<RoomRunnerGameController>();
+        var player = match.CutScenePlayer!;
+
+        Assert.True(match.IsCutSceneMode);
+        Assert.True(player.IsPlaying);
+        Assert.False(game.Resolve<PopupManager>().IsAnyPopupsOpened);
+        Assert.Null(match.RoadChunk);
+        Assert.False(game.Host.ActiveScene.FindObject("HUD")!.ActiveSelf);
+        Assert.True(game.Host.ActiveScene.FindObject(Cogwit.Content.Scenes.CutSceneStage.StageName)!.ActiveSelf);
+        game.RunFor(1f);
+        Assert.Equal("CutScene.Level10.Finish.1", player.Caption);
+        Assert.Contains("Hooray", game.Host.FindObjectOfType<CutSceneCaption>()!.Label!.Labels[0].Text);
+
+        game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter), "the character choice loaded", 12f);
+        Assert.False(RoomRunnerGameController.RoomRunnerForCutScene);
+    }
+
+    [Fact]
+    public void AFinishCutSceneOfNoLengthEndsOnTheFirstFrameAndAMissingOneToo()
+    {
+        foreach (var path in new[] { "CutScenes/Test_Empty", "CutScenes/NoSuchCutScene" })
+        {
+            var game = new GameFixture();
+            using var _ = game;
+            game.Host.Resources.Register("CutScenes/Test_Empty", () => new TimelineAsset("Empty") { FixedDuration = 0f });
+            RoomRunnerGameController.RoomRunnerForCutScene = true;
+            RoomRunnerGameController.CutSceneForPlaying = path;
+            game.Start(nameof(LevelId.Room_Runner));
+            game.Run(2);
+
+            Assert.True(game.Host.RootContainer.Resolve<LevelChanger>().IsLoadingStarted);
+            Assert.False(RoomRunnerGameController.RoomRunnerForCutScene);
+            game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter), "the character choice loaded", 5f);
+        }
+    }
+
+    [Fact]
+    public void TheFirstRunStoryPlaysItsCaptionsAndThenLoadsTheCharacterChoice()
+    {
+        using var game = new GameFixture(language: "ru-ru");
+        var loads = new List<LevelId>();
+        game.Host.RootContainer.Resolve<LevelChanger>().OnStartLoad += loads.Add;
+        game.Start(nameof(LevelId.Room_CutScenes));
+        game.Run();
+        var controller = game.Host.FindObjectOfType<RoomCutSceneController>()!;
+        var player = controller._playableDirector!;
+        Assert.True(player.IsPlaying);
+        Assert.Equal(16f, player.Duration);
+        game.RunFor(5f);
+        Assert.Equal("CutScene.FirstRun.2", player.Caption);
+        Assert.Contains("игрушки", game.Host.FindObjectOfType<CutSceneCaption>()!.Label!.Labels[0].Text);
+
+        game.RunFor(11.5f);
+        Assert.Equal([LevelId.ChooseCharacter], loads);
+    }
+
+    [Fact]
+    public void TheSkipButtonLoadsTheNextSceneOnceEvenPressedTwice()
+    {
+        using var game = new GameFixture();
+        var loads = new List<LevelId>();
+        game.Host.RootContainer.Resolve<LevelChanger>().OnStartLoad += loads.Add;
+        game.Start(nameof(LevelId.Room_CutScenes));
+        game.Run(5);
+        var skip = game.Item("SkipButton");
+        game.Tap(skip);
+        game.Tap(skip);
+        game.Run(5);
+
+        Assert.Equal([LevelId.ChooseCharacter], loads);
+        Assert.True(game.Host.FindObjectOfType<RoomCutSceneController>()?.CutSceneComplete ?? true);
+    }
+
+    [Fact]
+    public void ARoomLevelWithAnIntroPlaysThePreIntroUnderTheGoalsPopupAndTheIntroBeforeTheRun()
+    {
+        using var level = new RoomRunnerLevel(7, "Room_Runner_Backward", startRun: false, levelPopups: true);
+        var player = level.Match.CutScenePlayer!;
+        Assert.True(player.IsPlaying);
+        Assert.Equal(PopupId.Start, level.Popups.LastPopupId);
+        Assert.Equal("Level07_PreIntro", player.Asset!.Name.Split('/')[^1]);
+        level.Game.RunFor(1f);
+        level.Popups.ClosePopup();
+        level.Game.Run();
+        Assert.Equal("Level07_Intro", player.Asset!.Name.Split('/')[^1]);
+        Assert.True(player.IsPlaying);
+        Assert.False(level.Runner.RunnerStarted);
+        level.Game.RunUntil(() => level.Runner.RunnerStarted, "the intro ended and the run started", 15f);
+        Assert.False(player.IsPlaying);
+        Assert.Contains(level.Game.Host.Log.Recent(), e => e.Message.Contains("start_run"));
+    }
+}

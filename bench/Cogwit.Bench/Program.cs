@@ -20,11 +20,13 @@ internal static class Program
                 return 0;
             case "runner":
                 return RunnerBench.Run();
+            case "rooms":
+                return RoomBench.Run();
             case "world":
                 WorldSceneBench.Run(args.Length > 1 ? args[1] : "WorldSample", args.Length > 2 && int.TryParse(args[2], out var n) ? n : 3000);
                 return 0;
             default:
-                Console.WriteLine("usage: Cogwit.Bench frameloop [--objects N] [--warmup FRAMES] [--frames FRAMES] | physics | runner | world [SCENE] [FRAMES]");
+                Console.WriteLine("usage: Cogwit.Bench frameloop [--objects N] [--warmup FRAMES] [--frames FRAMES] | physics | runner | rooms | world [SCENE] [FRAMES]");
                 return args.Length == 0 ? 0 : 1;
         }
     }

@@ -125,6 +125,7 @@ public sealed class CogwitApp
         };
         UiSystem.Of(Host).Atlases.Register(LoadScreenAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(GoalIconsAtlas.Create());
+        UiSystem.Of(Host).Atlases.Register(AdsAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(HubAtlas.Create());
         LoadscreenTemplates.Register(Host);
         SoundTemplates.Register(Host);
@@ -143,6 +144,8 @@ public sealed class CogwitApp
         LosePopupTemplate.Register(Host);
         PausePopupTemplate.Register(Host);
         GameCompletePopupTemplate.Register(Host);
+        SaveMePopupTemplate.Register(Host);
+        NotEnouthMoneyPopupTemplate.Register(Host);
         ParentalGatePopupTemplate.Register(Host);
         OfferPopupTemplates.Register(Host);
         ScanPopupTemplate.Register(Host);

@@ -17,7 +17,8 @@ namespace Cogwit.Tests.Ads;
 internal sealed class AdsGame : IDisposable
 {
     public AdsGame(string? contentUrl = null, bool development = true, bool online = true, bool answered = true,
-        AdFillModel? fill = null, Action<Container>? bindPlatformEdges = null, Action<AdsGame>? beforeStart = null)
+        AdFillModel? fill = null, Action<Container>? bindPlatformEdges = null, Action<AdsGame>? beforeStart = null,
+        Action<Cogwit.Engine.Core.SceneBuildContext>? stage = null, string? scene = null)
     {
         var previous = Environment.GetEnvironmentVariable(ContentServer.Variable);
         Environment.SetEnvironmentVariable(ContentServer.Variable, contentUrl);
@@ -32,9 +33,9 @@ internal sealed class AdsGame : IDisposable
         Ads = StandInAds.Of(Game.Host);
         Ads.SetFillAll(fill ?? new AdFillModel { LatencySeconds = 0.5f, FillRate = 1f, InterstitialSeconds = 2f, RewardedSeconds = 5f });
         Root.Resolve<Reachability>().Override = online;
-        Game.Host.Scenes.Register(Stage.Name, _ => { });
+        Game.Host.Scenes.Register(Stage.Name, stage ?? (_ => { }));
         beforeStart?.Invoke(this);
-        Game.Start(Stage.Name);
+        Game.Start(scene ?? Stage.Name);
         if (answered)
         {
             Answer();

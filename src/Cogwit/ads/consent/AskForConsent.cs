@@ -9,6 +9,7 @@ namespace Cogwit.Ads.Consent;
 /// <summary>
 /// The consent store: asking is needed only in a fixed list of regions; a child (by the stored age)
 /// counts as answered, without consent. Both stored flags are read from the store on every access.
+/// The start-up consent window asks through it.
 /// </summary>
 public sealed class AskForConsent : IAskForConsent
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Ads.Facade;
 using Cogwit.Content.Atlases;
 using Cogwit.Content.Hub;
 using Cogwit.Content.Templates;
@@ -81,6 +82,7 @@ public static class CharacterCustomizationScene
 
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [ChooseCharacterScene.MenuMusic];
         new CommonPopupInstaller().InstallBindings(context.Container);
+        RewardListenerInstaller.Install(context.Container);
         new BackButtonInstaller(backButton: ret.Collider).InstallBindings(context.Container);
     }
 }

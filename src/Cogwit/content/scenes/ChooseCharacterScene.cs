@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Ads.Facade;
 using Cogwit.Content.Atlases;
 using Cogwit.Content.Hub;
 using Cogwit.Content.Ui;
@@ -64,6 +65,7 @@ public static class ChooseCharacterScene
 
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [MenuMusic];
         new CommonPopupInstaller().InstallBindings(context.Container);
+        RewardListenerInstaller.Install(context.Container);
         new BackButtonInstaller(closeAppButton: exit.Collider).InstallBindings(context.Container);
     }
 

@@ -140,7 +140,10 @@ public sealed class RoomRunnerGameController : RunnerBaseGameController
         if (chunk is null)
         {
             Host.Log.Error($"Room road {path} is not a road chunk; the room runner has no road");
+            return null;
         }
+        // Laid like a road chunk: its parts remember how they stand, so the road can be set back.
+        chunk.Reuse();
         return chunk;
     }
 

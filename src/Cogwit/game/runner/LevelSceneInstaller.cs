@@ -1,3 +1,4 @@
+using Cogwit.Ads.Facade;
 using Cogwit.Engine.Core;
 using Cogwit.Frame.Composition;
 
@@ -13,6 +14,8 @@ public static class LevelSceneInstaller
     {
         var container = context.Container;
         new CommonPopupInstaller().InstallBindings(container);
+        // Free bolts for a video, from the not-enough-bolts popup over the save-me popup.
+        RewardListenerInstaller.Install(container);
         var root = context.CreateObject("GameController");
         var pause = root.AddComponent<RunnerPauseController>();
         var controller = root.AddComponent<TController>();

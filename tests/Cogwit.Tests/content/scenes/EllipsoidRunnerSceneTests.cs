@@ -60,7 +60,7 @@ public class EllipsoidRunnerSceneTests
     }
 
     [Fact]
-    public void ARealObstacleLosesTheRunWithTheSmashAndTheLosePopupFollowsTheCountdown()
+    public void ARealObstacleLosesTheRunWithTheSmashAndTheLosePopupFollowsTheSaveMeCountdown()
     {
         using var level = new RunnerLevel(quietRoad: false);
         var sounds = level.Game.Resolve<SoundManager>();
@@ -70,9 +70,8 @@ public class EllipsoidRunnerSceneTests
         Assert.True(level.Runner.IsDied);
         Assert.True(sounds.IsPlayed(RunnerCharacterCollisionChecker.SmashSound));
         level.Game.RunFor(RunnerBaseGameController.SaveMeCountdown - 0.5f);
-        Assert.False(level.Popups.IsAnyPopupsOpened);
-        level.Game.RunUntil(() => level.Popups.IsAnyPopupsOpened, "the lose popup within 1 s", 1f);
-        Assert.Equal(PopupId.Lose, level.Popups.LastPopupId);
+        Assert.Equal(PopupId.SaveMe, level.Popups.LastPopupId);
+        level.Game.RunUntil(() => level.Popups.LastPopupId == PopupId.Lose, "the lose popup after the countdown", 2f);
     }
 
     [Fact]

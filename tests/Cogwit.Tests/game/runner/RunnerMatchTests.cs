@@ -2,6 +2,7 @@ using Cogwit.Frame.Popups;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
+using Cogwit.Screens.Popups;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Game.Runner;
@@ -48,15 +49,18 @@ public class RunnerMatchTests
     {
         using var level = new RunnerLevel();
         level.PlaceBox(Dead, 0.5f, 0, 0f, 0.4f);
-        level.Game.RunUntil(() => level.Match.IsLevelLose, "the first loss within 2 s", 2f);
-        level.Match.ContinueGame();
-        level.Game.RunFor(RunnerBaseGameController.SaveMeCountdown - 0.5f);
+        level.Game.RunUntil(() => level.Match.IsLevelLose, "the first loss", 2f);
+        // Revived for bolts from the save-me popup.
+        level.Game.Run();
+        level.Game.Host.FindObjectOfType<PopupSaveMe>()!.SavePlayerForBolts();
+        level.Game.RunFor(RunnerBaseGameController.SaveMeCountdown);
+        Assert.False(level.Popups.IsAnyPopupsOpened);
 
         level.PlaceBox(Dead, 0.5f, level.Runner.CurrentLine, 0f, 0.4f);
-        level.Game.RunUntil(() => level.Match.IsLevelLose, "the second loss within 1 s", 1f);
+        level.Game.RunUntil(() => level.Match.IsLevelLose, "the second loss", 1f);
         level.Game.RunFor(RunnerBaseGameController.SaveMeCountdown - 0.5f);
-        Assert.False(level.Popups.IsAnyPopupsOpened);
-        level.Game.RunUntil(() => level.Popups.LastPopupId == PopupId.Lose && level.Popups.IsAnyPopupsOpened, "the lose popup within 1 s", 1f);
+        Assert.Equal(PopupId.SaveMe, level.Popups.LastPopupId);
+        level.Game.RunUntil(() => level.Popups.LastPopupId == PopupId.Lose && level.Popups.IsAnyPopupsOpened, "the lose popup after the countdown", 2f);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Cogwit.Content.Scenes;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Localization;
+using Cogwit.Frame.Popups;
 using Cogwit.Game.Progress;
 using Cogwit.Screens.Characters;
 using Cogwit.Screens.Customization;
@@ -50,21 +51,25 @@ public class ChooseCharacterTests
     }
 
     [Fact]
-    public void ABoltTooFewBuysNothingAndTheBuyButtonShakesItsHead()
+    public void ABoltTooFewBuysNothingAndAsksForTheMissingBoltWhichThenBuysTheRobot()
     {
         using var hub = new HubGame(() => GameSettings.CurrentActiveCharacter = RunnerCharacterID.Quisa);
         hub.Wallet.Bolts = 989;
-        var button = hub.Game.Item(ChooseCharacterScene.BuyButton).Transform;
-        var rest = button.LocalPosition;
+        var popups = hub.Game.Resolve<PopupManager>();
         hub.Game.Tap(hub.Game.Item(ChooseCharacterScene.BuyButton));
-        hub.Game.RunFor(0.05f);
-        Assert.NotEqual(rest, button.LocalPosition);
         hub.Game.RunFor(0.5f);
-        Assert.Equal(rest, button.LocalPosition);
         Assert.Equal(989, hub.Wallet.Bolts);
         Assert.True(hub.BuyShown);
-        Assert.True(hub.Game.Host.Log.Contains("Not enough bolts for 990"));
+        Assert.Equal(PopupId.NotEnouthMoney, popups.LastPopupId);
+        Assert.Contains("You need 1 more bolts!", hub.Game.Screen.Texts);
         Assert.Equal(RunnerCharacterID.Bodrik, GameSettings.CurrentRunnerCharacter);
+
+        // The missing bolt comes in (a free-bolts video, say): the popup closes and the purchase runs again.
+        hub.Wallet.AddBolts(1);
+        hub.Game.RunFor(0.5f);
+        Assert.False(popups.IsAnyPopupsOpened);
+        Assert.Equal(0, hub.Wallet.Bolts);
+        Assert.Equal(RunnerCharacterID.Quisa, GameSettings.CurrentRunnerCharacter);
     }
 
     [Theory]

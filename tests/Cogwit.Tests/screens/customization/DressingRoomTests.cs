@@ -1,4 +1,5 @@
 using Cogwit.Content.Scenes;
+using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Game.Progress;
 using Cogwit.Screens.Characters;
@@ -112,21 +113,24 @@ public class DressingRoomTests
     }
 
     [Fact]
-    public void TooFewBoltsBuyNothingAndTheBuyButtonShakes()
+    public void TooFewBoltsBuyNothingAndAskForTheMissingOnesWhichThenBuyTheItem()
     {
         using var room = new Room(() => { });
         room.Wallet.Bolts = 50;
         room.PickSlot(Head);
-        var button = room.Centred.BuyButton!.Transform;
-        var rest = button.LocalPosition;
+        var popups = room.Game.Resolve<PopupManager>();
         room.TapCard(c => c.BuyButton);
-        room.Game.RunFor(0.05f);
-        Assert.NotEqual(rest, button.LocalPosition);
         room.Game.RunFor(0.5f);
-        Assert.Equal(rest, button.LocalPosition);
         Assert.False(room.Centred.Config!.IsBought);
         Assert.Equal(50, room.Wallet.Bolts);
-        Assert.True(room.Game.Host.Log.Contains("Not enough bolts for 150"));
+        Assert.Equal(PopupId.NotEnouthMoney, popups.LastPopupId);
+        Assert.Contains("You need 100 more bolts!", room.Game.Screen.Texts);
+
+        room.Wallet.AddBolts(100);
+        room.Game.RunFor(0.5f);
+        Assert.False(popups.IsAnyPopupsOpened);
+        Assert.True(room.Centred.Config!.IsBought);
+        Assert.Equal(0, room.Wallet.Bolts);
     }
 
     [Fact]

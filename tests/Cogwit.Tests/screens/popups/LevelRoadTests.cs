@@ -135,11 +135,19 @@ public class LevelRoadTests
     }
 
     [Theory]
-    [InlineData("deadly hit")]
-    [InlineData("timer")]
-    public void ALossCountsOnceAndTheLosePopupAfterTheCountdownLeadsBackToTheChoiceWithTheFailTuneGoingOn(string cause)
+    [InlineData("deadly hit", true)]
+    [InlineData("timer", true)]
+    [InlineData("deadly hit", false)]
+    public void ALossCountsOnceAndTheLosePopupAfterTheCountdownLeadsBackToTheChoiceWithTheFailTuneGoingOn(string cause, bool saveMePopup)
     {
-        using var level = new RunnerLevel(goals: cause == "timer" ? BoltsAndSecond : BoltsAndMinute);
+        using var level = new RunnerLevel(goals: cause == "timer" ? BoltsAndSecond : BoltsAndMinute, setup: game =>
+        {
+            // Without the save-me popup the loss takes the same road: the lose popup after the countdown.
+            if (!saveMePopup)
+            {
+                game.Host.RegisterTemplate("Popups/SaveMePopup", _ => { });
+            }
+        });
         var losses = 0;
         level.Match.OnLose += () => losses++;
         for (var i = 0; i < 3; i++)
@@ -153,9 +161,17 @@ public class LevelRoadTests
         level.Game.RunUntil(() => level.Match.IsLevelLose, "the loss within 2 s", 2f);
         level.Game.RunFor(RunnerBaseGameController.SaveMeCountdown - 0.2f);
         Assert.Equal(1, losses);
-        Assert.False(level.Popups.IsAnyPopupsOpened);
+        if (saveMePopup)
+        {
+            Assert.Equal(PopupId.SaveMe, level.Popups.LastPopupId);
+        }
+        else
+        {
+            Assert.False(level.Popups.IsAnyPopupsOpened);
+            Assert.True(level.Game.Host.Log.Contains("No save-me popup to offer a revive"));
+        }
 
-        level.Game.RunUntil(() => TopIs(level, PopupId.Lose), "the lose popup within 1 s", 1f);
+        level.Game.RunUntil(() => TopIs(level, PopupId.Lose), "the lose popup after the countdown", 2f);
         var lose = Top<PopupLose>(level);
         Assert.Equal("+ 3", lose.CollectedScrewCountVisualizer!.Text);
         Assert.Equal("Collect 20 bolts", lose.WinTargetDescription!.Text);

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Cogwit.Ads.Facade;
+using Cogwit.Content.Atlases;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Ui;
+
+namespace Cogwit.Content.Ui;
+
+/// <summary>The reward button of the popups: a green button with a video and a text; struck out and grey while no video can be shown.</summary>
+public static class AdButtons
+{
+    public static readonly Color NoAdsGrey = Color.FromBytes(175, 175, 185);
+
+    public static AdShowRewardedVideo RewardedVideo(SceneObject parent, string name, string rewardTag, string textKey, Vector3 position, Vector2 size)
+    {
+        var button = UiKit.Button<AdShowRewardedVideo>(parent, name, textKey, position, size, UiKit.Green);
+        button.RewardedTag = rewardTag;
+        var visual = button.Owner.Transform.Find("Visual")!.Object;
+        var text = visual.Transform.Find("Text")!;
+        text.LocalPosition = new Vector3(size.Y * 0.45f, 4f, -1f);
+        var icon = Icon(visual, "Icon", AdsAtlas.Video, size);
+        var noAds = visual.CreateChild("NoAds");
+        noAds.Transform.LocalPosition = new Vector3(0f, 0f, -1.5f);
+        UiKit.Sprite(noAds, "Grey", "button", Vector3.Zero, size, NoAdsGrey, SpriteDrawMode.Sliced);
+        Icon(noAds, "Icon", AdsAtlas.NoVideo, size).Owner.Transform.LocalPosition = icon.Owner.Transform.LocalPosition + new Vector3(0f, 0f, -1f);
+        button.NoAdsBG = noAds;
+        button.UiTweenItem = visual.GetComponent<UiPressAnimation>();
+        return button;
+    }
+
+    private static UiSprite Icon(SceneObject parent, string name, string sprite, Vector2 size)
+    {
+        var icon = UiKit.Sprite(parent, name, sprite, new Vector3(-size.X * 0.5f + size.Y * 0.55f, 0f, -1f), new Vector2(size.Y * 0.8f, size.Y * 0.8f), Color.White);
+        icon.Atlas = AdsAtlas.Name;
+        return icon;
+    }
+}

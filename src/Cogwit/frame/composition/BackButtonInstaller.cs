@@ -5,7 +5,7 @@ using Cogwit.Frame.Popups;
 namespace Cogwit.Frame.Composition;
 
 /// <summary>Gives a scene its back-key handler and, when set, the scene's back and close-app items.</summary>
-public sealed class BackButtonInstaller
+public sealed class BackButtonInstaller : IInstaller
 {
     private UiTouchItem? _backButton;
     private UiTouchItem? _closeAppButton;

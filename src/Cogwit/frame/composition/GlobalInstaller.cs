@@ -25,7 +25,7 @@ using Cogwit.Screens.Push;
 namespace Cogwit.Frame.Composition;
 
 /// <summary>Fills the app-wide container, binding by binding, in the order the services depend on.</summary>
-public sealed class GlobalInstaller
+public sealed class GlobalInstaller : IInstaller
 {
     public const string LoadscreenTemplate = "GUI/LoadscreenCameraPrefab";
     public const string PopupCameraTemplate = "GUI/PopupsCameraPrefab";

@@ -5,9 +5,11 @@ using Cogwit.Frame.Platform;
 namespace Cogwit.Frame.Composition;
 
 /// <summary>Binds the internet check <typeparamref name="T"/>, made when the container starts.</summary>
-public static class InternetConnectionInstaller<T> where T : class, IInternetConnection
+public sealed class InternetConnectionInstaller<T> : IInstaller where T : class, IInternetConnection
 {
-    public static void Install(Container container)
+    public static void Install(Container container) => new InternetConnectionInstaller<T>().InstallBindings(container);
+
+    public void InstallBindings(Container container)
     {
         if (!container.HasBinding(typeof(Reachability)))
         {

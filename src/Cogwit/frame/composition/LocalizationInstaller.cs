@@ -4,9 +4,11 @@ using Cogwit.Frame.Localization;
 namespace Cogwit.Frame.Composition;
 
 /// <summary>Binds the localization service <typeparamref name="T"/>, made when the container starts.</summary>
-public static class LocalizationInstaller<T> where T : class, ILocalizationController
+public sealed class LocalizationInstaller<T> : IInstaller where T : class, ILocalizationController
 {
-    public static void Install(Container container)
+    public static void Install(Container container) => new LocalizationInstaller<T>().InstallBindings(container);
+
+    public void InstallBindings(Container container)
     {
         if (!container.HasBinding(typeof(ILanguageCodeStore)))
         {

@@ -134,6 +134,7 @@ public sealed class PopupScan : PopupScreenWindow
         if (!CanSweep)
         {
             // Nothing to scan: the result at once, never a black screen.
+            ScanLamp?.Object.SetActive(false);
             if (ReadyLabel is not null)
             {
                 ReadyLabel.Alpha = 1f;

@@ -22,22 +22,21 @@ internal static class FrameLoopBench
         host.Run(options.WarmupFrames, Frame);
 
         var collections = GC.CollectionCount(0);
-        var worst = 0.0;
-        var clock = new Stopwatch();
+        var times = new StepTimes(options.Frames);
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var started = Stopwatch.GetTimestamp();
+        var allBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < options.Frames; i++)
         {
-            clock.Restart();
+            var start = Stopwatch.GetTimestamp();
             host.Step(Frame);
-            worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        var total = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var all = GC.GetTotalAllocatedBytes(precise: true) - allBefore;
         return new FrameLoopResult(
-            total / options.Frames,
-            worst,
+            times,
             (double)bytes / options.Frames,
+            (double)all / options.Frames,
             GC.CollectionCount(0) - collections,
             host.Tweens().ActiveCount,
             host.Scheduler.RunningRoutines);

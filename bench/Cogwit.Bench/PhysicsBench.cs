@@ -8,7 +8,7 @@ namespace Cogwit.Bench;
 /// <summary>A runner-sized road (300 colliders, one falling body) stepped and queried headless.</summary>
 internal static class PhysicsBench
 {
-    public static void Run()
+    public static string Run()
     {
         var host = new EngineHost(Path.GetTempPath(), randomSeed: 1);
         var world = host.Physics();
@@ -30,15 +30,20 @@ internal static class PhysicsBench
         {
             Step(world, body);
         }
+        var times = new StepTimes(Steps);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        var all = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < Steps; i++)
         {
+            var start = Stopwatch.GetTimestamp();
             Step(world, body);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        watch.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Console.WriteLine($"physics: {watch.Elapsed.TotalMilliseconds * 1000.0 / Steps:F1} us per step with 3 queries, {bytes / (double)Steps:F1} bytes per step");
+        all = GC.GetTotalAllocatedBytes(precise: true) - all;
+        var text = $"physics: {Steps} steps with 3 queries each: {times.Summary()}; {bytes / (double)Steps:F1} bytes per step on the game thread, {all / (double)Steps:F1} on all threads";
+        Console.WriteLine(text);
+        return text;
     }
 
     private static void Step(PhysicsWorld world, PhysicsBody body)

@@ -13,20 +13,32 @@ internal static class Program
                     Console.Error.WriteLine("frameloop: --objects, --warmup and --frames take a positive whole number");
                     return 1;
                 }
-                Console.WriteLine(FrameLoopBench.Run(options).Describe(options));
+                var described = FrameLoopBench.Run(options).Describe(options);
+                Console.WriteLine(described);
+                if (args.Contains("--readme"))
+                {
+                    BenchReadme.Write("frameloop", described);
+                }
                 return 0;
             case "physics":
-                PhysicsBench.Run();
+                var physics = PhysicsBench.Run();
+                if (args.Contains("--readme"))
+                {
+                    BenchReadme.Write("physics", physics);
+                }
                 return 0;
             case "runner":
-                return RunnerBench.Run();
+                return RunnerBench.Run(top: args.Contains("--top"), readme: args.Contains("--readme"));
             case "rooms":
                 return RoomBench.Run();
+            case "draw":
+                return DrawBench.Run(args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 300, msaa: args.Contains("--msaa"),
+                    readme: args.Contains("--readme"));
             case "world":
                 WorldSceneBench.Run(args.Length > 1 ? args[1] : "WorldSample", args.Length > 2 && int.TryParse(args[2], out var n) ? n : 3000);
                 return 0;
             default:
-                Console.WriteLine("usage: Cogwit.Bench frameloop [--objects N] [--warmup FRAMES] [--frames FRAMES] | physics | runner | rooms | world [SCENE] [FRAMES]");
+                Console.WriteLine("usage: Cogwit.Bench frameloop [--objects N] [--warmup FRAMES] [--frames FRAMES] | physics | runner [--top] | rooms | world [SCENE] [FRAMES] | draw [FRAMES] [--msaa]; add --readme to write the figures into bench/README.md");
                 return args.Length == 0 ? 0 : 1;
         }
     }

@@ -4,6 +4,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
+using Cogwit.Frame.Scenes;
 using Cogwit.Game.Progress;
 
 namespace Cogwit.Bench;
@@ -21,13 +22,19 @@ internal static class RunnerBench
     public const int MeasuredSteps = 10_000;
     private const int MeasuredWrites = 200;
 
-    public static int Run()
+    /// <summary>Runs the bench on the first level, or with <paramref name="top"/> on the catalogue's hardest runner level.</summary>
+    public static int Run(bool top, bool readme)
     {
         var folder = Directory.CreateTempSubdirectory("cogwit-bench").FullName;
         try
         {
-            var result = Measure(folder);
-            Console.WriteLine(result.Describe());
+            var result = Measure(folder, top);
+            var text = result.Describe();
+            Console.WriteLine(text);
+            if (readme)
+            {
+                BenchReadme.Write(top ? "runner-top" : "runner", text);
+            }
             return result.StayedInLevel ? 0 : 1;
         }
         finally
@@ -36,17 +43,24 @@ internal static class RunnerBench
         }
     }
 
-    private static RunnerResult Measure(string folder)
+    private static RunnerResult Measure(string folder, bool top)
     {
         var app = CogwitApp.Create(new PlatformFacts(), new EngineLog(), randomSeed: 7, folders: new DataFolders(folder),
             audioDevice: new SilentAudioDevice());
         try
         {
+            // The last of the hardest runner levels: its own road pieces, speeds and difficulty.
+            var level0 = LevelsDictionary.Load().Levels.Where(l => l.LevelScene == LevelId.EllipsoidRunner)
+                .OrderBy(l => l.MaxDifficulty).ThenBy(l => l.LevelNumber).Last();
+            var first = LevelsDictionary.Load().Levels.Where(l => l.LevelScene == LevelId.EllipsoidRunner).OrderBy(l => l.LevelNumber).First();
+            var chosen = top ? level0 : first;
+            GameSettings.CurrentLevel = chosen.LevelNumber;
             var input = new ScriptedInput();
             app.Host.Input.Source = input;
             app.Start(Scene);
             app.Host.Run(5, Step);
             var level = new RunnerLevel(app.Host);
+            var levelLine = $"level {chosen.LevelNumber}, difficulty {chosen.StartDifficulty} to {chosen.MaxDifficulty}, speed {chosen.StartRunSpeed} to {chosen.MaxRunSpeed}";
             var script = new RunnerScript(input);
             for (var i = 0; i < WarmupSteps; i++)
             {
@@ -67,7 +81,10 @@ internal static class RunnerBench
             }
             allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreads;
             return new RunnerResult(ledger, level.Counts() - warmup, GC.CollectionCount(0) - collections,
-                MeasureBoltWrite(app), app.Host.ActiveScene.Name == Scene, allThreads);
+                MeasureBoltWrite(app), app.Host.ActiveScene.Name == Scene, allThreads)
+            {
+                LevelLine = $"{levelLine}; difficulty at the end {level.Difficulty}",
+            };
         }
         finally
         {

@@ -2,6 +2,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Runner;
 using Cogwit.Game.Runner.Obstacles;
+using Cogwit.Game.Runner.Spawn;
 
 namespace Cogwit.Bench;
 
@@ -22,6 +23,7 @@ internal sealed class RunnerLevel
     private readonly EngineHost _host;
     private readonly RunnerBaseGameController _match;
     private readonly RunnerCharacterControllerThreeRoads _runner;
+    private readonly RunnerDifficultyController? _difficulty;
     private readonly WinCondition _distance = new(WinConditionType.RunDistance, Endless, "");
     private int _swipes;
     private int _missedParts;
@@ -32,6 +34,7 @@ internal sealed class RunnerLevel
         var container = host.ActiveScene.Container ?? throw new InvalidOperationException($"{host.ActiveScene.Name} has no container");
         _match = container.Resolve<RunnerBaseGameController>();
         _runner = container.Resolve<RunnerCharacterControllerThreeRoads>();
+        _difficulty = container.TryResolve<RunnerDifficultyController>();
         var goals = _match.LevelWinConditions;
         goals.Clear();
         goals.Add(_distance);
@@ -78,6 +81,8 @@ internal sealed class RunnerLevel
         }
         return swipe ? RunnerFrameKind.Swipe : RunnerFrameKind.Quiet;
     }
+
+    public int Difficulty => _difficulty?.CurrentDifficulty ?? 0;
 
     public RunnerCounts Counts() =>
         new(_distance.SolutionCount, _match.CollectedBoltsCountInSession, Items(), _runner.ReviveCount, _swipes);

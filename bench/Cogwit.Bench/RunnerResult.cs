@@ -5,12 +5,15 @@ namespace Cogwit.Bench;
 
 internal sealed record RunnerResult(RunnerLedger Ledger, RunnerCounts Counts, int Collections, double BytesPerBoltWrite, bool StayedInLevel, long AllThreadBytes)
 {
+    public string LevelLine { get; init; } = "";
+
     public string Describe()
     {
         var text = new StringBuilder();
         var culture = CultureInfo.InvariantCulture;
         var steps = Ledger.Steps;
         text.AppendLine(culture, $"runner: {RunnerBench.Scene}, {steps} fixed steps of {RunnerBench.Step} s after {RunnerBench.WarmupSteps} warm-up steps");
+        text.AppendLine(culture, $"level:               {LevelLine}");
         text.AppendLine(culture, $"run:                 {Counts.Distance:F0} units, {Counts.Bolts} bolts, {Counts.Items} items taken or missed, {Counts.Losses} losses each continued, {Counts.Swipes} swipes");
         if (!StayedInLevel)
         {

@@ -19,17 +19,20 @@ internal static class WorldSceneBench
         var screen = new HeadlessRenderer();
         app.Host.Run(120);
 
-        var watch = Stopwatch.StartNew();
+        var times = new StepTimes(frames);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var all = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < frames; i++)
         {
+            var start = Stopwatch.GetTimestamp();
             app.Host.Step(1f / 60f);
             app.Host.Render(screen);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        watch.Stop();
+        all = GC.GetTotalAllocatedBytes(precise: true) - all;
         // The headless recorder copies its frame list each frame; the engine itself allocates nothing.
-        Console.WriteLine($"{scene}: {watch.Elapsed.TotalMilliseconds / frames:F3} ms/frame, {bytes / (double)frames:F1} bytes/frame " +
-            $"with the headless recorder, {screen.WorldItems.Count} world items");
+        Console.WriteLine($"{scene}: {frames} frames: {times.Summary()}; {bytes / (double)frames:F1} bytes per frame on the game thread, " +
+            $"{all / (double)frames:F1} on all threads, with the headless recorder, {screen.WorldItems.Count} world items");
     }
 }

@@ -1,14 +1,21 @@
 using System.Globalization;
+using Cogwit.Engine.Backend;
 
 namespace Cogwit;
 
 /// <summary>
 /// Command-line switches: --dev, --scene NAME, --headless, --frames N, --screenshot PATH [--at N], --popup ID,
-/// --frame-times, --help. A switch the game does not know, or one without its value, is an error that names it.
+/// --frame-times, --antialias auto|on|off, --draw-variants, --help. A switch the game does not know, or one without its value, is an error that names it.
 /// </summary>
 public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames, string? ScreenshotPath, int ScreenshotFrame,
     string? Popup = null, bool FrameTimes = false)
 {
+    /// <summary>Edge smoothing of the window; left to itself it follows the GL driver.</summary>
+    public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.Auto;
+
+    /// <summary>With --screenshot: also saves the same frame drawn with both sides of every triangle and drawn one mesh per call.</summary>
+    public bool DrawVariants { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>One line per switch that could not be read; the game does not start when there is any.</summary>
@@ -25,6 +32,10 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
           --screenshot PATH   save frame 60 (or the frame given by --at) to the PNG file PATH and stop
           --at N              the frame --screenshot saves
           --frame-times       print how long the frames took when the run ends
+          --antialias MODE    edge smoothing (4x multisampling): auto (the default: on with a hardware GL
+                              driver, off on a software rasteriser such as llvmpipe), on or off
+          --draw-variants     with --screenshot, also save the same frame drawn without back-face culling
+                              (PATH.both-sides.png) and one mesh per draw call (PATH.plain.png)
           --help, -h          show this list and stop
 
         Environment: DISPLAY (the X display the window opens on), COGWIT_DATA_DIR (where progress is kept),
@@ -41,6 +52,8 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
         var headless = false;
         var frameTimes = false;
         var help = false;
+        var antiAliasing = AntiAliasing.Auto;
+        var variants = false;
         var errors = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
@@ -69,6 +82,18 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
                 case "--frame-times":
                     frameTimes = true;
                     break;
+                case "--draw-variants":
+                    variants = true;
+                    break;
+                case "--antialias":
+                    switch (TakeText(option, next, "auto, on or off", errors, ref i))
+                    {
+                        case "auto": antiAliasing = AntiAliasing.Auto; break;
+                        case "on": antiAliasing = AntiAliasing.On; break;
+                        case "off": antiAliasing = AntiAliasing.Off; break;
+                        case { } other: errors.Add($"--antialias needs auto, on or off, not {other}"); break;
+                    }
+                    break;
                 case "--dev":
                     // Read with the platform facts.
                     break;
@@ -84,6 +109,8 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
         {
             Help = help,
             Errors = errors,
+            AntiAliasing = antiAliasing,
+            DrawVariants = variants,
         };
     }
 

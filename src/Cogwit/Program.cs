@@ -56,14 +56,14 @@ else
 {
     try
     {
-        window = new RaylibWindow(1280, 720, "Cogwit");
+        window = new RaylibWindow(1280, 720, "Cogwit", options.AntiAliasing);
     }
     catch (Exception e)
     {
         Console.Error.WriteLine($"Cogwit could not open its window: {e.Message}");
         return 2;
     }
-    renderer = new RaylibRenderer();
+    renderer = new RaylibRenderer(log);
     app.Host.Input.Source = new RaylibInput(log);
 }
 
@@ -76,12 +76,34 @@ if (options.Popup is { } popup)
 var frameTimes = options.FrameTimes ? new FrameTimes(options.MaxFrames ?? 36_000) : null;
 using (window)
 {
+    Action<int>? afterFrame = null;
+    if (options.DrawVariants && options.ScreenshotPath is { } shot && renderer is RaylibRenderer raylib)
+    {
+        // The same frame drawn the other ways, for comparing pictures; the frame itself is drawn again last.
+        afterFrame = frame =>
+        {
+            if (frame != options.ScreenshotFrame)
+            {
+                return;
+            }
+            var stem = Path.ChangeExtension(shot, null);
+            raylib.CullBackFaces = false;
+            app.Host.Render(raylib);
+            window.SaveScreenshot(stem + ".both-sides.png");
+            raylib.CullBackFaces = true;
+            var plain = new RaylibRenderer(log) { Batching = false };
+            app.Host.Render(plain);
+            window.SaveScreenshot(stem + ".plain.png");
+            app.Host.Render(raylib);
+        };
+    }
     var runner = new GameRunner(app.Host, window, renderer)
     {
         FrameTimes = frameTimes,
         ScreenshotPath = options.ScreenshotPath,
         ScreenshotFrame = options.ScreenshotPath is null ? null : options.ScreenshotFrame,
         MaxFrames = options.MaxFrames,
+        AfterFrame = afterFrame,
     };
     var code = runner.Run();
     if (frameTimes is not null)

@@ -14,6 +14,8 @@ public sealed class WorldRenderPass : IRenderPass
 
     private readonly RenderWorld _world;
     private readonly List<Camera> _ordered = new();
+    private float[] _seeThroughDistance = new float[16];
+    private MeshRenderer[] _seeThrough = new MeshRenderer[16];
 
     internal WorldRenderPass(RenderWorld world)
     {
@@ -53,6 +55,7 @@ public sealed class WorldRenderPass : IRenderPass
     private void DrawRenderers(IRenderBackend backend, Camera camera, float aspect, bool transparent)
     {
         var renderers = _world.Renderers;
+        var seeThrough = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -67,9 +70,40 @@ public sealed class WorldRenderPass : IRenderPass
             {
                 continue;
             }
+            if (transparent)
+            {
+                Keep(r, Vector3.DistanceSquared(bounds.Center, camera.Transform.Position), ref seeThrough);
+                continue;
+            }
             backend.DrawMesh(new MeshDraw(r.Mesh, material, matrix, bounds, r.Owner));
             LastDrawCount++;
         }
+        if (seeThrough == 0)
+        {
+            return;
+        }
+        // See-through surfaces blend over what is behind them: the farthest first.
+        Array.Sort(_seeThroughDistance, _seeThrough, 0, seeThrough);
+        for (var i = seeThrough - 1; i >= 0; i--)
+        {
+            var r = _seeThrough[i];
+            _seeThrough[i] = null!;
+            var matrix = r.Transform.LocalToWorld;
+            backend.DrawMesh(new MeshDraw(r.Mesh!, r.DrawnMaterial!, matrix, r.Mesh!.Bounds.Transformed(matrix), r.Owner));
+            LastDrawCount++;
+        }
+    }
+
+    private void Keep(MeshRenderer r, float distance, ref int count)
+    {
+        if (count == _seeThrough.Length)
+        {
+            Array.Resize(ref _seeThrough, count * 2);
+            Array.Resize(ref _seeThroughDistance, count * 2);
+        }
+        _seeThrough[count] = r;
+        _seeThroughDistance[count] = distance;
+        count++;
     }
 
     private void DrawDrawables(IRenderBackend backend, Camera camera, in WorldView view, WorldDrawPhase phase)

@@ -57,6 +57,7 @@ public class HubSmokeTests
         var hub = Path.Combine(Path.GetTempPath(), $"cogwit-hub-cap-{Guid.NewGuid():N}.png");
         (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), On(folder), "--scene", nameof(LevelId.ChooseCharacter), "--screenshot", hub, "--at", "90");
         Assert.True(code == 0, $"exit code {code}: {output}");
+        // Taken before the runner's first crash: the save-me popup then hides the runner.
         var level = Path.Combine(Path.GetTempPath(), $"cogwit-level-cap-{Guid.NewGuid():N}.png");
         using (var running = GameProcess.Start(On(folder), "--scene", nameof(LevelId.EllipsoidRunner), "--screenshot", level, "--at", "200"))
         {

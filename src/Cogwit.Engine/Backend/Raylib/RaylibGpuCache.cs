@@ -58,7 +58,9 @@ internal sealed class RaylibGpuCache
         mesh.Positions.AsSpan().CopyTo(m.VerticesAs<Vector3>());
         mesh.Normals.AsSpan().CopyTo(m.NormalsAs<Vector3>());
         mesh.Uvs.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
-        mesh.Indices.AsSpan().CopyTo(m.IndicesAs<ushort>());
+        var indices = m.IndicesAs<ushort>();
+        mesh.Indices.AsSpan().CopyTo(indices);
+        FaceOutwards(mesh, indices);
         if (mesh.Colors is { } colors)
         {
             m.AllocColors();
@@ -70,6 +72,25 @@ internal sealed class RaylibGpuCache
         }
         Rl.Raylib.UploadMesh(ref m, false);
         return m;
+    }
+
+    /// <summary>
+    /// Back faces are culled, so every triangle must wind the same way: the way whose face normal agrees
+    /// with its vertex normals. Our shapes were built for two-sided drawing and do not all agree.
+    /// </summary>
+    private static void FaceOutwards(Mesh mesh, Span<ushort> indices)
+    {
+        var positions = mesh.Positions;
+        var normals = mesh.Normals;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            if (Vector3.Dot(face, normals[a] + normals[b] + normals[c]) < 0f)
+            {
+                (indices[i + 1], indices[i + 2]) = (indices[i + 2], indices[i + 1]);
+            }
+        }
     }
 
     private static unsafe Rl.Texture2D Upload(Texture texture)

@@ -6,9 +6,10 @@ using Rl = Raylib_cs;
 namespace Cogwit.Engine.Backend.Raylib;
 
 /// <summary>
-/// Text drawn glyph by glyph at the places the layout computed. Each font is rasterised once, for
-/// the code points of Latin, Cyrillic and Arabic (with its presentation forms) that it has. A
-/// gradient is drawn per vertex, so it runs across every glyph.
+/// Text drawn glyph by glyph at the places the layout computed. A font is first rasterised for Latin
+/// and common punctuation only; the first text with a letter of another block (Cyrillic, Arabic and its
+/// presentation forms) rasterises the font again with that block added, so the atlas holds the scripts the
+/// game shows, not every one it could. A gradient is drawn per vertex, so it runs across every glyph.
 /// </summary>
 public sealed partial class RaylibRenderer
 {
@@ -16,17 +17,35 @@ public sealed partial class RaylibRenderer
 
     private static readonly (int First, int Last)[] CodePointRanges =
     [
-        (0x0020, 0x007E), (0x00A0, 0x024F), (0x0400, 0x04FF), (0x0600, 0x06FF), (0x2010, 0x205E), (0x20AC, 0x20AC),
-        (0xFB50, 0xFDFF), (0xFE70, 0xFEFF),
+        (0x0020, 0x007E), (0x00A0, 0x00FF), (0x2010, 0x205E), (0x20AC, 0x20AC),
+        (0x0100, 0x024F), (0x0400, 0x04FF), (0x0600, 0x06FF), (0xFB50, 0xFDFF), (0xFE70, 0xFEFF),
     ];
 
-    private readonly Dictionary<Font, (Rl.Font Regular, Rl.Font Bold)> _fonts = new(ReferenceEqualityComparer.Instance);
+    // Basic Latin, Latin-1, punctuation and the euro sign: what every language's text uses.
+    private const uint FirstRanges = 0b1111;
+    private const uint AllRanges = (1u << 9) - 1;
+
+    private readonly Dictionary<Font, FontAtlas> _fonts = new(ReferenceEqualityComparer.Instance);
 
     public void DrawText(in TextDrawCall call)
     {
         var layout = call.Layout;
-        var (regular, bold) = FontsOf(layout.Settings.Font);
         var glyphs = layout.Glyphs;
+        var atlas = AtlasOf(layout.Settings.Font);
+        if (atlas.Ranges != AllRanges)
+        {
+            var needed = atlas.Ranges;
+            for (var i = 0; i < glyphs.Length; i++)
+            {
+                needed |= RangeOf(glyphs[i].CodePoint);
+            }
+            if (needed != atlas.Ranges)
+            {
+                Rebuild(atlas, layout.Settings.Font, needed);
+            }
+        }
+        var regular = atlas.Regular;
+        var bold = atlas.Bold;
         var count = Math.Min(call.VisibleCharacters, glyphs.Length);
         for (var i = 0; i < count; i++)
         {
@@ -84,27 +103,62 @@ public sealed partial class RaylibRenderer
         Rl.Rlgl.Vertex2f(x, y);
     }
 
-    private (Rl.Font Regular, Rl.Font Bold) FontsOf(Font font)
+    private static uint RangeOf(int codePoint)
+    {
+        if (codePoint is >= 0x20 and <= 0x7E)
+        {
+            return 1u;
+        }
+        for (var i = 1; i < CodePointRanges.Length; i++)
+        {
+            if (codePoint >= CodePointRanges[i].First && codePoint <= CodePointRanges[i].Last)
+            {
+                return 1u << i;
+            }
+        }
+        return 0u;
+    }
+
+    private FontAtlas AtlasOf(Font font)
     {
         if (_fonts.TryGetValue(font, out var known))
         {
             return known;
         }
-        var regular = Rasterise(font.RegularData, font.Regular);
-        var bold = font.BoldData == font.RegularData ? regular : Rasterise(font.BoldData, font.Bold);
-        _fonts[font] = (regular, bold);
-        return (regular, bold);
+        var atlas = new FontAtlas();
+        _fonts[font] = atlas;
+        Rebuild(atlas, font, FirstRanges);
+        return atlas;
     }
 
-    private static Rl.Font Rasterise(byte[]? data, TrueTypeMetrics? metrics)
+    private static void Rebuild(FontAtlas atlas, Font font, uint ranges)
+    {
+        atlas.Unload();
+        atlas.Ranges = ranges;
+        if (font.RegularData is null || font.Regular is null)
+        {
+            // Raylib's own font has what it has; nothing more to rasterise.
+            atlas.Ranges = AllRanges;
+        }
+        atlas.Regular = Rasterise(font.RegularData, font.Regular, ranges);
+        atlas.SharedBold = font.BoldData == font.RegularData;
+        atlas.Bold = atlas.SharedBold ? atlas.Regular : Rasterise(font.BoldData, font.Bold, ranges);
+    }
+
+    private static Rl.Font Rasterise(byte[]? data, TrueTypeMetrics? metrics, uint ranges)
     {
         if (data is null || metrics is null)
         {
             return Rl.Raylib.GetFontDefault();
         }
         var codePoints = new List<int>();
-        foreach (var (first, last) in CodePointRanges)
+        for (var r = 0; r < CodePointRanges.Length; r++)
         {
+            if ((ranges & (1u << r)) == 0)
+            {
+                continue;
+            }
+            var (first, last) = CodePointRanges[r];
             for (var c = first; c <= last; c++)
             {
                 if (metrics.HasGlyph(c))
@@ -123,5 +177,28 @@ public sealed partial class RaylibRenderer
         }
         Rl.Raylib.SetTextureFilter(font.Texture, Rl.TextureFilter.Bilinear);
         return font;
+    }
+
+    private sealed class FontAtlas
+    {
+        public Rl.Font Regular;
+        public Rl.Font Bold;
+        public bool SharedBold;
+        public uint Ranges;
+
+        public void Unload()
+        {
+            var fallback = Rl.Raylib.GetFontDefault().Texture.Id;
+            if (Regular.Texture.Id != 0 && Regular.Texture.Id != fallback)
+            {
+                Rl.Raylib.UnloadFont(Regular);
+            }
+            if (!SharedBold && Bold.Texture.Id != 0 && Bold.Texture.Id != fallback)
+            {
+                Rl.Raylib.UnloadFont(Bold);
+            }
+            Regular = default;
+            Bold = default;
+        }
     }
 }

@@ -8,17 +8,34 @@ namespace Cogwit.Engine.Backend.Raylib;
 /// <summary>Draws through Raylib into the open window.</summary>
 public sealed partial class RaylibRenderer : IRenderBackend
 {
+    private readonly EngineLog? _log;
+    private RaylibDrawStats _stats;
+    private RaylibDrawStats _lastFrame;
+
+    public RaylibRenderer(EngineLog? log = null)
+    {
+        _log = log;
+    }
+
+    /// <summary>World draw calls and triangles of the last finished frame.</summary>
+    public RaylibDrawStats LastFrame => _lastFrame;
+
     public int ScreenWidth => Rl.Raylib.GetScreenWidth();
 
     public int ScreenHeight => Rl.Raylib.GetScreenHeight();
 
     public void BeginFrame(Color clear)
     {
+        _stats = default;
         Rl.Raylib.BeginDrawing();
         Rl.Raylib.ClearBackground(clear.ToRl());
     }
 
-    public void EndFrame() => Rl.Raylib.EndDrawing();
+    public void EndFrame()
+    {
+        Rl.Raylib.EndDrawing();
+        _lastFrame = _stats;
+    }
 
     public void DrawRect(RectF rect, Color color) => Rl.Raylib.DrawRectangleRec(rect.ToRl(), color.ToRl());
 

@@ -2,16 +2,47 @@ using Rl = Raylib_cs;
 
 namespace Cogwit.Engine.Backend.Raylib;
 
-/// <summary>The real window. Raylib's own exit key is switched off: Escape is the game's back key.</summary>
+/// <summary>
+/// The real window. Raylib's own exit key is switched off: Escape is the game's back key. Edge smoothing
+/// follows <see cref="AntiAliasing"/>: left to itself it is on for a hardware GL driver and off for a
+/// software rasteriser, where it would cost about a third of every frame.
+/// </summary>
 public sealed class RaylibWindow : IWindow
 {
     private bool _open;
     private bool _wasFocused;
 
-    public RaylibWindow(int width, int height, string title)
+    public RaylibWindow(int width, int height, string title, AntiAliasing antiAliasing = AntiAliasing.Auto)
     {
         Rl.Raylib.SetTraceLogLevel(Rl.TraceLogLevel.Warning);
-        Rl.Raylib.SetConfigFlags(Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.Msaa4xHint | Rl.ConfigFlags.VSyncHint);
+        var smooth = antiAliasing == AntiAliasing.On || (antiAliasing == AntiAliasing.Auto && !GlRendererName.LikelySoftware());
+        Open(width, height, title, smooth);
+        Renderer = GlRendererName.Read() ?? "unknown";
+        if (smooth && antiAliasing == AntiAliasing.Auto && GlRendererName.IsSoftware(Renderer))
+        {
+            // The guess was wrong (a software GL on a machine with a GPU): open again without it.
+            Rl.Raylib.CloseWindow();
+            Open(width, height, title, smooth: false);
+            smooth = false;
+        }
+        AntiAliased = smooth;
+        Rl.Raylib.SetExitKey(Rl.KeyboardKey.Null);
+        Rl.Raylib.SetTargetFPS(60);
+    }
+
+    /// <summary>Frames per second the window waits for; 0 draws as fast as it can (benchmarks).</summary>
+    public void SetTargetFramesPerSecond(int fps) => Rl.Raylib.SetTargetFPS(fps);
+
+    /// <summary>The GL driver's name for itself.</summary>
+    public string Renderer { get; }
+
+    /// <summary>Whether the window was opened with 4x multisampling.</summary>
+    public bool AntiAliased { get; }
+
+    private void Open(int width, int height, string title, bool smooth)
+    {
+        var flags = Rl.ConfigFlags.ResizableWindow | Rl.ConfigFlags.VSyncHint;
+        Rl.Raylib.SetConfigFlags(smooth ? flags | Rl.ConfigFlags.Msaa4xHint : flags);
         Rl.Raylib.InitWindow(width, height, title);
         _open = Rl.Raylib.IsWindowReady();
         if (!_open)

@@ -4,9 +4,60 @@ using Rl = Raylib_cs;
 
 namespace Cogwit.Engine.Backend.Raylib;
 
-/// <summary>Our lit shader: one directional light with a soft wrap, ambient, vertex colours, texture tiling and distance fog.</summary>
+/// <summary>
+/// Our lit shader: one directional light with a soft wrap, ambient, vertex colours, texture tiling and distance fog.
+/// The instanced variant draws many copies of one mesh in one call; each copy's transform comes as a vertex
+/// attribute, and its colour rides in the transform's last row (always 0, 0, 0, 1 for our affine poses).
+/// </summary>
 internal sealed class RaylibWorldShader
 {
+    public const string InstanceAttribute = "instanceTransform";
+
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform vec4 uvTransform;
+        uniform vec3 bendEye;
+        uniform float horizonBend;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            fragColor = vertexColor * tint;
+            fragPosition = world.xyz;
+            if (horizonBend > 0.0)
+            {
+                vec2 across = world.xz - bendEye.xz;
+                world.y -= horizonBend * dot(across, across);
+                fragPosition = world.xyz;
+                gl_Position = matProjection * matView * world;
+            }
+            else
+            {
+                // One matrix on the local vertex, as the one-by-one path does: surfaces lying in one plane
+                // then round their depths the same way in both paths.
+                gl_Position = (matProjection * matView * model) * vec4(vertexPosition, 1.0);
+            }
+        }
+        """;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -96,9 +147,14 @@ internal sealed class RaylibWorldShader
     private readonly int _bendEye;
     private readonly int _horizonBend;
 
-    public RaylibWorldShader()
+    public unsafe RaylibWorldShader(bool instanced = false)
     {
-        Shader = Rl.Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Rl.Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        if (instanced && Rl.Raylib.IsShaderValid(Shader))
+        {
+            // Raylib feeds each copy's transform to the attribute that stands in for the model matrix.
+            Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(Shader, InstanceAttribute);
+        }
         _uvTransform = Rl.Raylib.GetShaderLocation(Shader, "uvTransform");
         _lightDir = Rl.Raylib.GetShaderLocation(Shader, "lightDir");
         _lightColor = Rl.Raylib.GetShaderLocation(Shader, "lightColor");
@@ -113,7 +169,7 @@ internal sealed class RaylibWorldShader
 
     public Rl.Shader Shader { get; }
 
-    public bool IsValid => Rl.Raylib.IsShaderValid(Shader);
+    public unsafe bool IsValid => Rl.Raylib.IsShaderValid(Shader) && Shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] >= 0;
 
     /// <summary>Per camera: light, fog and eye, all already in the backend's mirrored frame.</summary>
     public void SetView(Vector3 lightDirection, Color light, Color ambient, Color fog, float fogStart, float fogEnd, Vector3 eye, float horizonBend)

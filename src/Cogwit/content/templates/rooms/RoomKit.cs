@@ -46,13 +46,18 @@ public sealed class RoomKit(EngineHost host, SceneObject root)
         box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
     }
 
+    private const float FloorSink = 0.002f;
+
     /// <summary>The floor from (0, 0) to (width, depth), top at height 0; its collider is returned for the walkable bake.</summary>
     public BoxCollider Floor(float width, float depth)
     {
-        var floor = Part(Root, "Floor", RunnerMeshes.Cube, RoomMaterials.Floor, new Vector3(width * 0.5f, -0.05f, depth * 0.5f),
+        // Drawn 2 mm below its top: a road laid on the floor lies in the same plane, and which of two surfaces
+        // in one plane shows would be left to the rounding of the GPU. The collider keeps the top at 0.
+        var floor = Part(Root, "Floor", RunnerMeshes.Cube, RoomMaterials.Floor, new Vector3(width * 0.5f, -0.05f - FloorSink, depth * 0.5f),
             new Vector3(width, 0.1f, depth));
         var box = floor.AddComponent<BoxCollider>();
         box.Size = Vector3.One;
+        box.Center = new Vector3(0f, FloorSink / 0.1f, 0f);
         return box;
     }
 

@@ -8,8 +8,10 @@ using Cogwit.Content.Wearables;
 using Cogwit.Engine.Audio;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Physics;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
+using Cogwit.Engine.Tweens;
 using Cogwit.Engine.Ui;
 using Cogwit.Engine.Ui.Dialogs;
 using Cogwit.Frame.Composition;
@@ -66,6 +68,10 @@ public sealed class CogwitApp
         root.BindInstance(preferences);
         root.BindInstance(folders);
         root.BindInstance(audio);
+        // The engine systems game classes receive by injection instead of asking the host.
+        root.BindInstance(host.Tweens());
+        root.BindInstance(UiSystem.Of(host));
+        root.BindInstance(host.Physics());
         // Platform edges the tests replace with recording fakes (message boxes, URL opener, ...).
         bindPlatformEdges?.Invoke(root);
         new GlobalInstaller().InstallBindings(root);

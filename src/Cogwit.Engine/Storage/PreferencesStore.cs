@@ -293,7 +293,53 @@ public sealed class PreferencesStore : IDisposable
         var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
         connection.Open();
         Run(connection, TableSql);
+        CopyWhatCanBeRead(connection);
         return connection;
+    }
+
+    /// <summary>
+    /// A file that cannot be written may still be read (a read-only folder or file): the run starts from the
+    /// progress it holds instead of from nothing. The file itself is left as it is.
+    /// </summary>
+    private void CopyWhatCanBeRead(SqliteConnection memory)
+    {
+        if (!File.Exists(DatabasePath) || Directory.Exists(DatabasePath) || !FileKind.IsPlainFileOrUnknown(DatabasePath))
+        {
+            return;
+        }
+        try
+        {
+            // Immutable: no lock and no journal files, which a folder that cannot be written would refuse.
+            using var file = new SqliteConnection($"Data Source={new Uri(DatabasePath).AbsoluteUri}?immutable=1;Mode=ReadOnly;Pooling=False");
+            file.Open();
+            if (Run(file, "PRAGMA quick_check") is not "ok" || SchemaProblem(file) is not null
+                || Run(file, "SELECT count(*) FROM sqlite_master WHERE name = 'prefs'") is not 1L)
+            {
+                return;
+            }
+            using var read = file.CreateCommand();
+            read.CommandText = "SELECT key, kind, value FROM prefs";
+            using var reader = read.ExecuteReader();
+            using var transaction = memory.BeginTransaction();
+            var copied = 0;
+            while (reader.Read())
+            {
+                using var write = memory.CreateCommand();
+                write.Transaction = transaction;
+                write.CommandText = "INSERT OR REPLACE INTO prefs (key, kind, value) VALUES ($key, $kind, $value)";
+                write.Parameters.AddWithValue("$key", reader.GetValue(0));
+                write.Parameters.AddWithValue("$kind", reader.GetValue(1));
+                write.Parameters.AddWithValue("$value", reader.GetValue(2));
+                write.ExecuteNonQuery();
+                copied++;
+            }
+            transaction.Commit();
+            _log.Info($"Preferences: {copied} values read from {DatabasePath} to start this run with");
+        }
+        catch (SqliteException e)
+        {
+            _log.Info($"Preferences: nothing could be read from {DatabasePath} ({e.Message})");
+        }
     }
 
     private SqliteConnection Open()

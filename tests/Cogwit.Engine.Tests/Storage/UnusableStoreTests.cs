@@ -48,6 +48,30 @@ public sealed class UnusableStoreTests : IDisposable
         Assert.True(_log.Contains("progress is kept in memory"));
     }
 
+    [Theory]
+    [InlineData("the data folder is read-only")]
+    [InlineData("the file is read-only")]
+    public void AFileThatCanOnlyBeReadStartsTheRunWithItsProgressAndIsLeftAlone(string place)
+    {
+        var path = _folder.File("prefs.db");
+        using (var store = new PreferencesStore(path, _log))
+        {
+            store.SetInt("Qm9sdHM=", 420);
+            store.SetString("SAVED_LANGUAGE_CODE", "ar");
+        }
+        _undo.Add(new ReadOnly(place == "the file is read-only" ? path : _folder.Path));
+        var before = File.ReadAllBytes(path);
+
+        using (var store = new PreferencesStore(path, _log))
+        {
+            Assert.False(store.IsPersistent);
+            Assert.Equal((420, "ar"), (store.GetInt("Qm9sdHM="), store.GetString("SAVED_LANGUAGE_CODE")));
+            store.SetInt("Qm9sdHM=", 421);
+            Assert.Equal(421, store.GetInt("Qm9sdHM="));
+        }
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
     public static TheoryData<string, string> OddSchemas => new()
     {
         { "no primary key", "CREATE TABLE prefs (key TEXT, kind INTEGER NOT NULL, value); INSERT INTO prefs VALUES ('a', 0, 1), ('a', 0, 2)" },

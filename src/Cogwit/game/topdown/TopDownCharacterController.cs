@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Navigation;
 using Cogwit.Engine.Physics;
@@ -46,6 +47,9 @@ public sealed class TopDownCharacterController : BaseCharacterController, ITopDo
     private Action? _findClosest;
     private Action? _cheer;
     private readonly List<PhysicsHit> _hits = new();
+    [Inject] private TweenRunner _tweens = null!;
+    [Inject] private UiSystem _ui = null!;
+    [Inject] private PhysicsWorld _physics = null!;
 
     public TopDownCharacter? LoadedCharacter => _loadedCharacter;
 
@@ -183,7 +187,7 @@ public sealed class TopDownCharacterController : BaseCharacterController, ITopDo
         _cameraTurn.Kill();
         var seconds = MathF.Abs(MathX.DeltaAngle(_shownYaw, angle)) / CameraTurnSpeed;
         var end = _shownYaw + MathX.DeltaAngle(_shownYaw, angle);
-        _cameraTurn = Host.Tweens().To(() => _shownYaw, v => _shownYaw = v, end, seconds)
+        _cameraTurn = _tweens.To(() => _shownYaw, v => _shownYaw = v, end, seconds)
             .SetEase(Ease.InOutCubic).SetClock(TweenClock.Unscaled).SetTarget(this);
     }
 
@@ -194,7 +198,7 @@ public sealed class TopDownCharacterController : BaseCharacterController, ITopDo
         {
             return;
         }
-        var tweens = Host.Tweens();
+        var tweens = _tweens;
         tweens.Move(characterCamera, FollowPoint(cameraAngleY), 0.5f).SetDelay(1f).SetEase(Ease.InOutQuad).SetTarget(this);
         tweens.Rotate(characterCamera, new Vector3(cameraAngleX, cameraAngleY, 0f), 0.5f).SetDelay(1f).SetEase(Ease.InOutQuad).SetTarget(this);
         if (_characterAnimator is not null)
@@ -239,7 +243,7 @@ public sealed class TopDownCharacterController : BaseCharacterController, ITopDo
         {
             return;
         }
-        var tweens = Host.Tweens();
+        var tweens = _tweens;
         var look = LookAtCamera();
         tweens.Rotate(_character, MathX.ToEuler(look), 0.1f).SetEase(Ease.InOutQuad).SetTarget(this)
             .OnComplete(_cheer ??= () => _characterAnimator?.SetTrigger(RunnerCharacterControllerBase.WinTrigger));
@@ -292,7 +296,7 @@ public sealed class TopDownCharacterController : BaseCharacterController, ITopDo
     // Taps on the interface or while a popup is up never reach the floor.
     private void ReadTaps()
     {
-        if (_popupManager.IsAnyPopupsOpened || UiSystem.Of(Host).IsAnyControlPressed)
+        if (_popupManager.IsAnyPopupsOpened || _ui.IsAnyControlPressed)
         {
             return;
         }
@@ -312,7 +316,7 @@ public sealed class TopDownCharacterController : BaseCharacterController, ITopDo
         }
         var ray = cam.ScreenPointToRay(screen);
         _hits.Clear();
-        Host.Physics().CastRay(ray.Origin, ray.Direction, TapDistance, QueryFilter.WithMask(LayerMask.Of(0)), _hits);
+        _physics.CastRay(ray.Origin, ray.Direction, TapDistance, QueryFilter.WithMask(LayerMask.Of(0)), _hits);
         if (_hits.Count == 0)
         {
             return;

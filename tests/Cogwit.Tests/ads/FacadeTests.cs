@@ -75,6 +75,16 @@ public sealed class FacadeTests
     }
 
     [Fact]
+    public void TheCharacterChoiceAsksForBannersAndOneShowsAtTheTopOfTheScreen()
+    {
+        using var ads = new AdsGame(scene: "ChooseCharacter");
+        var banners = ads.Root.Resolve<AdvertismentBannerController>();
+        ads.StepUntil(() => banners.RotationEnabled, "the banner rotation");
+        ads.StepUntil(() => ads.Ads.Banners.Visible is not null, "a banner on screen", 40f);
+        Assert.Contains(ads.Game.Screen.Texts, t => t.StartsWith("Ad · ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ABannerTapReachesTheGameAsAClick()
     {
         using var ads = ZoneList.Game(ZoneList.Of("Banner:Yandex:b1"));

@@ -1,3 +1,4 @@
+using Cogwit.Ads.Facade;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Particles;
@@ -26,6 +27,7 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
     [Inject] private PopupManager _popupManager = null!;
     [Inject] private Wallet _wallet = null!;
     [Inject(Optional = true)] private SoundManager? _sndManager;
+    [Inject(Optional = true)] private AdvertismentBannerController? _bannerController;
     private CharacterScroll? _scroll;
     private ChooseCharacterBuyButton? _buyButton;
     private SceneObject? _choosedButton;
@@ -58,6 +60,9 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
     }
 
     protected override void OnAwake() => _onSelect = OnSelectCharacer;
+
+    // The choice screen asks for banners; from then on they rotate for the rest of the run.
+    protected override void OnStart() => _bannerController?.Show();
 
     protected override void OnEnabled()
     {

@@ -81,17 +81,18 @@ public class AppTimeCounterService : Component, IStartupHook, IThreadPoolWorkIte
     public void Flush()
     {
         _sinceWrite = 0f;
-        WriteTotal(Total);
+        _ = Total;
+        WriteTotal();
     }
 
-    // The once-a-second write runs off the frame, so playing allocates nothing per frame; both writes
-    // store the newest total, which only grows, so their order does not matter.
+    // The once-a-second write runs off the frame, so playing allocates nothing per frame. Each write reads
+    // the total inside the lock: a late pool write must never put back an older total than the quit wrote.
     void IThreadPoolWorkItem.Execute()
     {
         Interlocked.Exchange(ref _writeQueued, 0);
         try
         {
-            WriteTotal(Volatile.Read(ref _total));
+            WriteTotal();
         }
         catch (Exception)
         {
@@ -99,11 +100,11 @@ public class AppTimeCounterService : Component, IStartupHook, IThreadPoolWorkIte
         }
     }
 
-    private void WriteTotal(double total)
+    private void WriteTotal()
     {
         lock (_writeGate)
         {
-            TotalStored.Value = (float)total;
+            TotalStored.Value = (float)Volatile.Read(ref _total);
         }
     }
 

@@ -6,6 +6,7 @@ using Cogwit.Engine.Input;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Storage;
+using Cogwit.Frame.Popups;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Room;
 using Cogwit.Game.Runner;
@@ -58,6 +59,12 @@ public class RoomWindowPlayTests
                 {
                     winFrame = frame;
                     won = true;
+                }
+                // The level waits at its goals window: the player taps Go once it is up.
+                var popups = app.Host.RootContainer.Resolve<PopupManager>();
+                if (popups.IsAnyPopupsOpened && popups.LastPopupId == PopupId.Start && popups.PopupCamera.InputEnabled)
+                {
+                    popups.ClosePopup();
                 }
                 if (winFrame < 0)
                 {

@@ -145,8 +145,7 @@ public class ContentIntegrityTests
     /// </summary>
     private static readonly PopupId[] PopupsStillToCome =
     [
-        PopupId.Win, PopupId.LostInternet, PopupId.SaveMe, PopupId.Lose, PopupId.Pause, PopupId.Start,
-        PopupId.NotEnouthMoney, PopupId.GameComplete, PopupId.Cheats, PopupId.AppodealAskForConsent,
+        PopupId.LostInternet, PopupId.Cheats, PopupId.AppodealAskForConsent,
     ];
 
     [Fact]

@@ -7,7 +7,7 @@ internal static class Program
         switch (args.Length == 0 ? "" : args[0])
         {
             case "frameloop":
-                var options = FrameLoopOptions.Parse(args.AsSpan(1));
+                var options = FrameLoopOptions.Parse(args.Skip(1).Where(a => a != "--readme").ToArray());
                 if (options is null)
                 {
                     Console.Error.WriteLine("frameloop: --objects, --warmup and --frames take a positive whole number");

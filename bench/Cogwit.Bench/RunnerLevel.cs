@@ -1,8 +1,11 @@
 using Cogwit.Engine.Core;
+using Cogwit.Frame.Popups;
 using Cogwit.Game.Goals;
+using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
 using Cogwit.Game.Runner.Obstacles;
 using Cogwit.Game.Runner.Spawn;
+using Cogwit.Screens.Popups;
 
 namespace Cogwit.Bench;
 
@@ -24,6 +27,7 @@ internal sealed class RunnerLevel
     private readonly RunnerBaseGameController _match;
     private readonly RunnerCharacterControllerThreeRoads _runner;
     private readonly RunnerDifficultyController? _difficulty;
+    private readonly PopupManager? _popups;
     private readonly WinCondition _distance = new(WinConditionType.RunDistance, Endless, "");
     private int _swipes;
     private int _missedParts;
@@ -35,6 +39,9 @@ internal sealed class RunnerLevel
         _match = container.Resolve<RunnerBaseGameController>();
         _runner = container.Resolve<RunnerCharacterControllerThreeRoads>();
         _difficulty = container.TryResolve<RunnerDifficultyController>();
+        _popups = container.TryResolve<PopupManager>();
+        // Enough bolts for every revive the save-me popup's button buys.
+        container.Resolve<Wallet>().Bolts = 1_000_000;
         var goals = _match.LevelWinConditions;
         goals.Clear();
         goals.Add(_distance);
@@ -60,7 +67,7 @@ internal sealed class RunnerLevel
         var revived = _match.IsLevelLose;
         if (revived)
         {
-            _match.ContinueGame();
+            Revive();
         }
         _host.Step(RunnerBench.Step);
         if (swipe)
@@ -80,6 +87,18 @@ internal sealed class RunnerLevel
             return RunnerFrameKind.Item;
         }
         return swipe ? RunnerFrameKind.Swipe : RunnerFrameKind.Quiet;
+    }
+
+    // The save-me popup's bolt button: buy the revive, close the popup, continue. Without the popup, continue at once.
+    private void Revive()
+    {
+        var stack = _popups?.Stack;
+        if (stack is { Count: > 0 } && stack[^1] is PopupSaveMe saveMe)
+        {
+            saveMe.SavePlayerForBolts();
+            return;
+        }
+        _match.ContinueGame();
     }
 
     public int Difficulty => _difficulty?.CurrentDifficulty ?? 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Physics;
 using Cogwit.Game.Runner;
@@ -13,7 +14,9 @@ public static class AutoRunner
 {
     private static readonly List<PhysicsHit> Hits = new();
 
-    public static void Step(GameFixture game, RunnerCharacterControllerRoom runner)
+    public static void Step(GameFixture game, RunnerCharacterControllerRoom runner) => Step(game.Host, game.Input, runner);
+
+    public static void Step(EngineHost host, ScriptedInput input, RunnerCharacterControllerRoom runner)
     {
         if (runner.Model is not { } model || !runner.RunnerStarted || runner.IsJumpInProgress || runner.IsCrouchInProgress)
         {
@@ -22,22 +25,22 @@ public static class AutoRunner
         var forward = runner.runnerCharacterParent.Forward;
         var reach = 0.15f + runner.CurrentRunSpeed * 0.1f;
         var from = model.CatchedTransform.Position;
-        var low = Blocked(game, from + Vector3.UnitY * 0.04f, forward, reach, model.Owner);
-        var high = Blocked(game, from + Vector3.UnitY * 0.18f, forward, reach, model.Owner);
+        var low = Blocked(host, from + Vector3.UnitY * 0.04f, forward, reach, model.Owner);
+        var high = Blocked(host, from + Vector3.UnitY * 0.18f, forward, reach, model.Owner);
         if (low)
         {
-            game.Input.Press(Key.Up);
+            input.Press(Key.Up);
         }
         else if (high)
         {
-            game.Input.Press(Key.Down);
+            input.Press(Key.Down);
         }
     }
 
-    private static bool Blocked(GameFixture game, Vector3 from, Vector3 direction, float reach, Engine.Core.SceneObject self)
+    private static bool Blocked(EngineHost host, Vector3 from, Vector3 direction, float reach, SceneObject self)
     {
         Hits.Clear();
-        game.Host.Physics().CastRay(from, direction, reach, new QueryFilter { IgnoreObject = self }, Hits);
+        host.Physics().CastRay(from, direction, reach, new QueryFilter { IgnoreObject = self }, Hits);
         foreach (var hit in Hits)
         {
             if (hit.Tag == RunnerCharacterControllerThreeRoads.DeadObstacleTag)

@@ -67,7 +67,8 @@ public sealed class GlobalInstaller : IInstaller
         container.Bind<LinkSettings>();
         container.Bind<PushRequestPopupRequestChecker>();
         container.Bind<VotePopupRequestChecker>();
-        container.Bind<LevelWinOffers>();
+        // What a won level offers before moving on, asked by the win popup and its next button.
+        container.Bind<LevelWinOffers>().AlsoAs<ILevelWinOffers>();
     }
 
     /// <summary>The platform's network edge, which the services below receive.</summary>

@@ -158,7 +158,7 @@ public class ContentIntegrityTests
             .Select(p => $"popup {p.PopupId}: template {p.ResourcesPath} is missing")]);
     }
 
-    [Fact(Skip = "room roads and cut-scene timelines arrive with the rooms")]
+    [Fact]
     public void EveryCutSceneTimelineTheCatalogueNamesIsThere()
     {
         using var game = new GameFixture();

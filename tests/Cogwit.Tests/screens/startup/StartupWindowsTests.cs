@@ -144,6 +144,23 @@ public class StartupWindowsTests
         Assert.True(s.Movie.Time > at);
     }
 
+    [Fact]
+    public void AChainWithNothingToShowEndsWithinTheCallAndEachWindowShowsOnce()
+    {
+        using var s = new StartupGame();
+        var chain = s.Game.Host.FindObjectOfType<LogoController>()!;
+        var empty = chain.Owner.AddComponent<LogoController>();
+        var ended = 0;
+        empty.OnEnd += () => ended++;
+        empty.ShowNextWindow();
+        Assert.Equal(1, ended);
+
+        var logo = chain.LogoWindows.OfType<WindowLogoAnimation>().Single();
+        s.Game.RunFor(2f);
+        Assert.True(logo.WasShowed);
+        Assert.IsType<WindowVerifyAge>(chain.CurrentWindow);
+    }
+
     [Theory]
     [InlineData(1024, 768, UiFit.Height)]
     [InlineData(1280, 800, UiFit.Height)]

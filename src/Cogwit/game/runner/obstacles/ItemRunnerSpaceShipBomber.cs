@@ -16,6 +16,8 @@ namespace Cogwit.Game.Runner.Obstacles;
 /// </summary>
 public class ItemRunnerSpaceShipBomber : RunnerObstacleNotifyReciever
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     public const string StartLog = "start alien invasion";
     public const float SecondBombChance = 0.65f;
     public const float BombGrowSeconds = 0.2f;
@@ -149,7 +151,7 @@ public class ItemRunnerSpaceShipBomber : RunnerObstacleNotifyReciever
         }
         _spaceShipGeometry.LocalPosition = _hiddenPos;
         _spaceShipGeometry.Object.SetActive(true);
-        Host.Tweens().Move(_spaceShipGeometry, _showPos, 0.25f, TweenSpace.Local).SetEase(Ease.OutCubic).SetTarget(this);
+        _tweens.Move(_spaceShipGeometry, _showPos, 0.25f, TweenSpace.Local).SetEase(Ease.OutCubic).SetTarget(this);
     }
 
     public void HideUFO()
@@ -159,7 +161,7 @@ public class ItemRunnerSpaceShipBomber : RunnerObstacleNotifyReciever
             return;
         }
         _spaceShipGeometry.LocalPosition = _showPos;
-        Host.Tweens().Move(_spaceShipGeometry, _hiddenPos, 0.5f, TweenSpace.Local).SetEase(Ease.InCubic).SetTarget(this)
+        _tweens.Move(_spaceShipGeometry, _hiddenPos, 0.5f, TweenSpace.Local).SetEase(Ease.InCubic).SetTarget(this)
             .OnComplete(_hideBody ??= () => _spaceShipGeometry?.Object.SetActive(false));
     }
 
@@ -201,7 +203,7 @@ public class ItemRunnerSpaceShipBomber : RunnerObstacleNotifyReciever
             BombLightning(landing);
             t.Rotation = rotation;
             t.LocalScale = Vector3.Zero;
-            Host.Tweens().Scale(t, Vector3.One, BombGrowSeconds).SetTarget(bomb);
+            _tweens.Scale(t, Vector3.One, BombGrowSeconds).SetTarget(bomb);
             BombCount++;
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
 using Cogwit.Game.Runner.Chunks;
 
@@ -11,6 +12,8 @@ namespace Cogwit.Game.Runner.Obstacles;
 /// </summary>
 public class MovingObstacle : RunnerObstacleNotifyReciever
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     private RunnerChunk? _chunk;
     private Transform? movingObject;
     private float speed = 1f;
@@ -83,7 +86,7 @@ public class MovingObstacle : RunnerObstacleNotifyReciever
         _placeAt ??= Place;
         _complete ??= OnMovementComplete;
         movingObstaceTweener.Kill();
-        movingObstaceTweener = Host.Tweens().To(_readParameter, _placeAt, end, seconds)
+        movingObstaceTweener = _tweens.To(_readParameter, _placeAt, end, seconds)
             .SetEase(Ease.Linear)
             .SetClock(TweenClock.Fixed)
             .SetTarget(this)

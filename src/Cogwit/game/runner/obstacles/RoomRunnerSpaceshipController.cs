@@ -1,4 +1,5 @@
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
 
 namespace Cogwit.Game.Runner.Obstacles;
@@ -6,6 +7,8 @@ namespace Cogwit.Game.Runner.Obstacles;
 /// <summary>A spaceship that drops in from above while it slides along the road, and rises away at the end of its slide.</summary>
 public sealed class RoomRunnerSpaceshipController : MovingObstacle
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     public Transform? _spaceship;
     public float _showHeight = 0.6f;
     public float _hideHeight = 5f;
@@ -20,7 +23,7 @@ public sealed class RoomRunnerSpaceshipController : MovingObstacle
         {
             var local = _spaceship.LocalPosition;
             _spaceship.LocalPosition = new System.Numerics.Vector3(local.X, _hideHeight, local.Z);
-            Host.Tweens().MoveAxis(_spaceship, Axis.Y, _showHeight, 0.5f, TweenSpace.Local).SetEase(Ease.InOutCubic).SetTarget(this);
+            _tweens.MoveAxis(_spaceship, Axis.Y, _showHeight, 0.5f, TweenSpace.Local).SetEase(Ease.InOutCubic).SetTarget(this);
         }
         MoveObject();
     }
@@ -32,7 +35,7 @@ public sealed class RoomRunnerSpaceshipController : MovingObstacle
             MovingObject.Object.SetActive(false);
             return;
         }
-        Host.Tweens().MoveAxis(_spaceship, Axis.Y, _hideHeight, 0.5f, TweenSpace.Local).SetEase(Ease.InOutCubic).SetTarget(this)
+        _tweens.MoveAxis(_spaceship, Axis.Y, _hideHeight, 0.5f, TweenSpace.Local).SetEase(Ease.InOutCubic).SetTarget(this)
             .OnComplete(_hide ??= () => MovingObject.Object.SetActive(false));
     }
 }

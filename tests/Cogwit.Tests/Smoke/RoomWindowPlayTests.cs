@@ -31,7 +31,8 @@ public class RoomWindowPlayTests
         var folder = Directory.CreateTempSubdirectory("cogwit-window-play").FullName;
         var shot = Path.Combine(folder, "win.png");
         var log = new EngineLog();
-        var app = CogwitApp.Create(new PlatformFacts(), log, randomSeed: 7, folders: new DataFolders(folder), audioDevice: new SilentAudioDevice());
+        var app = CogwitApp.Create(new PlatformFacts(), log, randomSeed: 7, folders: new DataFolders(folder), audioDevice: new SilentAudioDevice(),
+            bindPlatformEdges: root => HostFaults.Watch(root.Host));
         var won = false;
         try
         {

@@ -55,6 +55,7 @@ public sealed class GlobalInstaller : IInstaller
         container.Bind<StandInAds>().ToInstance(StandInAds.Of(container.Host));
         AdvertismentInstaller<AdvertismentController>.Install(container);
         MediationInstaller.Install(container);
+        container.Bind<IInterstitialAds>().To<AdvertismentInterstitials>();
         container.Bind<IAskForConsent>().To<AskForConsent>();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cogwit.Ads.Facade;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
@@ -21,6 +22,7 @@ public abstract class PopupLevelResult : PopupScreenWindow
 
     [Inject] protected Wallet _wallet = null!;
     [Inject] protected ILocalizationController _localizationController = null!;
+    [Inject(Optional = true)] private AdvertismentController? _advertismentController;
     [Inject(Optional = true)] private int? _collectedInGameplayBolts;
     [Inject(Optional = true)] private List<WinCondition>? _winConditions;
     protected UiLabel? _winTargetDescription;
@@ -58,6 +60,23 @@ public abstract class PopupLevelResult : PopupScreenWindow
 
     /// <summary>The rewarded-video button the template carries, if any.</summary>
     public IRewardedButton? RewardedButton => GetComponentInChildren<IRewardedButton>(includeInactive: true);
+
+    // The double-bolts video pays through the ads facade while the popup is up.
+    protected override void OnEnabled()
+    {
+        if (_advertismentController is not null)
+        {
+            _advertismentController.OnRewardRecieved += OnRewardRecieved;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_advertismentController is not null)
+        {
+            _advertismentController.OnRewardRecieved -= OnRewardRecieved;
+        }
+    }
 
     protected override void OnAwake()
     {

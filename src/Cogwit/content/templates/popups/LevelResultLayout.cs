@@ -12,6 +12,9 @@ internal static class LevelResultLayout
     /// <summary>Where the rewarded-video button goes: beside the bottom button.</summary>
     public const string RewardedSlot = "RewardedButtonSlot";
 
+    /// <summary>The double-bolts video button in the slot.</summary>
+    public const string DoubleBoltsButton = "DoubleBolts";
+
     public static SceneObject Build(SceneObject root, string titleKey, Color titleColor, out UiLabel goalLine,
         out Transform counterPanel, out UiLabel counter, out PopupGoalCards cards)
     {
@@ -27,6 +30,7 @@ internal static class LevelResultLayout
         cards = LevelPopupKit.GoalCards(window, 0f);
         var slot = window.CreateChild(RewardedSlot);
         slot.Transform.LocalPosition = new Vector3(300f, -250f, -1f);
+        AdButtons.DoubleVideo(slot, DoubleBoltsButton, PopupLevelResult.DoubleProfitTag, new Vector3(45f, 0f, 0f));
         return window;
     }
 

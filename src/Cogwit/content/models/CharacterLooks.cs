@@ -38,7 +38,7 @@ public static class CharacterLooks
         Ears = true,
         Body = Color.FromBytes(240, 110, 170),
         Accent = Color.FromBytes(150, 90, 230),
-        Limbs = Color.FromBytes(245, 230, 240),
+        Limbs = Color.FromBytes(235, 190, 220),
         Eyes = Color.FromBytes(255, 250, 170),
     };
 

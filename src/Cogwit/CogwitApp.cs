@@ -1,6 +1,7 @@
 using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
+using Cogwit.Content.Templates.Popups;
 using Cogwit.Content.Templates.Rooms;
 using Cogwit.Content.Templates.Runner;
 using Cogwit.Content.Ui;
@@ -129,6 +130,7 @@ public sealed class CogwitApp
             Buttons = [UiKit.Orange, UiKit.Green, UiKit.Blue],
         };
         UiSystem.Of(Host).Atlases.Register(LoadScreenAtlas.Create());
+        UiSystem.Of(Host).Atlases.Register(GoalIconsAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(AdsAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(HubAtlas.Create());
         LoadscreenTemplates.Register(Host);
@@ -143,6 +145,11 @@ public sealed class CogwitApp
         WindowPopupTemplate.Register(Host);
         SettingsPopupTemplate.Register(Host);
         FullscreenPopupTemplate.Register(Host);
+        StartPopupTemplate.Register(Host);
+        WinPopupTemplate.Register(Host);
+        LosePopupTemplate.Register(Host);
+        PausePopupTemplate.Register(Host);
+        GameCompletePopupTemplate.Register(Host);
         SaveMePopupTemplate.Register(Host);
         NotEnouthMoneyPopupTemplate.Register(Host);
         ParentalGatePopupTemplate.Register(Host);

@@ -59,7 +59,14 @@ public class HubSmokeTests
         Assert.True(code == 0, $"exit code {code}: {output}");
         // Taken before the runner's first crash: the save-me popup then hides the runner.
         var level = Path.Combine(Path.GetTempPath(), $"cogwit-level-cap-{Guid.NewGuid():N}.png");
-        (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), On(folder), "--scene", nameof(LevelId.EllipsoidRunner), "--screenshot", level, "--at", "60");
+        using (var running = GameProcess.Start(On(folder), "--scene", nameof(LevelId.EllipsoidRunner), "--screenshot", level, "--at", "200"))
+        {
+            // The level waits at its goals window; the back key closes it and the runner sets off.
+            Xdotool.WaitForWindow();
+            Thread.Sleep(1500);
+            Xdotool.Run("key", "Escape");
+            (code, output) = running.WaitForExit(TimeSpan.FromSeconds(60));
+        }
         Assert.True(code == 0, $"exit code {code}: {output}");
 
         // Above the centred robot's head: no blue without the cap, plenty with it.

@@ -12,13 +12,13 @@ public class PopupSmokeTests
         Assert.True(GameProcess.HasDisplay, "DISPLAY is not set: run the tests through ./test.sh, which starts Xvfb");
         var shot = Path.Combine(Path.GetTempPath(), $"cogwit-popup-{Guid.NewGuid():N}.png");
 
-        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--scene", "ChooseCharacter", "--popup", "Settings",
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--scene", "ChooseCharacter", "--popup", "GameComplete",
             "--screenshot", shot, "--at", "90");
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         var image = PngImage.Load(shot);
         Assert.True(image.DistinctColours() > 4, "the screenshot is blank");
-        // Left of the sound switches, inside the panel.
+        // Left of the star, inside the panel.
         var (r, g, b) = image.Pixel(240, 300);
         Assert.True(r > 200 && g > 200 && b > 200, $"the window's panel is not in the middle: {(r, g, b)}");
         var corner = image.Pixel(200, 650);

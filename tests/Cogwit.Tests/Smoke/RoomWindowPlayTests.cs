@@ -6,6 +6,7 @@ using Cogwit.Engine.Input;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Storage;
+using Cogwit.Frame.Popups;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Room;
 using Cogwit.Game.Runner;
@@ -30,7 +31,8 @@ public class RoomWindowPlayTests
         var folder = Directory.CreateTempSubdirectory("cogwit-window-play").FullName;
         var shot = Path.Combine(folder, "win.png");
         var log = new EngineLog();
-        var app = CogwitApp.Create(new PlatformFacts(), log, randomSeed: 7, folders: new DataFolders(folder), audioDevice: new SilentAudioDevice());
+        var app = CogwitApp.Create(new PlatformFacts(), log, randomSeed: 7, folders: new DataFolders(folder), audioDevice: new SilentAudioDevice(),
+            bindPlatformEdges: root => HostFaults.Watch(root.Host));
         var won = false;
         try
         {
@@ -57,6 +59,12 @@ public class RoomWindowPlayTests
                 {
                     winFrame = frame;
                     won = true;
+                }
+                // The level waits at its goals window: the player taps Go once it is up.
+                var popups = app.Host.RootContainer.Resolve<PopupManager>();
+                if (popups.IsAnyPopupsOpened && popups.LastPopupId == PopupId.Start && popups.PopupCamera.InputEnabled)
+                {
+                    popups.ClosePopup();
                 }
                 if (winFrame < 0)
                 {

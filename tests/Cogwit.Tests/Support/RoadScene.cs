@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Content.Templates.Popups;
 using Cogwit.Engine.Core;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
@@ -30,6 +31,8 @@ public sealed class RoadScene : IDisposable
 
     private void Setup()
     {
+        // No level-goals popup over the test road: its slide and dimmer would run inside the measurements.
+        Game.Host.RegisterTemplate(StartPopupTemplate.Path, _ => { });
         Game.Host.Scenes.Register(SceneName, Build);
         Game.Start(SceneName);
         Game.Run();

@@ -12,7 +12,7 @@ internal sealed class SettingsWindow : IDisposable
         Sound = new SoundGame(dataFolder: dataFolder, scenes: s => s.Register(nameof(LevelId.ChooseCharacter), ChooseCharacterScene.Build));
         Sound.Load(LevelId.ChooseCharacter);
         Game.Tap(Game.Item("Settings"));
-        Game.RunFor(0.6f);
+        Game.RunFor(1f);
     }
 
     public SoundGame Sound { get; }

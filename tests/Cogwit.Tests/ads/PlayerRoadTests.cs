@@ -17,6 +17,9 @@ public sealed class PlayerRoadTests
         var popups = game.Resolve<PopupManager>();
         var match = game.Resolve<ItemRunnerGameController>();
         var runner = game.Resolve<RunnerCharacterControllerThreeRoads>();
+        // The level waits at its goals popup until it closes.
+        ads.Step(1);
+        popups.ClosePopup();
         ads.StepUntil(() => ads.Facade.IsAvailable(AdType.Rewarded), "a video");
         ads.StepUntil(() => popups.IsAnyPopupsOpened && popups.LastPopupId == PopupId.SaveMe, "the save-me popup after a crash");
         Assert.True(match.IsLevelLose);

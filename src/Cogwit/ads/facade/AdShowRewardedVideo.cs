@@ -3,6 +3,7 @@ using Cogwit.Engine.Di;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Ui;
+using Cogwit.Screens.Popups;
 
 namespace Cogwit.Ads.Facade;
 
@@ -10,7 +11,7 @@ namespace Cogwit.Ads.Facade;
 /// The reward button of the level popups: it checks every second whether a rewarded ad can be shown and
 /// shows its no-ads picture when not; a tap shows the ad with the button's reward tag.
 /// </summary>
-public sealed class AdShowRewardedVideo : AbstractButton
+public sealed class AdShowRewardedVideo : AbstractButton, IRewardedButton
 {
     [Inject] private IInternetConnection _internetConnection = null!;
     [Inject] private AdvertismentController _advertismentController = null!;

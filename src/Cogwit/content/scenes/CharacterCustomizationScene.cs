@@ -47,17 +47,17 @@ public static class CharacterCustomizationScene
         controller.CharacterScroll = robots;
         controller.ScrollSample = context.Host.LoadTemplate(CustomizationTemplates.ScrollPath);
         controller.ScrollItemSample = context.Host.LoadTemplate(CustomizationTemplates.CardPath);
-        var cards = HubKit.Corner(context, ui, "Cards", UiAnchorPoint.Bottom, new Vector2(0f, 140f));
+        var cards = HubKit.Corner(context, ui, "Cards", UiAnchorPoint.Bottom, new Vector2(0f, 124f));
         controller.ScrollSetupParent = cards.Transform;
         controller.ScrollHidePos = new Vector3(0f, -420f, 0f);
 
         var title = HubKit.Corner(context, ui, "TitleCorner", UiAnchorPoint.Top, new Vector2(0f, -58f));
         UiKit.Text(title, "Title", "Customization.Title", Vector3.Zero, 56f, UiKit.Ink, bold: true);
-        var name = HubKit.Corner(context, ui, "NameCorner", UiAnchorPoint.Center, new Vector2(0f, -95f));
+        var name = HubKit.Corner(context, ui, "NameCorner", UiAnchorPoint.Center, new Vector2(0f, -88f));
         var label = UiKit.Text(name, "CharacterName", "Characters.Bodrik.Name", Vector3.Zero, 40f, UiKit.Ink, bold: true);
         name.AddComponent<CharacterNameLabel>().Setup(robots, label.Owner.GetComponent<Frame.Localization.LocalizationLabel>()!);
-        var left = HubKit.Corner(context, ui, "RobotsLeft", UiAnchorPoint.Center, new Vector2(-160f, -95f));
-        var right = HubKit.Corner(context, ui, "RobotsRight", UiAnchorPoint.Center, new Vector2(160f, -95f));
+        var left = HubKit.Corner(context, ui, "RobotsLeft", UiAnchorPoint.Center, new Vector2(-160f, -88f));
+        var right = HubKit.Corner(context, ui, "RobotsRight", UiAnchorPoint.Center, new Vector2(160f, -88f));
         var l = UiKit.IconButton<Frame.Ui.BaseScrollButton>(left, "RobotLeft", "icon_arrow_left", Vector3.Zero, 70f, UiKit.Orange);
         var r = UiKit.IconButton<Frame.Ui.BaseScrollButton>(right, "RobotRight", "icon_arrow_right", Vector3.Zero, 70f, UiKit.Orange);
         l.Scroll = robots;
@@ -68,7 +68,7 @@ public static class CharacterCustomizationScene
         for (var i = 0; i < Slots.Length; i++)
         {
             var button = UiKit.IconButton<CharacterCustomizationChooseCategoryButton>(column, SlotButton(Slots[i].Slot), "circle",
-                new Vector3(0f, 150f - i * 118f, 0f), 92f, Color.White);
+                new Vector3(0f, 160f - i * 122f, 0f), 84f, Color.White);
             var icon = button.Transform.Find("Visual")!.Find("Icon")!.Object.GetComponent<UiSprite>()!;
             icon.SetSprite(HubAtlas.ItemIcon(Slots[i].Icon), HubAtlas.Name);
             icon.Width = icon.Height = 66f;

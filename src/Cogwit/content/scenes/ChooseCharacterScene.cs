@@ -15,6 +15,7 @@ using Cogwit.Frame.Ui;
 using Cogwit.Game.Progress;
 using Cogwit.Screens.Characters;
 using Cogwit.Screens.Customization;
+using Cogwit.Screens.Map;
 
 namespace Cogwit.Content.Scenes;
 
@@ -80,8 +81,7 @@ public static class ChooseCharacterScene
     {
         var bottom = HubKit.Corner(context, ui, "BottomCentre", UiAnchorPoint.Bottom, new Vector2(0f, 78f));
         var chosen = bottom.CreateChild("Chosen");
-        UiKit.Button<LevelChangerButton>(chosen, PlayButton, "Common.Play", Vector3.Zero, new Vector2(340f, 110f), UiKit.Green)
-            .LevelId = LevelId.EllipsoidRunner;
+        UiKit.Button<StartLevelButton>(chosen, PlayButton, "Common.Play", Vector3.Zero, new Vector2(340f, 110f), UiKit.Green);
         HubKit.HubSprite(chosen, "ChosenMark", HubAtlas.Check, new Vector3(-210f, 0f, -2f), new Vector2(70f, 70f), Color.White);
         controller.ChosenMark = chosen;
 

@@ -53,9 +53,7 @@ public static class EllipsoidRunnerScene
         bombs.Prefab = context.Host.LoadTemplate(SpaceshipChunkTemplate.BombTemplate);
         context.Container.BindInstance(bombs);
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [RunnerMusic];
-        context.CreateObject("LevelStart").AddComponent<LevelStartWithoutPopup>();
-        context.CreateObject("LevelEnd").AddComponent<LevelEndWithoutPopup>();
-        LevelHud.Build(context);
+        LevelHud.Build(context, match);
     }
 
     private static WorldEnvironment BuildSky(SceneBuildContext context)

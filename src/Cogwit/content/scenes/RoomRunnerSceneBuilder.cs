@@ -43,12 +43,10 @@ public static class RoomRunnerSceneBuilder
         bombs.Prefab = context.Host.LoadTemplate(SpaceshipChunkTemplate.BombTemplate);
         context.Container.BindInstance(bombs);
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [RoomMusic];
-        var hud = LevelHud.Build(context);
+        var hud = LevelHud.Build(context, match);
         match._guiCamera = hud.Transform;
         match.CutScenePlayer = CutSceneStage.Build(context);
         context.CreateObject("RoomGameController").AddComponent<RoomGameController>();
-        context.CreateObject("LevelStart").AddComponent<LevelStartWithoutPopup>();
-        context.CreateObject("LevelEnd").AddComponent<LevelEndWithoutPopup>();
         return match;
     }
 

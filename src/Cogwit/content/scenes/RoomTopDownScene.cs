@@ -71,7 +71,5 @@ public static class RoomTopDownScene
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [TopDownMusic];
         LevelHud.Build(context);
         context.CreateObject("RoomGameController").AddComponent<RoomGameController>();
-        context.CreateObject("LevelStart").AddComponent<LevelStartWithoutPopup>();
-        context.CreateObject("LevelEnd").AddComponent<LevelEndWithoutPopup>();
     }
 }

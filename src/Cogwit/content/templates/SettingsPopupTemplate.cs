@@ -8,10 +8,14 @@ using Cogwit.Frame.Sound;
 using Cogwit.Frame.Ui;
 using Cogwit.Screens.Feedback;
 using Cogwit.Screens.Links;
+using Cogwit.Screens.Popups;
 
 namespace Cogwit.Content.Templates;
 
-/// <summary>The settings window: on/off switches of the three sound groups and a button per language.</summary>
+/// <summary>
+/// The full-screen settings: on/off switches of the three sound groups and a button per language over
+/// the sky; its background, buttons and texts appear one group after the other.
+/// </summary>
 public static class SettingsPopupTemplate
 {
     public const string Path = "Popups/SettingsPopup";
@@ -29,10 +33,13 @@ public static class SettingsPopupTemplate
 
     public static void Register(EngineHost host) => host.RegisterTemplate(Path, Build);
 
+    public static readonly Color Sky = Color.FromBytes(110, 190, 250);
+
     private static void Build(SceneObject root)
     {
+        var background = UiKit.Sprite(root, "Background", "white", new Vector3(0f, 0f, 10f), new Vector2(20000f, 20000f), Sky);
         var window = root.CreateChild("Window");
-        UiKit.Sprite(window, "Panel", "panel", new Vector3(0f, -20f, 0f), new Vector2(860f, 680f), UiKit.Cream, SpriteDrawMode.Sliced);
+        UiKit.Sprite(window, "Panel", "panel", new Vector3(0f, -20f, 0f), new Vector2(900f, 680f), UiKit.Cream, SpriteDrawMode.Sliced);
         UiKit.Text(window, "Title", "Popup.Settings.Title", new Vector3(0f, 250f, -1f), 58f, UiKit.Ink, bold: true);
         SoundSwitch(window, "SoundButton", SoundGroup.Sfx, "Popup.Settings.Sound", -240f, UiKit.Orange);
         SoundSwitch(window, "MusicButton", SoundGroup.Music, "Popup.Settings.Music", 0f, UiKit.Blue);
@@ -44,9 +51,19 @@ public static class SettingsPopupTemplate
             LanguageButton(window, Languages[i].Code, Languages[i].Name, position);
         }
         ServiceButtons(window);
-        var close = UiKit.IconButton<PopupCloseButton>(window, "Close", "icon_close", new Vector3(400f, 290f, -2f), 110f, UiKit.Red);
+        var corner = root.CreateChild("Corner");
+        var anchor = corner.AddComponent<UiAnchor>();
+        anchor.Point = UiAnchorPoint.TopRight;
+        anchor.PixelOffset = new Vector2(-90f, -90f);
+        var close = UiKit.IconButton<PopupCloseButton>(corner, "Close", "icon_close", new Vector3(0f, 0f, -2f), 120f, UiKit.Red);
 
-        WindowPopupTemplate.AddScreen(root, window, close.Transform, -860f);
+        var screen = root.AddComponent<PopupSettings>();
+        screen.Settings = new PopupScreenSettings(PopupType.fullscreen);
+        screen.MainBackground = background;
+        screen.Anchors.Add(anchor);
+        screen.CloseButton = close.Transform;
+        screen.CloseButtonShowTime = 0f;
+        screen.FindAllButtonsAndTexts();
     }
 
     // The services that leave the game: the feedback mail, the store page and the privacy policy.

@@ -14,6 +14,12 @@ public static class AdButtons
     public static AdShowRewardedVideo RewardedVideo(SceneObject parent, string name, string rewardTag, string textKey, Vector3 position, Vector2 size)
     {
         var button = UiKit.Button<AdShowRewardedVideo>(parent, name, textKey, position, size, UiKit.Green);
+        Finish(button, rewardTag, size);
+        return button;
+    }
+
+    private static void Finish(AdShowRewardedVideo button, string rewardTag, Vector2 size)
+    {
         button.RewardedTag = rewardTag;
         var visual = button.Owner.Transform.Find("Visual")!.Object;
         var text = visual.Transform.Find("Text")!;
@@ -25,6 +31,14 @@ public static class AdButtons
         Icon(noAds, "Icon", AdsAtlas.NoVideo, size).Owner.Transform.LocalPosition = icon.Owner.Transform.LocalPosition + new Vector3(0f, 0f, -1f);
         button.NoAdsBG = noAds;
         button.UiTweenItem = visual.GetComponent<UiPressAnimation>();
+    }
+
+    /// <summary>A compact video button that reads "x2", for the bottom corner of the win and lose popups.</summary>
+    public static AdShowRewardedVideo DoubleVideo(SceneObject parent, string name, string rewardTag, Vector3 position)
+    {
+        var size = new Vector2(200f, 120f);
+        var button = UiKit.LabelButton<AdShowRewardedVideo>(parent, name, "x2", position, size, UiKit.Green, Color.White);
+        Finish(button, rewardTag, size);
         return button;
     }
 

@@ -1,15 +1,25 @@
 using System.Numerics;
+using Cogwit.Content.Atlases;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Platform;
+using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
+using Cogwit.Game.Runner;
 
 namespace Cogwit.Content.Ui;
 
-/// <summary>The strip over a level: the bolt balance, the level number and, in development builds, the frame rate.</summary>
+/// <summary>
+/// The strip over a level: the bolt balance, the level number, the goal cells, the progress bar of the
+/// first goal, the pause button and, in development builds, the frame rate.
+/// </summary>
 public static class LevelHud
 {
-    public static SceneObject Build(SceneBuildContext context)
+    public const int GoalCells = 3;
+    public const float ProgressBarWidth = 420f;
+
+    /// <summary>Builds the HUD and returns its layer; <paramref name="match"/> gets the progress bar.</summary>
+    public static SceneObject Build(SceneBuildContext context, RunnerBaseGameController? match = null)
     {
         var ui = context.CreateObject("HUD");
         ui.AddComponent<UiRoot>();
@@ -26,11 +36,41 @@ public static class LevelHud
         var levelLabel = UiKit.Label(level, "Number", "1", new Vector3(24f, 0f, -1f), 46f, Color.White, bold: true);
         level.AddComponent<CurrentLevelNumberVisualizer>().Label = levelLabel;
 
+        var pause = Corner(context, ui, "PauseCorner", UiAnchorPoint.TopRight, new Vector2(-90f, -170f));
+        UiKit.IconButton<RunnerPauseButton>(pause, "PauseButton", "icon_pause", Vector3.Zero, 110f, UiKit.Orange);
+
+        var goals = Corner(context, ui, "Goals", UiAnchorPoint.Top, new Vector2(0f, -75f));
+        var strip = GoalCardsKit.Row(goals, "GoalStrip", GoalCells, Vector3.Zero, 120f, 135f);
+        context.Container.BindInstance(strip);
+        if (match is not null)
+        {
+            ProgressBar(goals, match);
+        }
+
         var fps = Corner(context, ui, "FrameRate", UiAnchorPoint.BottomLeft, new Vector2(90f, 30f));
         var fpsLabel = UiKit.Label(fps, "Fps", "", Vector3.Zero, 28f, Color.White);
         fps.AddComponent<HudFPSVisualizer>().Label = fpsLabel;
         fps.AddComponent<DebugBuildObject>();
         return ui;
+    }
+
+    // Under the goal cells: the share of the first goal reached, the marker riding along it and the item being repaired.
+    private static void ProgressBar(SceneObject goals, RunnerBaseGameController match)
+    {
+        var root = goals.CreateChild("ProgressBar");
+        root.Transform.LocalPosition = new Vector3(0f, -105f, 0f);
+        var back = UiKit.Sprite(root, "Back", "bar", Vector3.Zero, new Vector2(ProgressBarWidth, 30f), UiKit.Ink.WithAlpha(0.6f), SpriteDrawMode.Sliced);
+        var fill = UiKit.Sprite(root, "Fill", "bar", new Vector3(0f, 0f, -1f), new Vector2(ProgressBarWidth - 8f, 22f), Color.FromBytes(255, 214, 70));
+        fill.Mode = SpriteDrawMode.Filled;
+        fill.FillStyle = SpriteFill.Horizontal;
+        fill.Fill = 0f;
+        var pointer = UiKit.Sprite(root, "Pointer", LoadScreenAtlas.Marker, new Vector3(-ProgressBarWidth / 2f, 26f, -2f), new Vector2(34f, 34f), Color.White);
+        pointer.Atlas = LoadScreenAtlas.Name;
+        var item = UiKit.Sprite(root, "Item", "icon_star", new Vector3(ProgressBarWidth / 2f + 36f, 0f, -2f), new Vector2(60f, 60f), Color.White);
+        match.ProgressBar = fill;
+        match.ProgressBarPointer = pointer.Transform;
+        match.ProgressBarCurrentFixingItem = item;
+        match.ProgressBarSprites.AddRange([back, fill]);
     }
 
     private static SceneObject Corner(SceneBuildContext context, SceneObject ui, string name, UiAnchorPoint point, Vector2 offset)

@@ -55,6 +55,7 @@ public sealed class GlobalInstaller : IInstaller
         container.Bind<StandInAds>().ToInstance(StandInAds.Of(container.Host));
         AdvertismentInstaller<AdvertismentController>.Install(container);
         MediationInstaller.Install(container);
+        container.Bind<IInterstitialAds>().To<AdvertismentInterstitials>();
         container.Bind<IAskForConsent>().To<AskForConsent>();
     }
 
@@ -67,7 +68,8 @@ public sealed class GlobalInstaller : IInstaller
         container.Bind<LinkSettings>();
         container.Bind<PushRequestPopupRequestChecker>();
         container.Bind<VotePopupRequestChecker>();
-        container.Bind<LevelWinOffers>();
+        // What a won level offers before moving on, asked by the win popup and its next button.
+        container.Bind<LevelWinOffers>().AlsoAs<ILevelWinOffers>();
     }
 
     /// <summary>The platform's network edge, which the services below receive.</summary>

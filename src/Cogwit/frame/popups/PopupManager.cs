@@ -53,6 +53,13 @@ public partial class PopupManager : Component
 
     public PopupFactory? Factory => _popupFactory;
 
+    /// <summary>
+    /// Whether <see cref="ShowPopup"/> can make <paramref name="popupId"/> in this scene: a factory, a
+    /// table record and a template with a popup screen. A missing piece is logged, as a show would.
+    /// </summary>
+    public bool CanShowPopup(PopupId popupId) =>
+        _popupFactory is { } factory && factory.GetPopupData(popupId) is { } data && factory.CanCreate(data);
+
     public void RegisterFactory(PopupFactory factory) => _popupFactory = factory;
 
     /// <summary>Drops <paramref name="factory"/> if it is the registered one.</summary>

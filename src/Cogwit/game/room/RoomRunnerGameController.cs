@@ -65,11 +65,16 @@ public sealed class RoomRunnerGameController : RunnerBaseGameController
 
     protected override void OnEnabled()
     {
+        base.OnEnabled();
         _onPopupClose ??= HandlePopupClose;
         _popupManager.OnPopupClose += _onPopupClose;
     }
 
-    protected override void OnDisabled() => _popupManager.OnPopupClose -= _onPopupClose;
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        _popupManager.OnPopupClose -= _onPopupClose;
+    }
 
     protected override void Init()
     {
@@ -150,7 +155,7 @@ public sealed class RoomRunnerGameController : RunnerBaseGameController
 
     public override void ContinueGame()
     {
-        _levelLose = false;
+        base.ContinueGame();
         _runnerCharacterController?.Revive();
     }
 

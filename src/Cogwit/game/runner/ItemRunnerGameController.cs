@@ -22,10 +22,20 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
     public RunnerDifficultyController? _difficultyController;
 
     [Inject] private LevelChanger _levelChanger = null!;
+    private Action<PopupId>? _onPopupClose;
 
-    protected override void OnEnabled() => _popupManager.OnPopupClose += HandlePopupClose;
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        _onPopupClose ??= HandlePopupClose;
+        _popupManager.OnPopupClose += _onPopupClose;
+    }
 
-    protected override void OnDisabled() => _popupManager.OnPopupClose -= HandlePopupClose;
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        _popupManager.OnPopupClose -= _onPopupClose;
+    }
 
     protected override void Init()
     {
@@ -44,6 +54,7 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
         }
         BuildRoad(level);
         _levelWinConditions = level?.WinConditions ?? [];
+        _targetsVisualizer?.Init(_levelWinConditions);
         if (_runnerCharacterController is not null)
         {
             _runnerCharacterController.Initialize();
@@ -52,6 +63,11 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
         }
         watch.Stop();
         Host.Log.Info("Load game time: " + watch.Elapsed.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture));
+        ResetProgressBar();
+        if (HasPreIntroCurscene)
+        {
+            PlayPreIntroCutscene();
+        }
         ShowStartPopup();
     }
 
@@ -104,15 +120,21 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
 
     public override void ContinueGame()
     {
-        _levelLose = false;
+        base.ContinueGame();
         _runnerCharacterController?.Revive();
     }
 
     private void HandlePopupClose(PopupId popupId)
     {
-        if (popupId == PopupId.Start)
+        if (popupId != PopupId.Start)
         {
-            StartRun();
+            return;
         }
+        if (HasIntroCurscene)
+        {
+            PlayIntroCutscene();
+            return;
+        }
+        StartRun();
     }
 }

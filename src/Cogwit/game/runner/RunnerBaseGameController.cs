@@ -1,7 +1,13 @@
 using System.Collections;
+using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Timeline;
+using Cogwit.Engine.Tweens;
+using Cogwit.Engine.Ui;
+using Cogwit.Engine.Ui.Overlay;
 using Cogwit.Frame.Popups;
+using Cogwit.Frame.Util;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner.Themes;
@@ -12,15 +18,31 @@ namespace Cogwit.Game.Runner;
 /// The match controller of a level scene: turns reports of what happened into a win or a loss.
 /// A level attempt is won at most once; a loss can come again after each revive.
 /// </summary>
-public abstract class RunnerBaseGameController : LevelStartComponent
+public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDrawer
 {
     public const string WinLogLine = "<color=green>Win level</color>";
     public const float PopupDelay = 2f;
 
+    /// <summary>How long the save-me popup offers its revive; the lose popup follows it.</summary>
+    public const float SaveMeCountdown = 5f;
+
+    /// <summary>A paid revive after the clock ran out gives each failed Timer goal this much time from now.</summary>
+    public const float ReviveExtraTime = 60f;
+
+    public const string WinButtonText = "WIN";
+    public static readonly RectF WinButtonRect = new(20f, 160f, 180f, 90f);
+    public const float WinButtonFontSize = 36f;
+
     [Inject] protected PopupManager _popupManager = null!;
+    [Inject(Optional = true)] protected TargetsVisualizer? _targetsVisualizer;
     [Inject(Optional = true)] protected ThemeConfigHolder? _themeConfigHolder;
     [Inject(Optional = true)] protected ICharacterController? _characterController;
     [Inject(Optional = true)] protected IRunnerCharacterController? _runnerCharacterController;
+    protected TimelinePlayer? _playableDirector;
+    protected UiSprite? _progressBar;
+    protected UiSprite? _progressBarCurrentFixingItem;
+    protected Transform? _progressBarPointer;
+    protected List<UiSprite> _progressBarSprites = new();
 
     protected int _collectedBoltsCount;
     protected Transform? _scanCameraSetupPivot;
@@ -28,6 +50,9 @@ public abstract class RunnerBaseGameController : LevelStartComponent
     protected bool _preWin;
     protected bool _levelWin;
     protected bool _levelLose;
+    private Tween _progressTween;
+    private Action? _openLoseAfterCountdown;
+    private ScheduledCall? _loseCountdown;
 
     public event Action OnWin = () => { };
 
@@ -49,27 +74,104 @@ public abstract class RunnerBaseGameController : LevelStartComponent
 
     public bool HasIntroCurscene => HasPreIntroCurscene;
 
+    /// <summary>Plays the level's pre-intro and intro cut scenes; optional.</summary>
+    public TimelinePlayer? PlayableDirector
+    {
+        get => _playableDirector;
+        set => _playableDirector = value;
+    }
+
+    /// <summary>The bar that follows the first goal: a filled sprite whose fill is the bar's value.</summary>
+    public UiSprite? ProgressBar
+    {
+        get => _progressBar;
+        set => _progressBar = value;
+    }
+
+    public UiSprite? ProgressBarCurrentFixingItem
+    {
+        get => _progressBarCurrentFixingItem;
+        set => _progressBarCurrentFixingItem = value;
+    }
+
+    public Transform? ProgressBarPointer
+    {
+        get => _progressBarPointer;
+        set => _progressBarPointer = value;
+    }
+
+    /// <summary>The bar's pictures, blinked when a spare part goes by.</summary>
+    public List<UiSprite> ProgressBarSprites => _progressBarSprites;
+
     protected override void OnSceneStart()
     {
         GameSettings.CurrentActiveCharacter = RunnerCharacterID.None;
         Init();
     }
 
+    protected override void OnEnabled()
+    {
+        if (Host.Platform.IsDevelopmentBuild)
+        {
+            UiSystem.Of(Host).Overlay.Add(this);
+        }
+    }
+
+    protected override void OnDisabled() => UiSystem.Of(Host).Overlay.Remove(this);
+
     /// <summary>Builds the level; each kind of level does its own.</summary>
     protected virtual void Init() { }
 
-    /// <summary>The revive after the save-me popup; each kind clears the loss and revives its character.</summary>
-    public virtual void ContinueGame() { }
+    /// <summary>
+    /// The revive after the save-me popup. The base clears the loss and gives every Timer goal that ran
+    /// out <see cref="ReviveExtraTime"/> more, so a revive never loses again on the next clock report;
+    /// each kind calls it and then revives its character.
+    /// </summary>
+    public virtual void ContinueGame()
+    {
+        foreach (var goal in _levelWinConditions)
+        {
+            if (goal.ConditionType == WinConditionType.Timer && goal.Failed)
+            {
+                goal.PassSolutionCount = goal.SolutionCount + ReviveExtraTime;
+            }
+        }
+        _levelLose = false;
+        _loseCountdown?.Cancel();
+        _loseCountdown = null;
+    }
 
     public virtual void StartRun() => RaiseStart();
 
-    protected void RaiseStart() => OnStart();
+    protected void RaiseStart()
+    {
+        OnStart();
+        // A level without goals has nothing left to reach: it is decided as soon as the run starts.
+        if (_levelWinConditions.Count == 0)
+        {
+            DecideLevel();
+        }
+    }
 
-    /// <summary>A spare part was taken; the goal strip's bar pulses once it exists in the scene.</summary>
-    public virtual void CollectRunnerSparePart() { }
+    /// <summary>A spare part was taken: the progress bar grows a little and back, twice.</summary>
+    public virtual void CollectRunnerSparePart()
+    {
+        if (_progressBar is null)
+        {
+            return;
+        }
+        var bar = _progressBar.Transform;
+        Host.Tweens().Scale(bar, bar.LocalScale * 1.1f, 0.25f).SetLoops(4, LoopKind.Yoyo).SetEase(Ease.InOutCubic).SetTarget(this);
+    }
 
-    /// <summary>A spare part went by untaken; the goal strip's bar blinks once it exists in the scene.</summary>
-    public virtual void MissRunnerSparePart() { }
+    /// <summary>A spare part went by untaken: the bar's pictures blink twice.</summary>
+    public virtual void MissRunnerSparePart()
+    {
+        foreach (var sprite in _progressBarSprites)
+        {
+            sprite.SetAlpha(0f, 0.25f).SetLoops(4, LoopKind.Yoyo).SetTarget(this);
+        }
+    }
 
     public void ReportScanCameraSetupPivot(Transform pivot) => _scanCameraSetupPivot = pivot;
 
@@ -90,26 +192,8 @@ public abstract class RunnerBaseGameController : LevelStartComponent
                 break;
             }
         }
-        if (_levelWin)
-        {
-            return;
-        }
-        if (!_preWin && !_levelLose && AllPassed())
-        {
-            _preWin = true;
-            if (_runnerCharacterController is not null)
-            {
-                StartRoutine(CheckGrounded());
-            }
-            else
-            {
-                Win();
-            }
-        }
-        if (!_levelWin && !_preWin && !_levelLose && AnyFailed())
-        {
-            Lose();
-        }
+        DecideLevel();
+        FollowFirstGoal();
     }
 
     public virtual void Win()
@@ -141,16 +225,158 @@ public abstract class RunnerBaseGameController : LevelStartComponent
         Invoke(ShowSaveMePopup, 0f);
     }
 
-    public virtual void ShowSaveMePopup() =>
-        _popupManager.ShowPopup(PopupId.SaveMe, null, _characterController?.ReviveCount ?? 0);
+    /// <summary>
+    /// The one way a loss goes on: the save-me popup with the revives so far, which offers a revive and
+    /// opens the lose popup when its countdown ends. While the game has no save-me popup, the loss takes
+    /// the same road without the offer: the lose popup after the countdown.
+    /// </summary>
+    public virtual void ShowSaveMePopup()
+    {
+        if (_popupManager.CanShowPopup(PopupId.SaveMe))
+        {
+            _popupManager.ShowPopup(PopupId.SaveMe, null, _characterController?.ReviveCount ?? 0);
+            return;
+        }
+        Host.Log.Info("No save-me popup to offer a revive; the lose popup opens after the countdown");
+        _loseCountdown = Invoke(_openLoseAfterCountdown ??= OpenLoseAfterCountdown, SaveMeCountdown);
+    }
+
+    /// <summary>The lose popup with this attempt's bolts and goals (the save-me popup's last step).</summary>
+    public void OpenLosePopup() => _popupManager.ShowPopup(PopupId.Lose, null, _collectedBoltsCount, _levelWinConditions);
+
+    /// <summary>Nothing calls it: the save-me popup opens the lose popup.</summary>
+    public void ShowLosePopup() { }
 
     public void ShowWinPopupDelayed() => _popupManager.ShowPopup(PopupId.Win, null, _collectedBoltsCount, _levelWinConditions);
 
-    // Without a reported pivot the scan popup receives no transform at all.
-    public void ShowScanPopupDelayed() =>
+    // Without a reported pivot the scan popup receives no transform at all. Until the game has a scan
+    // popup, a scanned level shows the win popup, so the road to the next level stays open.
+    public void ShowScanPopupDelayed()
+    {
+        if (!_popupManager.CanShowPopup(PopupId.Scan))
+        {
+            Host.Log.Info("No scan popup for this scanned level; the win popup shows instead");
+            ShowWinPopupDelayed();
+            return;
+        }
         _popupManager.ShowPopup(PopupId.Scan, null, _scanCameraSetupPivot is null ? [] : [_scanCameraSetupPivot]);
+    }
 
     protected void ShowStartPopup() => _popupManager.ShowPopup(PopupId.Start, null, _levelWinConditions);
+
+    /// <summary>Puts the progress bar at its start with the icon of the item being repaired.</summary>
+    protected void ResetProgressBar()
+    {
+        if (_progressBar is not null)
+        {
+            SetProgress(0f);
+        }
+        if (_progressBarCurrentFixingItem is not null && LevelsDictionary.CurrentFixingItem is { } item)
+        {
+            _progressBarCurrentFixingItem.SetSprite(item.ItemIconName);
+        }
+    }
+
+    public void PlayPreIntroCutscene() => PlayCutscene(LevelsDictionary.CurrentLevel?.PreIntroCutScene, null);
+
+    /// <summary>Plays the intro; its end starts the run like a level without one. A missing timeline starts the run at once.</summary>
+    public void PlayIntroCutscene() => PlayCutscene(LevelsDictionary.CurrentLevel?.IntroCutScene, StartRun);
+
+    private void PlayCutscene(string? path, Action? then)
+    {
+        if (!HasIntroCurscene)
+        {
+            return;
+        }
+        var asset = string.IsNullOrEmpty(path) ? null : Host.Resources.Load<TimelineAsset>(path);
+        if (asset is null || _playableDirector is null)
+        {
+            Host.Log.Warning($"Cut scene {path} cannot be played here; the level goes on without it");
+            then?.Invoke();
+            return;
+        }
+        if (then is not null)
+        {
+            void Ended(TimelinePlayer player)
+            {
+                player.Stopped -= Ended;
+                then();
+            }
+            _playableDirector.Stopped += Ended;
+        }
+        _playableDirector.Play(asset);
+    }
+
+    public void DrawOverlay(ImmediateGui gui)
+    {
+        if (_levelWin || !Host.Platform.IsDevelopmentBuild)
+        {
+            return;
+        }
+        if (gui.Button(WinButtonRect, WinButtonText, OverlayStyle.Button.WithFontSize(WinButtonFontSize)))
+        {
+            Win();
+        }
+    }
+
+    private void DecideLevel()
+    {
+        if (_levelWin)
+        {
+            return;
+        }
+        if (!_preWin && !_levelLose && AllPassed())
+        {
+            _preWin = true;
+            if (_runnerCharacterController is not null)
+            {
+                StartRoutine(CheckGrounded());
+            }
+            else
+            {
+                Win();
+            }
+        }
+        if (!_levelWin && !_preWin && !_levelLose && AnyFailed())
+        {
+            Lose();
+        }
+    }
+
+    // The save-me popup's countdown without the popup; a revive cancels it.
+    private void OpenLoseAfterCountdown()
+    {
+        _loseCountdown = null;
+        OpenLosePopup();
+    }
+
+    private void FollowFirstGoal()
+    {
+        if (_progressBar is null || _levelWinConditions.Count == 0)
+        {
+            return;
+        }
+        var target = _levelWinConditions[0].Progress;
+        if (_progressBar.Fill == target)
+        {
+            return;
+        }
+        _progressTween.Kill();
+        _progressTween = Host.Tweens().To(() => _progressBar.Fill, SetProgress, target, 0.25f).SetEase(Ease.OutSine).SetTarget(this);
+    }
+
+    // The pointer rides along the bar from its left end.
+    private void SetProgress(float value)
+    {
+        var bar = _progressBar!;
+        bar.Fill = value;
+        if (_progressBarPointer is not null)
+        {
+            var rect = bar.WorldRect;
+            var p = _progressBarPointer.Position;
+            _progressBarPointer.Position = new Vector3(rect.X + rect.Width * value * 0.89f, p.Y, p.Z);
+        }
+    }
 
     // A loss or a pause during the wait does not end it: the level is decided once the runner lands.
     private IEnumerator CheckGrounded()

@@ -28,11 +28,16 @@ public sealed class RoomTopDownGameController : RunnerBaseGameController
 
     protected override void OnEnabled()
     {
+        base.OnEnabled();
         _onPopupClose ??= HandlePopupClose;
         _popupManager.OnPopupClose += _onPopupClose;
     }
 
-    protected override void OnDisabled() => _popupManager.OnPopupClose -= _onPopupClose;
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        _popupManager.OnPopupClose -= _onPopupClose;
+    }
 
     protected override void Init()
     {
@@ -95,7 +100,7 @@ public sealed class RoomTopDownGameController : RunnerBaseGameController
 
     public override void ContinueGame()
     {
-        _levelLose = false;
+        base.ContinueGame();
         foreach (var goal in _levelWinConditions)
         {
             if (goal.ConditionType == WinConditionType.Timer)

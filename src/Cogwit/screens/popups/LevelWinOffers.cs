@@ -8,7 +8,7 @@ namespace Cogwit.Screens.Popups;
 /// The one offer a won level may make before the game moves on: the notification request first, else
 /// the rate popup. Taking an offer stores its level, so each is made at most once per level number.
 /// </summary>
-public sealed class LevelWinOffers
+public sealed class LevelWinOffers : ILevelWinOffers
 {
     [Inject] private PushRequestPopupRequestChecker _pushRequestChecker = null!;
     [Inject] private VotePopupRequestChecker _voteRequestChecker = null!;

@@ -3,6 +3,7 @@ using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates.Runner;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
+using Cogwit.Frame.Popups;
 using Cogwit.Frame.Sound;
 using Cogwit.Game.Runner;
 using Cogwit.Game.Runner.Chunks;
@@ -59,7 +60,7 @@ public class EllipsoidRunnerSceneTests
     }
 
     [Fact]
-    public void ARealObstacleLosesTheRunWithTheSmashAndTheGameGoesBackToTheCharacterChoice()
+    public void ARealObstacleLosesTheRunWithTheSmashAndTheLosePopupFollowsTheSaveMeCountdown()
     {
         using var level = new RunnerLevel(quietRoad: false);
         var sounds = level.Game.Resolve<SoundManager>();
@@ -68,23 +69,23 @@ public class EllipsoidRunnerSceneTests
         level.Game.RunUntil(() => level.Match.IsLevelLose, "the level was lost", 30f);
         Assert.True(level.Runner.IsDied);
         Assert.True(sounds.IsPlayed(RunnerCharacterCollisionChecker.SmashSound));
-        level.Game.RunFor(LevelEndWithoutPopup.ReturnDelay - 0.5f);
-        Assert.Equal("EllipsoidRunner", level.Game.Host.ActiveScene.Name);
-
-        level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", "back at the character choice", 10f);
+        level.Game.RunFor(RunnerBaseGameController.SaveMeCountdown - 0.5f);
+        Assert.Equal(PopupId.SaveMe, level.Popups.LastPopupId);
+        level.Game.RunUntil(() => level.Popups.LastPopupId == PopupId.Lose, "the lose popup after the countdown", 2f);
     }
 
     [Fact]
-    public void AWonLevelCheersAndGoesBackToTheCharacterChoiceWhenNoWinPopupShows()
+    public void AWonLevelCheersAndShowsTheWinPopupTwoSecondsLater()
     {
         using var level = new RunnerLevel();
         level.Match.Win();
         level.Game.RunFor(0.5f);
         Assert.Equal(1, level.Model.CatchedAnimator!.GetTriggerCount(RunnerCharacterControllerBase.WinTrigger));
         Assert.Equal("Win", level.Model.CatchedAnimator.Target!.CurrentStateInfo.Name);
-        level.Game.RunFor(RunnerBaseGameController.PopupDelay + LevelEndWithoutPopup.ReturnDelay - 1f);
-        Assert.Equal("EllipsoidRunner", level.Game.Host.ActiveScene.Name);
-        level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", "back at the character choice", 10f);
+        level.Game.RunFor(RunnerBaseGameController.PopupDelay - 0.6f);
+        Assert.False(level.Popups.IsAnyPopupsOpened);
+        level.Game.RunFor(0.2f);
+        Assert.Equal(PopupId.Win, level.Popups.LastPopupId);
     }
 
     [Fact]

@@ -54,6 +54,8 @@ public sealed class NullInTablesTests
         using var resources = new ResourceOverlay((file, text));
         using var game = new GameFixture(resourceFolder: resources.Folder);
         game.Start(nameof(LevelId.EllipsoidRunner));
+        game.Run();
+        game.Resolve<PopupManager>().ClosePopup();
         var runner = game.Resolve<RunnerCharacterControllerThreeRoads>();
         game.RunUntil(() => runner.RunnerStarted, "the run started", 10f);
         var start = runner.runnerCharacterParent.Position.Z;
@@ -83,7 +85,11 @@ public sealed class NullInTablesTests
         Assert.True(LevelsDictionary.GameComplete);
         Assert.Empty(LevelsDictionary.Load().FixingItemsConfigs);
 
+        // With no level to play the play button says the game is complete; the runner scene reached another way gives way.
         game.Tap(game.Item("Play"));
+        var popups = game.Resolve<PopupManager>();
+        game.RunUntil(() => popups.IsAnyPopupsOpened && popups.LastPopupId == PopupId.GameComplete, "the game-complete popup", 2f);
+        game.Resolve<LevelChanger>().StartLoadLevel(LevelId.EllipsoidRunner, withLoadScreen: true);
         game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.EllipsoidRunner), "the runner scene started", 5f);
         game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter), "the runner scene with nothing to play gave way to the character choice", 5f);
         Assert.True(game.Host.Log.Contains("no level to play"));

@@ -56,7 +56,9 @@ public sealed class RoomRunnerLevel : IDisposable
         Game.Run();
         if (startRun)
         {
-            Game.RunUntil(() => Runner.RunnerStarted, "the room runner started", 5f);
+            // The level-goals popup is up; closing it starts the run, or the intro whose end starts it.
+            Game.Resolve<PopupManager>().ClosePopup();
+            Game.RunUntil(() => Runner.RunnerStarted, "the room runner started", 30f);
         }
     }
 

@@ -78,7 +78,7 @@ public class MatchControllerTests
     }
 
     [Fact]
-    public void ARunOutTimerLosesOnceAndOpensSaveMeUntilTheRevive()
+    public void ARunOutTimerLosesOnceAndTheReviveGivesItAMinuteMoreSoTheNextClockReportLosesNothing()
     {
         var (game, controller, popups) = StartLevel(
             new WinCondition(WinConditionType.CollectBolts, 20, ""), new WinCondition(WinConditionType.Timer, 1, ""));
@@ -94,11 +94,51 @@ public class MatchControllerTests
         Assert.Equal(PopupId.SaveMe, popups.LastPopupId);
         Assert.Equal(0, Top(popups).Number);
 
-        controller.ContinueGame();
+        var timer = controller.LevelWinConditions[1];
+        var ranOut = timer.SolutionCount;
+        popups.ClosePopup(controller.ContinueGame);
         Assert.False(controller.IsLevelLose);
+        Assert.Equal(ranOut + RunnerBaseGameController.ReviveExtraTime, timer.PassSolutionCount);
+        Assert.False(timer.Failed);
+        game.RunFor(1f);
+        Assert.Equal(1, losses);
+        Assert.InRange(timer.SolutionCount, ranOut + 0.9f, ranOut + 1.1f);
+    }
+
+    /// <summary>The revive rule lives in the base controller, so every kind of level that continues through it gets it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryKindOfLevelExtendsOnlyItsRunOutTimersOnARevive(bool threeLane)
+    {
+        var game = new GameFixture();
+        using var _ = game;
+        RecordingLevelPopup.Register(game.Host);
+        game.Host.Scenes.Register(Scene, context =>
+        {
+            if (threeLane)
+            {
+                LevelSceneInstaller.Install<ItemRunnerGameController>(context);
+            }
+            else
+            {
+                LevelSceneInstaller.Install<PlainLevelController>(context);
+            }
+        });
+        game.Start(Scene);
         game.Run();
-        // The timer stays run out, so the next clock report loses again after the revive.
-        Assert.Equal(2, losses);
+        var controller = game.Resolve<RunnerBaseGameController>();
+        var ranOut = new WinCondition(WinConditionType.Timer, 30, "");
+        var running = new WinCondition(WinConditionType.Timer, 90, "");
+        controller.LevelWinConditions.Clear();
+        controller.LevelWinConditions.AddRange([ranOut, running, new WinCondition(WinConditionType.CollectBolts, 5, "")]);
+        ranOut.SolutionCount = 30f;
+        running.SolutionCount = 30f;
+
+        controller.ContinueGame();
+        Assert.Equal(90f, ranOut.PassSolutionCount);
+        Assert.Equal(90f, running.PassSolutionCount);
+        Assert.Equal(5f, controller.LevelWinConditions[2].PassSolutionCount);
     }
 
     [Fact]

@@ -22,14 +22,21 @@ public sealed class RunnerLevel : IDisposable
 {
     public const string QuietChunk = "Test/QuietRoad";
 
+    /// <param name="levelPopups">true puts recording stand-ins behind the level popups, which show and hide at once.</param>
     /// <param name="startRun">false leaves the level-goals popup open, so the runner stands on the start piece.</param>
-    public RunnerLevel(bool quietRoad = true, bool levelPopups = false, bool development = false, bool startRun = true)
+    /// <param name="goals">the quiet level's goals as a JSON array; a CollectBolts goal out of reach by default.</param>
+    /// <param name="levelFields">more JSON members of the quiet level 1 (its scan mark, say).</param>
+    /// <param name="setup">runs on the new game before its level starts (templates to replace, say).</param>
+    public RunnerLevel(bool quietRoad = true, bool levelPopups = false, bool development = false, bool startRun = true,
+        string? goals = null, string levelFields = "", Action<GameFixture>? setup = null)
     {
         Game = new GameFixture(development);
+        setup?.Invoke(Game);
         if (quietRoad)
         {
+            var catalogue = QuietCatalogue(goals ?? DefaultGoals, levelFields);
             Game.Host.RegisterTemplate(QuietChunk, root => RoadChunkBuilder.Road(Game.Host, root, 1, RoadChunkTemplates.Length));
-            Game.Host.Resources.Register(LevelsDictionary.ResourcePath, () => JsonSerializer.Deserialize<LevelsDictionary>(QuietCatalogue, JsonConfig.Options)!);
+            Game.Host.Resources.Register(LevelsDictionary.ResourcePath, () => JsonSerializer.Deserialize<LevelsDictionary>(catalogue, JsonConfig.Options)!);
         }
         if (levelPopups)
         {
@@ -41,22 +48,29 @@ public sealed class RunnerLevel : IDisposable
         {
             return;
         }
-        if (levelPopups)
-        {
-            Popups.ClosePopup();
-        }
+        // The level-goals popup is up (the real one, or the recording stand-in); closing it starts the run.
+        Popups.ClosePopup();
         Game.RunUntil(() => Runner.RunnerStarted, "the runner started");
         Game.Run(10);
     }
 
-    private static string QuietCatalogue => """
-        { "levels": [ {
-            "_levelNumber": 1, "_theme": "Red", "_startDifficulty": 1, "_maxDifficulty": 1, "_levelScene": "EllipsoidRunner",
+    public const string DefaultGoals = """[ { "_conditionType": "CollectBolts", "_passSolutionCount": 1000, "_descriptionLocalizationKey": "Goal.CollectBolts" } ]""";
+
+    // Two quiet levels with the same goals, so a won level 1 has a next one.
+    private static string QuietCatalogue(string goals, string levelFields) => $$"""
+        { "levels": [ {{QuietLevel(1, goals, levelFields)}}, {{QuietLevel(2, goals, "")}} ],
+          "_fixingItemConfigs": [ { "_number": 0, "_itemLocalizableNameID": "FixingItem.Clock.Name", "_itemIconName": "FixItem_Clock" } ] }
+        """;
+
+    private static string QuietLevel(int number, string goals, string levelFields) => $$"""
+        {
+            "_levelNumber": {{number}}, "_theme": "Red", "_startDifficulty": 1, "_maxDifficulty": 1, "_levelScene": "EllipsoidRunner",
             "_startRunSpeed": 5.0, "_maxRunSpeed": 8.0, "_speedChangeTime": 60, "_difficultyChangeTime": 45,
             "_itemRunnerUsedRoadChunks": [ "Test/QuietRoad" ],
             "_itemRunnerUsedEnviromentChunks": [ "Runner/Chunks/Environment/Red/Trees_01" ],
-            "_winConditions": [ { "_conditionType": "CollectBolts", "_passSolutionCount": 1000, "_descriptionLocalizationKey": "Goal.CollectBolts" } ]
-        } ] }
+            {{levelFields}}{{(levelFields.Length > 0 ? "," : "")}}
+            "_winConditions": {{goals}}
+        }
         """;
 
     public GameFixture Game { get; }

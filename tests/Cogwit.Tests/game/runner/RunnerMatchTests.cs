@@ -45,21 +45,22 @@ public class RunnerMatchTests
     }
 
     [Fact]
-    public void AContinuedLossLeavesNoReturnBehindAndTheNextLossWaitsItsOwnDelay()
+    public void AContinuedLossOpensNoLosePopupAndTheNextLossWaitsItsOwnCountdown()
     {
         using var level = new RunnerLevel();
         level.PlaceBox(Dead, 0.5f, 0, 0f, 0.4f);
-        level.Game.RunUntil(() => level.Match.IsLevelLose, "the level was lost", 2f);
+        level.Game.RunUntil(() => level.Match.IsLevelLose, "the first loss", 2f);
         // Revived for bolts from the save-me popup.
         level.Game.Run();
         level.Game.Host.FindObjectOfType<PopupSaveMe>()!.SavePlayerForBolts();
-        level.Game.RunFor(LevelEndWithoutPopup.ReturnDelay - 0.5f);
+        level.Game.RunFor(RunnerBaseGameController.SaveMeCountdown);
+        Assert.False(level.Popups.IsAnyPopupsOpened);
 
         level.PlaceBox(Dead, 0.5f, level.Runner.CurrentLine, 0f, 0.4f);
-        level.Game.RunUntil(() => level.Match.IsLevelLose, "the level was lost", 1f);
-        level.Game.RunFor(LevelEndWithoutPopup.ReturnDelay - 0.5f);
-        Assert.Equal("EllipsoidRunner", level.Game.Host.ActiveScene.Name);
-        level.Game.RunUntil(() => level.Game.Host.ActiveScene.Name == "ChooseCharacter", "back at the character choice", 10f);
+        level.Game.RunUntil(() => level.Match.IsLevelLose, "the second loss", 1f);
+        level.Game.RunFor(RunnerBaseGameController.SaveMeCountdown - 0.5f);
+        Assert.Equal(PopupId.SaveMe, level.Popups.LastPopupId);
+        level.Game.RunUntil(() => level.Popups.LastPopupId == PopupId.Lose && level.Popups.IsAnyPopupsOpened, "the lose popup after the countdown", 2f);
     }
 
     [Fact]

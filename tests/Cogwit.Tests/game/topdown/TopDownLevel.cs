@@ -24,10 +24,8 @@ public sealed class TopDownLevel : IDisposable
         Game.Run();
         if (startRun)
         {
-            if (levelPopups)
-            {
-                Popups.ClosePopup();
-            }
+            // The level-goals popup is up (the real one, or the recording stand-in); closing it starts the run.
+            Popups.ClosePopup();
             Game.RunUntil(() => Character.ControlEnabled, "the top-down character takes taps", 3f);
         }
     }

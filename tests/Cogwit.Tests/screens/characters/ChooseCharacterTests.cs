@@ -189,6 +189,26 @@ public class ChooseCharacterTests
     }
 
     [Fact]
+    public void WithoutTheNotEnoughBoltsPopupARefusalIsLoggedAndTheBuyButtonShakes()
+    {
+        using var resources = new ResourceOverlay(("Configs/PopupsConfig.json", """[ { "PopupId": "Settings", "ResourcesPath": "Popups/SettingsPopup" } ]"""));
+        using var game = new GameFixture(resourceFolder: resources.Folder);
+        GameSettings.CurrentActiveCharacter = RunnerCharacterID.Pallo;
+        game.Start(nameof(Cogwit.Frame.Scenes.LevelId.ChooseCharacter));
+        game.Run();
+        var button = game.Item(ChooseCharacterScene.BuyButton).Transform;
+        var rest = button.LocalPosition;
+        game.Tap(game.Item(ChooseCharacterScene.BuyButton));
+        game.RunFor(0.05f);
+        Assert.NotEqual(rest, button.LocalPosition);
+        game.RunFor(0.5f);
+        Assert.Equal(rest, button.LocalPosition);
+        Assert.Equal(350, game.Resolve<Wallet>().Bolts);
+        Assert.True(game.Host.Log.Contains("Not enough bolts for 990"));
+        Assert.False(game.Resolve<PopupManager>().IsAnyPopupsOpened);
+    }
+
+    [Fact]
     public void TheRepeatedCarouselNeverShowsAGap()
     {
         using var hub = new HubGame();

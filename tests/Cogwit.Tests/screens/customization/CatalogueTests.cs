@@ -42,7 +42,7 @@ public class CatalogueTests
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllText(path, json);
         }
-        var host = new EngineHost(folder);
+        var host = HostFaults.Watch(new EngineHost(folder));
         CharacterCustomizationItemConfigHolder.Reset(host);
         return host;
     }

@@ -259,6 +259,9 @@ public class SpaceshipTests
         game.Host.Resources.Register(Cogwit.Game.Progress.LevelsDictionary.ResourcePath,
             () => System.Text.Json.JsonSerializer.Deserialize<Cogwit.Game.Progress.LevelsDictionary>(catalogue, Cogwit.Engine.Json.JsonConfig.Options)!);
         game.Start("EllipsoidRunner");
+        game.Run();
+        // The level waits at its goals popup until it closes.
+        game.Resolve<Cogwit.Frame.Popups.PopupManager>().ClosePopup();
         game.RunUntil(() => game.Host.FindObjectsOfType<ItemRunnerSpaceShipBomber>().Any(b => b.DropCount > 0), "a bomb dropped", 20f);
 
         var bomber = game.Host.FindObjectsOfType<ItemRunnerSpaceShipBomber>().First(b => b.DropCount > 0);

@@ -1,0 +1,112 @@
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Storage;
+using Cogwit.Frame.Storage;
+using Cogwit.Testing;
+using Cogwit.Tests.Support;
+
+namespace Cogwit.Tests.Smoke;
+
+/// <summary>
+/// A player at the real window (under Xvfb, with xdotool's mouse): Play, the goals window, Go, a run, then
+/// the win window and the next level, or a crash, the lose window and back to the character choice.
+/// The last frame is kept under a fixed name, so a person can look at the last run's picture.
+/// </summary>
+[Collection("Window")]
+public class PlayerRoadSmokeTests
+{
+    // Where the controls stand in a 1280x720 window.
+    private const string PlayButton = "640 642";
+    private const string GoButton = "640 600";
+    private const string WinButton = "110 205";
+    private const string WinCloseButton = "1070 60";
+    private const string LoseContinueButton = "640 610";
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(40);
+
+    [WindowFact]
+    public void PlayGoAndADeveloperWinShowTheWinWindowAndItsCloseMakesTheNextLevelCurrent()
+    {
+        var data = Directory.CreateTempSubdirectory("cogwit-player").FullName;
+        // The development build's notification offer after level 1 was already made, so the close leaves at once.
+        using (var store = new PreferencesStore(new DataFolders(data), new EngineLog()))
+        {
+            store.SetInt("Common.LastShowPushRequestPopupLevel".EncryptToBase64(), 2);
+        }
+        var shot = Path.Combine(Path.GetTempPath(), "cogwit-player-win.png");
+        File.Delete(shot);
+        using (var game = Start(data, shot))
+        {
+            Click(PlayButton);
+            game.WaitForLine("Load game time:", Wait);
+            Thread.Sleep(2000);
+            Click(GoButton);
+            game.WaitForLine("start_run", Wait);
+            Thread.Sleep(1000);
+            Click(WinButton);
+            game.WaitForLine("Win level", Wait);
+            // The window comes two seconds later, its close cross two seconds after that.
+            Thread.Sleep(5000);
+            Click(WinCloseButton);
+            game.WaitForLine("load next level", Wait);
+            var (code, output) = game.WaitForExit(TimeSpan.FromSeconds(90));
+            Assert.True(code == 0, $"exit code {code}: {output}");
+        }
+        Assert.Equal(2, StoredLevel(data));
+        Assert.True(PngImage.Load(shot).DistinctColours() > 50, "the last frame is blank");
+    }
+
+    [WindowFact]
+    public void ARunWithoutThePlayerCrashesShowsTheLoseWindowAndItsButtonLeadsBackToTheChoice()
+    {
+        var data = Directory.CreateTempSubdirectory("cogwit-player").FullName;
+        var shot = Path.Combine(Path.GetTempPath(), "cogwit-player-lose.png");
+        File.Delete(shot);
+        using (var game = Start(data, shot))
+        {
+            Click(PlayButton);
+            game.WaitForLine("Load game time:", Wait);
+            Thread.Sleep(2000);
+            Click(GoButton);
+            // Nobody steers: the runner meets an obstacle, the save-me countdown runs out, the lose window comes.
+            WaitForWholeLine(game, "Lose", TimeSpan.FromSeconds(60));
+            Thread.Sleep(1500);
+            Click(LoseContinueButton);
+            var (code, output) = game.WaitForExit(TimeSpan.FromSeconds(90));
+            Assert.True(code == 0, $"exit code {code}: {output}");
+            Assert.DoesNotContain("Win level", output);
+        }
+        Assert.Equal(1, StoredLevel(data));
+        // Back at the character choice: its sky-blue backdrop fills the top corners, no level road.
+        var image = PngImage.Load(shot);
+        var corner = image.Pixel(640, 5);
+        Assert.True(corner.B > 150 && corner.B > corner.R, $"not the character choice: {corner}");
+    }
+
+    // The screenshot frame ends the run well after the steps above, whatever the frame rate.
+    private static RunningGame Start(string data, string shot)
+    {
+        var game = GameProcess.Start(new Dictionary<string, string> { ["COGWIT_DATA_DIR"] = data },
+            "--dev", "--scene", "ChooseCharacter", "--screenshot", shot, "--at", "2400");
+        Xdotool.WaitForWindow();
+        Thread.Sleep(2000);
+        return game;
+    }
+
+    // The save-me popup's "Lose" line, its colour tags stripped on the console.
+    private static void WaitForWholeLine(RunningGame game, string line, TimeSpan timeout)
+    {
+        var end = DateTime.UtcNow + timeout;
+        while (!game.Output.Split('\n').Any(l => l.Trim() == line))
+        {
+            Assert.True(DateTime.UtcNow < end && !game.HasExited, $"the game did not print the line \"{line}\" within {timeout.TotalSeconds} s:\n{game.Output}");
+            Thread.Sleep(20);
+        }
+    }
+
+    private static int StoredLevel(string data)
+    {
+        using var store = new PreferencesStore(new DataFolders(data), new EngineLog());
+        return store.GetInt("Common.CurrentLevel".EncryptToBase64(), 1);
+    }
+
+    private static void Click(string at) => Xdotool.Run(["mousemove", .. at.Split(' '), "click", "1"]);
+}

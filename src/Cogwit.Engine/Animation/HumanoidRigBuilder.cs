@@ -102,10 +102,40 @@ public static class HumanoidRigBuilder
                     center + new Vector3(side * s * 0.52f, 0f, 0f), new Vector3(s * 0.35f, 0.04f, s * 0.35f), new Vector3(0f, 0f, 90f));
             }
         }
+        if (look.MouthWidth > 0f)
+        {
+            BuildMouth(head, look, paint, center, s);
+        }
         if (look.Antenna)
         {
             Part(head, "Antenna", UnitCan, paint.Limbs, center + new Vector3(0f, s * 0.6f, 0f), new Vector3(0.015f, s * 0.4f, 0.015f));
             Part(head, "AntennaTip", UnitBall, paint.Accent, center + new Vector3(0f, s * 0.82f, 0f), new Vector3(0.06f));
+        }
+    }
+
+    // Under the visor, on the face's surface at that height: a ball head curves back there.
+    private static void BuildMouth(SceneObject head, RigLook look, Paint paint, Vector3 center, float s)
+    {
+        var y = -s * 0.3f;
+        var z = look.Head switch
+        {
+            HeadShape.Box => s * 0.475f,
+            HeadShape.Ball => s * 0.4f,
+            _ => s * 0.5f,
+        } + 0.012f;
+        var width = s * look.MouthWidth;
+        var at = center + new Vector3(0f, y, z);
+        if (!look.Smile)
+        {
+            Part(head, "Mouth", UnitBox, paint.Eyes, at, new Vector3(width, s * 0.07f, 0.02f));
+            return;
+        }
+        var side = width * 0.3f;
+        Part(head, "Mouth", UnitBox, paint.Eyes, at, new Vector3(width * 0.5f, s * 0.06f, 0.02f));
+        for (var k = -1; k <= 1; k += 2)
+        {
+            Part(head, k < 0 ? "LeftMouthCorner" : "RightMouthCorner", UnitBox, paint.Eyes,
+                at + new Vector3(k * (width * 0.25f + side * 0.4f), s * 0.04f, 0f), new Vector3(side, s * 0.06f, 0.02f), new Vector3(0f, 0f, k * 35f));
         }
     }
 

@@ -40,4 +40,10 @@ public sealed record RigLook
     public Color Visor { get; init; } = new(0.12f, 0.14f, 0.22f);
 
     public Color Eyes { get; init; } = new(0.6f, 1f, 1f);
+
+    /// <summary>Width of the glowing mouth under the visor as a share of the head; 0 draws none.</summary>
+    public float MouthWidth { get; init; }
+
+    /// <summary>A smile with raised corners; otherwise a straight speaker grille.</summary>
+    public bool Smile { get; init; }
 }

@@ -21,6 +21,8 @@ public static class CharacterLooks
         Accent = Color.FromBytes(255, 210, 70),
         Limbs = Color.FromBytes(210, 220, 235),
         Eyes = Color.FromBytes(170, 255, 250),
+        MouthWidth = 0.4f,
+        Smile = true,
     };
 
     public static readonly RigLook Quisa = new()
@@ -38,8 +40,10 @@ public static class CharacterLooks
         Ears = true,
         Body = Color.FromBytes(240, 110, 170),
         Accent = Color.FromBytes(150, 90, 230),
-        Limbs = Color.FromBytes(245, 230, 240),
+        Limbs = Color.FromBytes(235, 190, 220),
         Eyes = Color.FromBytes(255, 250, 170),
+        MouthWidth = 0.3f,
+        Smile = true,
     };
 
     public static readonly RigLook Bodrik = new()
@@ -57,5 +61,6 @@ public static class CharacterLooks
         Accent = Color.FromBytes(80, 200, 120),
         Limbs = Color.FromBytes(120, 125, 140),
         Eyes = Color.FromBytes(150, 240, 255),
+        MouthWidth = 0.5f,
     };
 }

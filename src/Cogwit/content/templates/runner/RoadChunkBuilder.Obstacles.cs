@@ -54,6 +54,7 @@ public sealed partial class RoadChunkBuilder
             var crate = Renderer(stack, "Crate", RunnerMeshes.Cube, RunnerMaterials.Crate,
                 new Vector3(0f, size * (i + 0.5f), 0f), new Vector3(size, size, size));
             crate.Transform.LocalEulerAngles = new Vector3(0f, i * 12f, 0f);
+            Renderer(crate, "Band", RunnerMeshes.Cube, RunnerMaterials.BarrierStripe, Vector3.Zero, new Vector3(1.02f, 0.25f, 1.02f));
         }
         var body = stack.CreateChild("Body");
         Box(body, new Vector3(size, size * height, size), new Vector3(0f, size * height * 0.5f, 0f), tag: RunnerTags.RunnerDeadObstacle);
@@ -82,6 +83,8 @@ public sealed partial class RoadChunkBuilder
         var body = Renderer(cart, "Body", RunnerMeshes.Cube, RunnerMaterials.Cart,
             new Vector3(0f, 0.11f, 0f), new Vector3(0.18f, 0.14f, 0.3f));
         Box(body, Vector3.One, Vector3.Zero, tag: RunnerTags.RunnerDeadObstacle);
+        Renderer(cart, "Stripe", RunnerMeshes.Cube, RunnerMaterials.BarrierStripe,
+            new Vector3(0f, 0.13f, 0f), new Vector3(0.184f, 0.035f, 0.304f));
         for (var i = 0; i < 4; i++)
         {
             var wheel = Renderer(cart, "Wheel", RunnerMeshes.Post, RunnerMaterials.Lamp,

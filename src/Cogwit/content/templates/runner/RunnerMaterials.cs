@@ -37,6 +37,12 @@ public static class RunnerMaterials
     public const string Spring = Folder + "Spring";
     public const string SparePart = Folder + "SparePart";
 
+    /// <summary>The materials obstacles are drawn with, kept apart in colour from the robots and the pickups.</summary>
+    public static readonly string[] ObstacleFamily = [Barrier, BarrierStripe, Crate, Cart];
+
+    /// <summary>The materials of bolts and bonuses.</summary>
+    public static readonly string[] Pickups = [Bolt, Magnet, Nitro, JetPack, Spring, SparePart];
+
     public static readonly string[] Themes = ["Red", "Green", "Blue", "Mix"];
 
     private static readonly (string Path, Color Color, bool Lit)[] Palette =
@@ -53,10 +59,11 @@ public static class RunnerMaterials
         (Fence, Color.FromBytes(250, 245, 235), true),
         (Lamp, Color.FromBytes(70, 80, 100), true),
         (LampGlow, Color.FromBytes(255, 240, 170), false),
-        (Barrier, Color.FromBytes(255, 150, 40), true),
+        // Everything that stops a run is warning red and white, a family no robot, bolt or bonus wears.
+        (Barrier, Color.FromBytes(200, 20, 35), true),
         (BarrierStripe, Color.FromBytes(250, 250, 250), true),
-        (Crate, Color.FromBytes(200, 140, 80), true),
-        (Cart, Color.FromBytes(80, 160, 240), true),
+        (Crate, Color.FromBytes(175, 55, 40), true),
+        (Cart, Color.FromBytes(180, 20, 45), true),
         (Metal, Color.FromBytes(170, 175, 190), true),
         (Bolt, Color.FromBytes(255, 200, 60), true),
         (Magnet, Color.FromBytes(235, 60, 60), true),

@@ -1,4 +1,6 @@
+using Cogwit.Content.Models;
 using Cogwit.Content.Templates.Runner;
+using Cogwit.Engine.Animation;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Rendering;
 using Cogwit.Engine.World;
@@ -46,6 +48,41 @@ public class ThemeTests
         var expected = LevelsDictionary.Load().GetLevel(level)!.Theme;
         Assert.NotEqual(LevelTheme.None, expected);
         Assert.All(scene.EnvironmentSpawner.SpawnedItems, c => Assert.Equal(expected, ((RunnerEnviromentChunk)c).Theme));
+    }
+
+    // Under this, two colours read as the same paint on a small moving shape.
+    private const float NearColour = 45f;
+
+    [Theory]
+    [InlineData(LevelTheme.Red)]
+    [InlineData(LevelTheme.Green)]
+    [InlineData(LevelTheme.Blue)]
+    [InlineData(LevelTheme.Mix)]
+    public void ObstaclesNeverWearARobotsOrAPickupsColour(LevelTheme theme)
+    {
+        using var scene = new RoadScene();
+        Assert.True(scene.Themes.Apply(theme));
+
+        var robots = new[] { CharacterLooks.Pallo, CharacterLooks.Quisa, CharacterLooks.Bodrik }
+            .SelectMany(l => new[] { (l.Name + " body", l.Body), (l.Name + " accent", l.Accent), (l.Name + " limbs", l.Limbs),
+                (l.Name + " visor", l.Visor), (l.Name + " eyes", l.Eyes) });
+        var pickups = RunnerMaterials.Pickups.Select(p => (p, RunnerMaterials.Get(scene.Host, p).Color));
+        var others = robots.Concat(pickups).ToList();
+        foreach (var path in RunnerMaterials.ObstacleFamily)
+        {
+            var obstacle = RunnerMaterials.Get(scene.Host, path).Color;
+            foreach (var (name, colour) in others)
+            {
+                var distance = Distance(obstacle, colour);
+                Assert.True(distance >= NearColour, $"{path} #{obstacle.ToHex()} is {distance:0} from {name} #{colour.ToHex()} in {theme}");
+            }
+        }
+    }
+
+    private static float Distance(Color a, Color b)
+    {
+        var (dr, dg, db) = ((a.R - b.R) * 255f, (a.G - b.G) * 255f, (a.B - b.B) * 255f);
+        return MathF.Sqrt(dr * dr + dg * dg + db * db);
     }
 
     [Fact]

@@ -57,17 +57,30 @@ public class PlayerRoadSmokeTests
     [WindowFact]
     public void ARunWithoutThePlayerCrashesShowsTheLoseWindowAndItsButtonLeadsBackToTheChoice()
     {
-        var data = Directory.CreateTempSubdirectory("cogwit-player").FullName;
         var shot = Path.Combine(Path.GetTempPath(), "cogwit-player-lose.png");
-        File.Delete(shot);
-        using (var game = Start(data, shot))
+        string data;
+        RunningGame game;
+        for (var attempt = 1; ; attempt++)
         {
+            data = Directory.CreateTempSubdirectory("cogwit-player").FullName;
+            File.Delete(shot);
+            game = Start(data, shot);
             Click(PlayButton);
             game.WaitForLine("Load game time:", Wait);
             Thread.Sleep(2000);
             Click(GoButton);
             // Nobody steers: the runner meets an obstacle, the save-me countdown runs out, the lose window comes.
-            WaitForWholeLine(game, "Lose", TimeSpan.FromSeconds(60));
+            // The road is drawn at random, and a lucky one lets the runner reach level 1's goal first: that run
+            // is played again on a fresh folder.
+            if (WaitForWholeLine(game, ["Lose", "Win level"], TimeSpan.FromSeconds(60)) == "Lose")
+            {
+                break;
+            }
+            game.Dispose();
+            Assert.True(attempt < 4, "the unsteered runner won level 1 on four roads in a row");
+        }
+        using (game)
+        {
             Thread.Sleep(1500);
             Click(LoseContinueButton);
             var (code, output) = game.WaitForExit(TimeSpan.FromSeconds(90));
@@ -92,12 +105,17 @@ public class PlayerRoadSmokeTests
     }
 
     // The save-me popup's "Lose" line, its colour tags stripped on the console.
-    private static void WaitForWholeLine(RunningGame game, string line, TimeSpan timeout)
+    private static string WaitForWholeLine(RunningGame game, string[] lines, TimeSpan timeout)
     {
         var end = DateTime.UtcNow + timeout;
-        while (!game.Output.Split('\n').Any(l => l.Trim() == line))
+        while (true)
         {
-            Assert.True(DateTime.UtcNow < end && !game.HasExited, $"the game did not print the line \"{line}\" within {timeout.TotalSeconds} s:\n{game.Output}");
+            var seen = game.Output.Split('\n').Select(l => l.Trim()).FirstOrDefault(lines.Contains);
+            if (seen is not null)
+            {
+                return seen;
+            }
+            Assert.True(DateTime.UtcNow < end && !game.HasExited, $"the game printed none of the lines \"{string.Join("\", \"", lines)}\" within {timeout.TotalSeconds} s:\n{game.Output}");
             Thread.Sleep(20);
         }
     }

@@ -17,6 +17,7 @@ using Cogwit.Frame.Storage;
 using Cogwit.Frame.Ui;
 using Cogwit.Game.Progress;
 using Cogwit.Screens.Analytics;
+using Cogwit.Screens.Cheats;
 using Cogwit.Screens.Feedback;
 using Cogwit.Screens.Links;
 using Cogwit.Screens.Popups;
@@ -43,6 +44,8 @@ public sealed class GlobalInstaller : IInstaller
         SoundInstaller.Install(container, false);
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(container);
         InternetConnectionInstaller<InternetConnection>.Install(container);
+        // In every build: it draws only in development builds.
+        container.BindWithInterfaces<CheatPanel>().AsComponentOnNewObject().Eager();
         InstallPlayerServices(container);
         // Made at start: the first scene change must already clear popups.
         container.Bind<PopupManager>().AsComponentOfTemplate(PopupCameraTemplate).Eager();
@@ -122,8 +125,14 @@ public sealed class GlobalInstaller : IInstaller
         container.Bind<ISystemDialogService>().To<AndroidSystemDialogService>();
     }
 
-    private static void InstallDebug(Container container) =>
+    private static void InstallDebug(Container container)
+    {
         container.BindWithInterfaces<IDebugService>().To<DebugService>().Eager();
+        if (container.Host.Platform.IsDevelopmentBuild)
+        {
+            container.Bind<ApplicationDebug>().AsComponentOnNewObject().Eager();
+        }
+    }
 
     private static void InstallContentService(Container container)
     {

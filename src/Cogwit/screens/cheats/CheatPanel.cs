@@ -69,6 +69,7 @@ public sealed partial class CheatPanel : Component, IOverlayDrawer
     private Tween _sideSlide;
     private Tween _upperSlide;
     private Action<string>? _onLog;
+    private int _mainThread;
 
     /// <summary>Button height: the side panel's buttons and the console's.</summary>
     public int BtnHeigth => _btnHeigth;
@@ -108,6 +109,7 @@ public sealed partial class CheatPanel : Component, IOverlayDrawer
 
     protected override void OnAwake()
     {
+        _mainThread = Environment.CurrentManagedThreadId;
         _onLog = OnLog;
         Measure();
     }
@@ -202,6 +204,12 @@ public sealed partial class CheatPanel : Component, IOverlayDrawer
     {
         if (!_isCheat || line is null || line.Contains(DebugServiceTagConsts.ADS, StringComparison.Ordinal))
         {
+            return;
+        }
+        if (Environment.CurrentManagedThreadId != _mainThread)
+        {
+            // A line logged from a worker thread joins the console at the next frame.
+            Host.Dispatcher.Post(() => OnLog(line));
             return;
         }
         _logList.Add(ConsoleText.Clean(line, MaxLineLength));

@@ -214,6 +214,20 @@ public class CheatPanelTests
         Assert.True(game.HasOverlayButton(">"));
     }
 
+    [Fact]
+    public void ALineLoggedOnAWorkerThreadReachesTheConsoleOnTheNextFrame()
+    {
+        using var game = Hub();
+        var panel = game.CheatPanel();
+        var debug = game.Resolve<IDebugService>();
+        var worker = new Thread(() => debug.Log("from a worker"));
+        worker.Start();
+        worker.Join();
+        Assert.DoesNotContain("from a worker", panel.LogLines);
+        game.Run();
+        Assert.Equal("from a worker", panel.LogLines[^1]);
+    }
+
     public static TheoryData<string> HostileLines => new()
     {
         new string('x', 1_000_000),

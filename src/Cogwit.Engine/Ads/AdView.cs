@@ -59,6 +59,9 @@ public sealed class AdView : IRenderPass, ITouchLayer
     /// <summary>The back key belongs to the ad while it shows, and in the frame it closed one.</summary>
     public bool CapturesBackKey => IsShowing || _escapeFrame == _ads.Host.Time.FrameCount;
 
+    /// <summary>The colour the network's ads fill the screen with.</summary>
+    public static Color BackgroundOf(StandInNetwork network) => Backgrounds[(int)network % Backgrounds.Length];
+
     /// <summary>The close button on a screen of the given size, in pixels.</summary>
     public static RectF CloseButtonRect(float screenWidth, float screenHeight)
     {
@@ -151,7 +154,7 @@ public sealed class AdView : IRenderPass, ITouchLayer
         }
         float w = backend.ScreenWidth, h = backend.ScreenHeight;
         var unit = MathF.Max(8f, MathF.Min(w, h) / 20f);
-        backend.DrawRect(new RectF(0f, 0f, w, h), Backgrounds[(int)ad.Network % Backgrounds.Length]);
+        backend.DrawRect(new RectF(0f, 0f, w, h), BackgroundOf(ad.Network));
         backend.DrawRoundedRect(new RectF(w * 0.15f, h * 0.2f, w * 0.7f, h * 0.6f), 0.1f, Color.White.WithAlpha(0.85f));
         var font = UiSystem.Of(_ads.Host).Fonts.Default;
         var kind = ad.Kind == AdKind.Rewarded ? RewardedTitle : InterstitialTitle;

@@ -66,7 +66,9 @@ public class PlayerRoadSmokeTests
         {
             data = Directory.CreateTempSubdirectory("cogwit-player").FullName;
             File.Delete(shot);
-            game = Start(data, shot);
+            // The picture is taken six seconds of frames after the lose window (or more on a slow machine): by then
+            // its button has taken the player back to the character choice.
+            game = Start(data, shot, "--after", "Lose", "--at", "360");
             Click(PlayButton);
             game.WaitForLine("Load game time:", Wait);
             Thread.Sleep(2000);

@@ -81,7 +81,7 @@ public sealed partial class CheatPanel
         var bh = _btnHeigth;
         gui.Box(new RectF(_cheatPanelOrigin, h / 6, h / 4, 2 * h / 3), null, _boxStyle);
         gui.Label(new RectF(_cheatPanelOrigin + h / 24, h / 6, h / 4, bh / 2), SidePanelTitle, _labelStyle);
-        if (gui.Button(new RectF(_cheatPanelOrigin + h / 4, h / 2 - h / 10, h / 12, h / 5), _cheatPanelActive ? "<" : ">", _buttonStyle))
+        if (gui.Button(TabRect, _cheatPanelActive ? "<" : ">", _buttonStyle))
         {
             SwitchCheatPanel(0.5f);
         }

@@ -91,6 +91,9 @@ public sealed partial class CheatPanel : Component, IOverlayDrawer
     public RectF CustomButtonPos => new(_cheatPanelOrigin + _btnHeigth / 8, _btnHeigth * 4 + _btnHeigth / 2 + _scrH / 6,
         _scrH / 4 - _btnHeigth / 4, _btnHeigth - _btnHeigth / 8);
 
+    /// <summary>The tab on the side panel's right edge that slides it out and in.</summary>
+    public RectF TabRect => new(_cheatPanelOrigin + _scrH / 4, _scrH / 2 - _scrH / 10, _scrH / 12, _scrH / 5);
+
     public bool IsSidePanelOpen => _cheatPanelActive;
 
     public bool IsConsoleOpen => _consoleActive;

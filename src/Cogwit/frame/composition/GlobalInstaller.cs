@@ -38,14 +38,16 @@ public sealed class GlobalInstaller : IInstaller
         container.Bind<LoadingScreenGates>().AsComponentOfTemplate(LoadscreenTemplate).AlsoAs<LoadscreenManager>();
         container.Bind<IEncryptionService>().To<NoEncryptionService>();
         container.Bind<Wallet>();
+        container.Bind<PushRequestPopupRequestChecker>();
+        container.Bind<VotePopupRequestChecker>();
         container.Bind<ILowEndDeviceDetector>().To<LowEndDeviceDetector>();
         InstallContentService(container);
         SoundInstaller.Install(container, false);
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(container);
         InternetConnectionInstaller<InternetConnection>.Install(container);
-        InstallPlayerServices(container);
         // Made at start: the first scene change must already clear popups.
         container.Bind<PopupManager>().AsComponentOfTemplate(PopupCameraTemplate).Eager();
+        InstallPlayerServices(container);
         InstallAdvertisment(container);
     }
 
@@ -59,15 +61,12 @@ public sealed class GlobalInstaller : IInstaller
         container.Bind<IAskForConsent>().To<AskForConsent>();
     }
 
-    /// <summary>Play time, reminders, feedback and links: the services around the levels.</summary>
+    /// <summary>Reminders, feedback and links: the services around the levels.</summary>
     private static void InstallPlayerServices(Container container)
     {
-        container.BindWithInterfaces<AppTimeCounterService>().AsComponentOnNewObject().Eager();
         new LocalPushNotificationInstaller<PushController, PushRequestChecker>().InstallBindings(container);
         new FeedbackInstaller<FeedbackController, FeedbackRequestChecker>().InstallBindings(container);
         container.Bind<LinkSettings>();
-        container.Bind<PushRequestPopupRequestChecker>();
-        container.Bind<VotePopupRequestChecker>();
         // What a won level offers before moving on, asked by the win popup and its next button.
         container.Bind<LevelWinOffers>().AlsoAs<ILevelWinOffers>();
     }
@@ -83,14 +82,15 @@ public sealed class GlobalInstaller : IInstaller
     private static void InstallCommonSubmodule(Container container)
     {
         InstallSystemDialogs(container);
-        InstallOutward(container);
         InstallDebug(container);
+        InstallOutward(container);
+        container.Host.Platform.ScreenNeverSleeps = true;
         container.Bind<COPPA>();
         container.Bind<DeviceInfo>().AlsoAs<IFrameHook>();
+        container.BindWithInterfaces<AppTimeCounterService>().AsComponentOnNewObject().Eager();
+        container.Bind<IOSNativeReview>();
         container.BindWithInterfaces<MobileTextInput>();
         container.Bind<GraphicPlatformController>().AlsoAs<IStartupHook>();
-        container.Host.Platform.ScreenNeverSleeps = true;
-        container.Bind<IOSNativeReview>();
     }
 
     /// <summary>The platform's outward edges; tests bind recording fakes before the installer runs.</summary>

@@ -3,20 +3,14 @@ using Cogwit.Ads.Facade;
 using Cogwit.Ads.Mediation;
 using Cogwit.Engine.Ads;
 using Cogwit.Engine.Di;
-using Cogwit.Engine.Movies;
 using Cogwit.Engine.Net;
-using Cogwit.Engine.Notifications;
-using Cogwit.Engine.Platform;
-using Cogwit.Engine.Ui.Dialogs;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Sound;
 using Cogwit.Frame.Storage;
-using Cogwit.Frame.Ui;
 using Cogwit.Game.Progress;
-using Cogwit.Screens.Analytics;
 using Cogwit.Screens.Feedback;
 using Cogwit.Screens.Links;
 using Cogwit.Screens.Popups;
@@ -33,7 +27,7 @@ public sealed class GlobalInstaller : IInstaller
     public void InstallBindings(Container container)
     {
         InstallNetwork(container);
-        InstallCommonSubmodule(container);
+        new CommonSubmoduleInstaller().InstallBindings(container);
         container.Bind<LevelChanger>().AlsoAs<IStartupHook>();
         container.Bind<LoadingScreenGates>().AsComponentOfTemplate(LoadscreenTemplate).AlsoAs<LoadscreenManager>();
         container.Bind<IEncryptionService>().To<NoEncryptionService>();
@@ -41,7 +35,7 @@ public sealed class GlobalInstaller : IInstaller
         container.Bind<PushRequestPopupRequestChecker>();
         container.Bind<VotePopupRequestChecker>();
         container.Bind<ILowEndDeviceDetector>().To<LowEndDeviceDetector>();
-        InstallContentService(container);
+        new ContentServiceInstaller().InstallBindings(container);
         SoundInstaller.Install(container, false);
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(container);
         InternetConnectionInstaller<InternetConnection>.Install(container);
@@ -77,61 +71,5 @@ public sealed class GlobalInstaller : IInstaller
         container.Bind<Reachability>();
         container.Bind<ContentServer>().ToInstance(ContentServer.FromEnvironment());
         container.Bind<HttpFetcher>();
-    }
-
-    private static void InstallCommonSubmodule(Container container)
-    {
-        InstallSystemDialogs(container);
-        InstallDebug(container);
-        InstallOutward(container);
-        container.Host.Platform.ScreenNeverSleeps = true;
-        container.Bind<COPPA>();
-        container.Bind<DeviceInfo>().AlsoAs<IFrameHook>();
-        container.BindWithInterfaces<AppTimeCounterService>().AsComponentOnNewObject().Eager();
-        container.Bind<IOSNativeReview>();
-        container.BindWithInterfaces<MobileTextInput>();
-        container.Bind<GraphicPlatformController>().AlsoAs<IStartupHook>();
-    }
-
-    /// <summary>The platform's outward edges; tests bind recording fakes before the installer runs.</summary>
-    private static void InstallOutward(Container container)
-    {
-        BindUnlessBound<IUrlOpener, SystemUrlOpener>(container);
-        BindUnlessBound<IWallClock, SystemWallClock>(container);
-        BindUnlessBound<ISystemNotifier, NotifySendNotifier>(container);
-        container.Bind<LocalNotifications>().AlsoAs<IFrameHook>().Eager();
-        container.Bind<MoviePlayer>().Eager();
-    }
-
-    private static void BindUnlessBound<TService, TImpl>(Container container)
-        where TImpl : TService
-    {
-        if (!container.HasBinding(typeof(TService)))
-        {
-            container.Bind<TService>().To<TImpl>();
-        }
-    }
-
-    private static void InstallSystemDialogs(Container container)
-    {
-        // Tests bind a recording box before the installer runs.
-        if (!container.HasBinding(typeof(IMessageBox)))
-        {
-            container.Bind<IMessageBox>().To<InWindowMessageBox>();
-        }
-        container.Bind<ISystemDialogService>().To<AndroidSystemDialogService>();
-    }
-
-    private static void InstallDebug(Container container) =>
-        container.BindWithInterfaces<IDebugService>().To<DebugService>().Eager();
-
-    private static void InstallContentService(Container container)
-    {
-        container.Bind<ContentServiceData>();
-        // Tests of another flavour bind theirs first.
-        if (!container.HasBinding(typeof(IContentService)))
-        {
-            container.BindWithInterfaces<FreemiumContentService>().Eager();
-        }
     }
 }

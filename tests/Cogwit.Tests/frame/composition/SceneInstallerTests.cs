@@ -33,7 +33,7 @@ public class SceneInstallerTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void ThePopupFactoryIsMadeWithTheSceneAndRegisteredWithThePopupStack(LevelId scene, bool popups, bool back, bool closeApp)
+    public void ThePopupFactoryIsMadeWithTheSceneAndRegisteredWithThePopupStackAndTheScreenStaysAwake(LevelId scene, bool popups, bool back, bool closeApp)
     {
         _ = (back, closeApp);
         using var game = new GameFixture();
@@ -45,6 +45,7 @@ public class SceneInstallerTests
         var factory = container.Bindings.SingleOrDefault(b => b.Implementation == typeof(PopupFactory));
 
         Assert.Equal(scene.ToString(), game.Host.ActiveScene.Name);
+        Assert.True(game.Host.Platform.ScreenNeverSleeps, $"{scene}: the screen may sleep");
         if (!popups)
         {
             Assert.Null(factory);

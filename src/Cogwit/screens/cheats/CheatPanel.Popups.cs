@@ -52,9 +52,12 @@ public sealed partial class CheatPanel
         PopupId.Win or PopupId.Lose => [0, CurrentGoals()],
         PopupId.Start => [CurrentGoals()],
         PopupId.SaveMe => [0],
-        PopupId.NotEnouthMoney => [_wallet.Bolts + MissingBoltsShown, (Action)(() => _debug.Log("Cheat panel: the bolts asked for are there"))],
+        PopupId.NotEnouthMoney => [Balance() + MissingBoltsShown, (Action)(() => _debug.Log("Cheat panel: the bolts asked for are there"))],
         _ => [],
     };
+
+    // Asked only here: the wallet is made when something first needs it, and the panel is made at start.
+    private int Balance() => (Host.ActiveScene.Container ?? Host.RootContainer).TryResolve<Wallet>()?.Bolts ?? 0;
 
     private List<WinCondition> CurrentGoals() =>
         Host.ActiveScene.Container?.TryResolve<RunnerBaseGameController>()?.LevelWinConditions

@@ -8,7 +8,6 @@ using Cogwit.Frame.Localization;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
-using Cogwit.Game.Progress;
 using Cogwit.Screens.Analytics;
 
 namespace Cogwit.Screens.Cheats;
@@ -38,7 +37,6 @@ public sealed partial class CheatPanel : Component, IOverlayDrawer
     [Inject] private PreferencesStore _preferences = null!;
     [Inject] private UiSystem _ui = null!;
     [Inject] private TweenRunner _tweens = null!;
-    [Inject] private Wallet _wallet = null!;
 
     private bool _isCheat;
     private bool _consoleActive;

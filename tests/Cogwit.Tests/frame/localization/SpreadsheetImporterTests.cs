@@ -75,7 +75,7 @@ public sealed class SpreadsheetImporterTests : IDisposable
     [Fact]
     public void AHugeMissingOrNonTextFileIsRefusedAndNothingIsWritten()
     {
-        var host = new EngineHost(_folder, new PlatformFacts(), _log);
+        var host = HostFaults.Watch(new EngineHost(_folder, new PlatformFacts(), _log));
         var huge = Path.Combine(_folder, "huge.csv");
         using (var file = File.Create(huge))
         {
@@ -100,7 +100,7 @@ public sealed class SpreadsheetImporterTests : IDisposable
         var csv = Path.Combine(_folder, "texts.csv");
         File.WriteAllText(csv, "Key,en,ar\nPlay,\"Play, now\",العب\nEmpty,,\n");
         var outFolder = Path.Combine(_folder, "Localization", "Text");
-        var host = new EngineHost(_folder, new PlatformFacts(), _log);
+        var host = HostFaults.Watch(new EngineHost(_folder, new PlatformFacts(), _log));
 
         Assert.Equal(0, TextImportCommand.Run(csv, outFolder, host));
         Assert.True(JsonConfig.TryDeserialize<LocalizationLanguage>(File.ReadAllText(Path.Combine(outFolder, "ar.json")), out var ar, out _));
@@ -156,7 +156,7 @@ public sealed class SpreadsheetImporterTests : IDisposable
         using var server = new LoopbackServer { Status = status, Text = body };
         WriteSettings(server.BaseUrl, key: "doc", sheet: "Texts");
         var outFolder = Path.Combine(_folder, "out");
-        var host = new EngineHost(_folder, new PlatformFacts(), _log);
+        var host = HostFaults.Watch(new EngineHost(_folder, new PlatformFacts(), _log));
 
         Assert.Equal(1, TextImportCommand.Run(TextImportCommand.OnlineSource, outFolder, host));
         Assert.True(_log.Contains(logged), string.Join("\n", _log.Recent()));
@@ -166,7 +166,7 @@ public sealed class SpreadsheetImporterTests : IDisposable
     [Fact]
     public void TheShippedSettingsHoldNoKeyOrServerSoNothingIsFetched()
     {
-        var host = new EngineHost(CogwitApp.DefaultResourceFolder, new PlatformFacts(), _log);
+        var host = HostFaults.Watch(new EngineHost(CogwitApp.DefaultResourceFolder, new PlatformFacts(), _log));
         LocalizationConnectionSettings.Reset();
         LocalizationConnectionSettings.Resources = host.Resources;
         Assert.Equal("", LocalizationConnectionSettings.SpreadsheetApiKey);

@@ -78,6 +78,7 @@ public sealed partial class Animator
         }
         UpdateHooks();
         WritePose();
+        StepMatch();
     }
 
     internal void ResetPlayback()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Physics;
@@ -77,7 +78,7 @@ public sealed class ClimbInteraction : AbstractInteraction
         {
             _controllerScript.Enabled = false;
         }
-        Host.Log.Info($"dtt:{_distanceToTop}");
+        Host.Log.Info($"dtt:{_distanceToTop.ToString("0.###", CultureInfo.InvariantCulture)}");
         _activeState = _matchStates.FirstOrDefault(s => s.MaxDistance <= _distanceToTop);
         if (_activeState is null)
         {

@@ -12,6 +12,8 @@ namespace Cogwit.Screens.Map;
 /// <summary>One card of the level map: ten level plates and the picture of the item they repair.</summary>
 public sealed class MapCard : Component
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     /// <summary>"Level {0}": the first level a closed card waits for.</summary>
     public const string ClosedTextKey = "Map.Card.Closed";
 
@@ -104,7 +106,7 @@ public sealed class MapCard : Component
             Show(_currentState);
             if (_itemRoot is not null)
             {
-                _spin = Host.Tweens().Spin(_itemRoot, new Vector3(0f, -360f, 0f), ItemTurnSeconds).SetTarget(_itemRoot);
+                _spin = _tweens.Spin(_itemRoot, new Vector3(0f, -360f, 0f), ItemTurnSeconds).SetTarget(_itemRoot);
             }
         }
     }

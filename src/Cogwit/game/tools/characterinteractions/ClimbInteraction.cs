@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.World;
 using Cogwit.Game.Tools.CharacterInteractions.MatchStates;
@@ -13,6 +14,8 @@ namespace Cogwit.Game.Tools.CharacterInteractions;
 /// </summary>
 public sealed class ClimbInteraction : AbstractInteraction
 {
+    [Inject] private PhysicsWorld _physics = null!;
+
     private const float ForwardReach = 2f;
     private const float DownReach = 3f;
 
@@ -112,7 +115,7 @@ public sealed class ClimbInteraction : AbstractInteraction
     private void DetectObstacles()
     {
         var lines = DebugLines.Of(Host);
-        var physics = Host.Physics();
+        var physics = _physics;
         var forwardFrom = Transform.Position + Vector3.UnitY * 0.5f;
         var downFrom = Transform.Position + Transform.Forward * _fwdOffset + Vector3.UnitY * _vertOffset;
         lines.Ray(forwardFrom, Transform.Forward * ForwardReach, Color.Red);

@@ -1,4 +1,5 @@
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.Ui;
 using Cogwit.Engine.Ui.Overlay;
@@ -8,6 +9,8 @@ namespace Cogwit.Game.Tools.Interactive;
 /// <summary>Picks up what it touches that is tagged "Collectable", and counts it on the overlay.</summary>
 public sealed class CollectStuff : Component, ITriggerHandler, IOverlayDrawer
 {
+    [Inject] private UiSystem _ui = null!;
+
     public const string COLLECTABLE_TAG = "Collectable";
 
     private int _collectedCnt;
@@ -26,7 +29,7 @@ public sealed class CollectStuff : Component, ITriggerHandler, IOverlayDrawer
 
     public void DrawOverlay(ImmediateGui gui) => gui.Box(new RectF(0, 50, 150, 50), $"Collected:{_collectedCnt}");
 
-    protected override void OnEnabled() => UiSystem.Of(Host).Overlay.Add(this);
+    protected override void OnEnabled() => _ui.Overlay.Add(this);
 
-    protected override void OnDisabled() => UiSystem.Of(Host).Overlay.Remove(this);
+    protected override void OnDisabled() => _ui.Overlay.Remove(this);
 }

@@ -1,4 +1,5 @@
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.Tweens;
 
@@ -7,6 +8,8 @@ namespace Cogwit.Game.Tools.Platforms;
 /// <summary>A moving platform: its body goes to the end point and back (or round again) without end, in physics steps.</summary>
 public sealed class Platform : Component
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     private Transform? _endPoint;
     private Transform? _platformObj;
     private float _startDelay;
@@ -69,7 +72,7 @@ public sealed class Platform : Component
         }
         var body = _cachedRb;
         _cachedTween.Kill();
-        _cachedTween = Host.Tweens().To(() => body.Transform.Position, body.MoveTo, _endPoint.Position, _moveTime)
+        _cachedTween = _tweens.To(() => body.Transform.Position, body.MoveTo, _endPoint.Position, _moveTime)
             .SetDelay(_startDelay).SetEase(_easeType).SetLoops(-1, _loopType).SetClock(TweenClock.Fixed).SetTarget(body.Transform);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.World;
 
@@ -8,6 +9,8 @@ namespace Cogwit.Game.Tools.Prototypes;
 /// <summary>Finds the top edge of what stands in front, each physics step, and puts a marker on it.</summary>
 public sealed class BoundaryTest : Component
 {
+    [Inject] private PhysicsWorld _physics = null!;
+
     private const float Reach = 2f;
 
     private Transform? _visual;
@@ -28,7 +31,7 @@ public sealed class BoundaryTest : Component
     protected override void OnFixedUpdate()
     {
         var lines = DebugLines.Of(Host);
-        var physics = Host.Physics();
+        var physics = _physics;
         var from = Transform.Position;
         var downFrom = from + Transform.Forward * _fwdOffset + Vector3.UnitY * 1.5f;
         lines.Ray(from, Transform.Forward * Reach, Color.Red);

@@ -1,4 +1,5 @@
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Ui;
 using Cogwit.Engine.Ui.Overlay;
 
@@ -7,6 +8,8 @@ namespace Cogwit.Game.Tools.Prototypes;
 /// <summary>The timed test level: a win or a loss counts and starts over; running out of time loses.</summary>
 public sealed class GameController : Component, IOverlayDrawer
 {
+    [Inject] private UiSystem _ui = null!;
+
     private static int _winCnt;
     private static int _loseCnt;
 
@@ -55,9 +58,9 @@ public sealed class GameController : Component, IOverlayDrawer
         _startClock = Time.Time;
     }
 
-    protected override void OnEnabled() => UiSystem.Of(Host).Overlay.Add(this);
+    protected override void OnEnabled() => _ui.Overlay.Add(this);
 
-    protected override void OnDisabled() => UiSystem.Of(Host).Overlay.Remove(this);
+    protected override void OnDisabled() => _ui.Overlay.Remove(this);
 
     protected override void OnUpdate()
     {

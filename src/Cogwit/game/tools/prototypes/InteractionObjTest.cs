@@ -1,5 +1,6 @@
 using Cogwit.Engine.Animation;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Ui;
 using Cogwit.Engine.Ui.Overlay;
@@ -9,6 +10,8 @@ namespace Cogwit.Game.Tools.Prototypes;
 /// <summary>The pick-up test's prompt: "Use" takes up the object in reach, and drops the one in hand.</summary>
 public sealed class InteractionObjTest : Component, IOverlayDrawer
 {
+    [Inject] private UiSystem _ui = null!;
+
     // The drop takes a moment to leave the hand; a "Use" before that would take the ball up at once again.
     private const float DropSettleSeconds = 0.5f;
 
@@ -56,9 +59,9 @@ public sealed class InteractionObjTest : Component, IOverlayDrawer
         }
     }
 
-    protected override void OnEnabled() => UiSystem.Of(Host).Overlay.Add(this);
+    protected override void OnEnabled() => _ui.Overlay.Add(this);
 
-    protected override void OnDisabled() => UiSystem.Of(Host).Overlay.Remove(this);
+    protected override void OnDisabled() => _ui.Overlay.Remove(this);
 
     private void HARDCODEFIX() => _isPicked = false;
 }

@@ -67,6 +67,8 @@ else
     app.Host.Input.Source = new RaylibInput(log);
 }
 
+// The load's lasting objects are collected apart from play, so no collection during a run has to move them.
+app.Host.Scenes.CollectAfterLoad = true;
 app.Start(options.Scene);
 if (options.Popup is { } popup)
 {

@@ -43,7 +43,11 @@ if (folderLock.InUse)
     Console.Error.WriteLine($"or give this one another folder with {DataFolders.OverrideVariable}=/some/other/folder.");
     return 4;
 }
-var app = CogwitApp.Create(platform, log, folders: folders, audioDevice: options.Headless ? null : RaylibAudioDevice.Open(log));
+var audioDevice = options.Headless ? null : RaylibAudioDevice.Open(log);
+// The game is built on a helper thread while this one opens the window (the GL context belongs here);
+// each takes a few hundred milliseconds, so the first frame comes that much sooner.
+var building = Task.Run(() => CogwitApp.Create(platform, log, folders: folders, audioDevice: audioDevice,
+    paintAtlasesAhead: true));
 
 IWindow window;
 IRenderBackend renderer;
@@ -61,9 +65,16 @@ else
     catch (Exception e)
     {
         Console.Error.WriteLine($"Cogwit could not open its window: {e.Message}");
+        // Let the build finish with the data folder before the lock is let go.
+        building.ContinueWith(static _ => { }).Wait();
         return 2;
     }
     renderer = new RaylibRenderer(log);
+}
+var app = building.GetAwaiter().GetResult();
+app.Host.AdoptCurrentThread();
+if (!options.Headless)
+{
     app.Host.Input.Source = new RaylibInput(log);
 }
 

@@ -62,7 +62,7 @@ public class HubSmokeTests
         using (var running = GameProcess.Start(On(folder), "--scene", nameof(LevelId.EllipsoidRunner), "--screenshot", level, "--at", "200"))
         {
             // The level waits at its goals window; the back key closes it and the runner sets off.
-            Xdotool.WaitForWindow();
+            Xdotool.WaitForWindow(running);
             Thread.Sleep(1500);
             Xdotool.Run("key", "Escape");
             (code, output) = running.WaitForExit(TimeSpan.FromSeconds(60));

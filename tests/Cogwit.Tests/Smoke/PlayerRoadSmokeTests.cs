@@ -99,7 +99,7 @@ public class PlayerRoadSmokeTests
     {
         var game = GameProcess.Start(new Dictionary<string, string> { ["COGWIT_DATA_DIR"] = data },
             "--dev", "--scene", "ChooseCharacter", "--screenshot", shot, "--at", "2400");
-        Xdotool.WaitForWindow();
+        Xdotool.WaitForWindow(game);
         Thread.Sleep(2000);
         return game;
     }

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Cogwit;
+using Cogwit.Content.Templates.Runner;
 using Cogwit.Engine.Audio;
 using Cogwit.Engine.Backend;
 using Cogwit.Engine.Backend.Headless;
@@ -46,6 +48,8 @@ if (folderLock.InUse)
 var audioDevice = options.Headless ? null : RaylibAudioDevice.Open(log);
 // The game is built on a helper thread while this one opens the window (the GL context belongs here);
 // each takes a few hundred milliseconds, so the first frame comes that much sooner.
+// The runner's shared meshes are plain data made from primitives: made aside, the level's first frame need not wait for them.
+_ = Task.Run(static () => RuntimeHelpers.RunClassConstructor(typeof(RunnerMeshes).TypeHandle));
 var building = Task.Run(() => CogwitApp.Create(platform, log, folders: folders, audioDevice: audioDevice,
     paintAtlasesAhead: true));
 

@@ -46,10 +46,10 @@ if (folderLock.InUse)
     return 4;
 }
 var audioDevice = options.Headless ? null : RaylibAudioDevice.Open(log);
-// The game is built on a helper thread while this one opens the window (the GL context belongs here);
-// each takes a few hundred milliseconds, so the first frame comes that much sooner.
 // The runner's shared meshes are plain data made from primitives: made aside, the level's first frame need not wait for them.
 _ = Task.Run(static () => RuntimeHelpers.RunClassConstructor(typeof(RunnerMeshes).TypeHandle));
+// The game is built on a helper thread while this one opens the window (the GL context belongs here);
+// each takes a few hundred milliseconds, so the first frame comes that much sooner.
 var building = Task.Run(() => CogwitApp.Create(platform, log, folders: folders, audioDevice: audioDevice,
     paintAtlasesAhead: true));
 
@@ -118,10 +118,22 @@ using (window)
     {
         FrameTimes = frameTimes,
         ScreenshotPath = options.ScreenshotPath,
-        ScreenshotFrame = options.ScreenshotPath is null ? null : options.ScreenshotFrame,
+        ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotAfter is not null ? null : options.ScreenshotFrame,
         MaxFrames = options.MaxFrames,
         AfterFrame = afterFrame,
     };
+    if (options.ScreenshotPath is not null && options.ScreenshotAfter is { } after)
+    {
+        // Smoke tests time the picture from a moment of play, whatever the frame rate of the machine.
+        void OnLine(LogEntry line)
+        {
+            if (line.Message.Contains(after, StringComparison.Ordinal) && runner.ScreenshotFrame is null)
+            {
+                runner.ScreenshotFrame = runner.Frame + options.ScreenshotFrame;
+            }
+        }
+        log.OnLine += OnLine;
+    }
     var code = runner.Run();
     if (frameTimes is not null)
     {

@@ -9,8 +9,18 @@ public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend r
     /// <summary>Logged once the first frame is on screen (the window itself opens before the game is built).</summary>
     public const string FirstFrameLine = "First frame drawn";
 
-    /// <summary>Frame after which a screenshot is saved and the run ends (smoke tests).</summary>
-    public int? ScreenshotFrame { get; init; }
+    private int _frame;
+    private int _screenshotFrame = -1;
+
+    /// <summary>Frame after which a screenshot is saved and the run ends (smoke tests); may be set while running.</summary>
+    public int? ScreenshotFrame
+    {
+        get => Volatile.Read(ref _screenshotFrame) is var f and >= 0 ? f : null;
+        set => Volatile.Write(ref _screenshotFrame, value ?? -1);
+    }
+
+    /// <summary>How many frames have been drawn.</summary>
+    public int Frame => Volatile.Read(ref _frame);
 
     public string? ScreenshotPath { get; init; }
 
@@ -25,7 +35,6 @@ public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend r
 
     public int Run()
     {
-        var frame = 0;
         var delta = 1f / 60f;
         while (!host.QuitRequested)
         {
@@ -43,13 +52,13 @@ public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend r
             FrameTimes?.BeginDraw();
             host.Render(renderer);
             FrameTimes?.EndFrame();
-            frame++;
+            var frame = Interlocked.Increment(ref _frame);
             if (frame == 1)
             {
                 host.Log.Info(FirstFrameLine);
             }
             AfterFrame?.Invoke(frame);
-            if (ScreenshotFrame == frame && ScreenshotPath is not null)
+            if (ScreenshotFrame is int shot && frame >= shot && ScreenshotPath is not null)
             {
                 if (!window.SaveScreenshot(ScreenshotPath))
                 {

@@ -137,8 +137,8 @@ public sealed class ZoneListLoaderTests
         using var ads = new AdsGame(answered: false);
         LoadList(ads);
         var mediation = ads.Mediation;
-        Assert.Equal(["AdMob", "Yandex", "UnityAds"], mediation.BannerPool!.Zones.Select(z => z.ZoneData.Network.ToString()));
-        Assert.Equal(["AdMob", "AppLovin", "Yandex", "UnityAds"], mediation.InterstitialPool!.Zones.Select(z => z.ZoneData.Network.ToString()));
+        Assert.Equal(["AdMob", "Yandex", "UnityAds", "Crosspromo"], mediation.BannerPool!.Zones.Select(z => z.ZoneData.Network.ToString()));
+        Assert.Equal(["AdMob", "AppLovin", "Yandex", "UnityAds", "Crosspromo"], mediation.InterstitialPool!.Zones.Select(z => z.ZoneData.Network.ToString()));
         Assert.Equal(["AdMob", "UnityAds", "AppLovin", "Yandex"], mediation.RewardPool!.Zones.Select(z => z.ZoneData.Network.ToString()));
     }
 }

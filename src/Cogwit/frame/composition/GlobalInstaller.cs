@@ -1,4 +1,5 @@
 using Cogwit.Ads.Consent;
+using Cogwit.Ads.Crosspromo;
 using Cogwit.Ads.Facade;
 using Cogwit.Ads.Mediation;
 using Cogwit.Engine.Ads;
@@ -29,6 +30,7 @@ public sealed class GlobalInstaller : IInstaller
 {
     public const string LoadscreenTemplate = "GUI/LoadscreenCameraPrefab";
     public const string PopupCameraTemplate = "GUI/PopupsCameraPrefab";
+    public const string NativeAdsViewTemplate = "Ads/MediationNativeAdsView";
 
     public void InstallBindings(Container container)
     {
@@ -54,7 +56,7 @@ public sealed class GlobalInstaller : IInstaller
     {
         container.Bind<StandInAds>().ToInstance(StandInAds.Of(container.Host));
         AdvertismentInstaller<AdvertismentController>.Install(container);
-        MediationInstaller.Install(container);
+        MediationInstaller<CrosspromoBaseActions>.Install(container, container.Host.LoadTemplate(NativeAdsViewTemplate));
         container.Bind<IInterstitialAds>().To<AdvertismentInterstitials>();
         container.Bind<IAskForConsent>().To<AskForConsent>();
     }

@@ -113,9 +113,10 @@ public sealed class MediationTestSuiteController : Component, IStartupHook, IDis
         switch (adsZone.AdType)
         {
             case AdType.Banner when adsZone is IBannerZone banner:
-                OnStopBannerRotation();
+                // Noted before the stop, whose hide takes the banner off the screen.
                 var shown = _mediationBanner?.ShowedBannerZone;
                 var other = shown is null || !string.Equals(shown.ZoneData.ZoneId, banner.ZoneData.ZoneId, StringComparison.Ordinal);
+                OnStopBannerRotation();
                 _mediationBanner?.Hide();
                 if (other)
                 {

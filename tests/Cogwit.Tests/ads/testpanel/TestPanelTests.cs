@@ -180,5 +180,14 @@ public sealed class TestPanelTests
         Assert.DoesNotContain(log.Lines, l => l.EndsWith(" line 1", StringComparison.Ordinal));
         Assert.Equal(38f * 50 + 10f, log.LogLabelRectTransform!.ExtraSize.Y);
         Assert.StartsWith(log.Lines[0] + "\n" + log.Lines[1] + "\n", log.LogLabel!.Text, StringComparison.Ordinal);
+
+        // A network thread's line reaches the label at the panel's next frame.
+        var thread = new Thread(() => debug.Log(DebugServiceTagConsts.ADS, "from a network thread"));
+        thread.Start();
+        thread.Join();
+        Assert.EndsWith("from a network thread", log.Lines[0], StringComparison.Ordinal);
+        Panel(ads).Show();
+        ads.Step();
+        Assert.StartsWith(log.Lines[0] + "\n", log.LogLabel.Text, StringComparison.Ordinal);
     }
 }

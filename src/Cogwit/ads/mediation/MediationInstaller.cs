@@ -16,17 +16,14 @@ public static class MediationInstaller<T> where T : CrosspromoBaseActions
 {
     public const string TestSuiteTemplate = "MediationTestSuiteController";
 
-    public static void Install(Container container, ObjectTemplate? nativeAdsView)
+    public static void Install(Container container, ObjectTemplate nativeAdsView)
     {
         container.BindWithInterfaces<MediationAdBehavior>().AsComponentOnNewObject().Eager();
         container.Bind<MediationLoader>();
         container.Bind<MediationFactory>();
         InstallAdapters(container);
         InstallCrosspromo(container);
-        if (nativeAdsView is not null)
-        {
-            container.BindWithInterfaces<MediationNativeAdsView>().AsComponentOfTemplate(nativeAdsView);
-        }
+        container.BindWithInterfaces<MediationNativeAdsView>().AsComponentOfTemplate(nativeAdsView);
         container.BindWithInterfaces<MediationTestSuiteController>().AsComponentOfTemplate(TestSuiteTemplate);
     }
 

@@ -56,7 +56,9 @@ public sealed class GlobalInstaller : IInstaller
     {
         container.Bind<StandInAds>().ToInstance(StandInAds.Of(container.Host));
         AdvertismentInstaller<AdvertismentController>.Install(container);
-        MediationInstaller<CrosspromoBaseActions>.Install(container, container.Host.LoadTemplate(NativeAdsViewTemplate));
+        var nativeAdsView = container.Host.LoadTemplate(NativeAdsViewTemplate)
+            ?? throw new InvalidOperationException($"The template {NativeAdsViewTemplate} of the game's own ads is not registered");
+        MediationInstaller<CrosspromoBaseActions>.Install(container, nativeAdsView);
         container.Bind<IInterstitialAds>().To<AdvertismentInterstitials>();
         container.Bind<IAskForConsent>().To<AskForConsent>();
     }

@@ -141,6 +141,13 @@ public sealed class TestPanelTests
         ads.Step();
         Assert.True(rotation.RotationEnabled);
         Assert.NotNull(ads.Mediation.CurrentBanner);
+
+        ads.StepUntil(() => ads.Mediation.BannerPool!.Zones.Count(z => z.IsLoaded) >= 2, "a second loaded banner");
+        var shown = ads.Mediation.CurrentBanner!.ZoneData.ZoneId;
+        var other = panel.Buttons.First(b => b.AdsZone is { AdType: AdType.Banner, IsLoaded: true } zone && zone.ZoneData.ZoneId != shown);
+        ads.Game.Tap(Centre(other.Button!));
+        Assert.Same(other.AdsZone, ads.Mediation.CurrentBanner);
+        Assert.False(rotation.RotationEnabled);
     }
 
     [Fact]

@@ -156,7 +156,9 @@ public sealed class TestPanelTests
         using var ads = new AdsGame(development: true);
         ads.WaitForAds(AdType.Interstitial);
         var panel = Panel(ads);
-        panel.CacheHandler();
+        var passes = 0;
+        ads.Mediation.OnCache += () => passes++;
+        ads.StepUntil(() => passes > 0, "a caching pass");
         panel.Show();
         ads.StepFor(2.5f);
 

@@ -18,6 +18,7 @@ public sealed class CrosspromoNativeInterstitialView : AbstractNativeAdsView
     public const float CloseButtonGrowTime = 0.4f;
 
     [Inject] private CrosspromoContoller _crosspromoContoller = null!;
+    [Inject] private TweenRunner _tweens = null!;
     private MediationNativeAdsView? _mediationNativeAdsView;
     private Tween? _closeButtonTween;
 
@@ -46,7 +47,7 @@ public sealed class CrosspromoNativeInterstitialView : AbstractNativeAdsView
         _closeButtonTween?.Kill();
         button.LocalScale = Vector3.Zero;
         // Unscaled: a paused level must not keep the ad from being closed.
-        _closeButtonTween = Host.Tweens().Scale(button, 1f, CloseButtonGrowTime).SetDelay(CloseButtonDelay)
+        _closeButtonTween = _tweens.Scale(button, 1f, CloseButtonGrowTime).SetDelay(CloseButtonDelay)
             .SetEase(Ease.OutBack).SetClock(TweenClock.Unscaled).SetTarget(this);
     }
 

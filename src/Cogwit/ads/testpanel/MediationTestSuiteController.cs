@@ -25,6 +25,7 @@ public sealed class MediationTestSuiteController : Component, IStartupHook, IDis
     [Inject] private Container _diContainer = null!;
     [Inject] private MediationAdBehavior _mediationAdBehavior = null!;
     [Inject] private AdvertismentBannerController _bannerController = null!;
+    [Inject] private UiSystem _ui = null!;
     private readonly List<MediationTestSuiteAdsZoneButton> _buttons = new();
     private MediationBanner? _mediationBanner;
     private MediationInterstitial? _mediationInterstitial;
@@ -88,13 +89,13 @@ public sealed class MediationTestSuiteController : Component, IStartupHook, IDis
     public void Show()
     {
         Owner.SetActive(true);
-        UiSystem.Of(Host).InputEnabled = false;
+        _ui.InputEnabled = false;
     }
 
     public void Hide()
     {
         Owner.SetActive(false);
-        UiSystem.Of(Host).InputEnabled = true;
+        _ui.InputEnabled = true;
     }
 
     public void SwitchAdType()

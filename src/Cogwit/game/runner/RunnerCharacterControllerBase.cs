@@ -29,6 +29,7 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
     public const string FlyingOnJetParameter = "FlyingOnJet";
     public const string WinTrigger = "Win";
     public const string IdleAfterWinTrigger = "IdleAfterWin";
+    public const string CrashState = "Crash";
     public const RunnerCharacterID DefaultCharacter = RunnerCharacterID.Bodrik;
 
     public const string WhooshSound = "whoosh2";
@@ -245,6 +246,11 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
 
     protected override void OnDie()
     {
+        // A bump after the win leaves the celebration alone.
+        if (!_isWin)
+        {
+            _characterAnimator?.PlayNow(CrashState);
+        }
         if (_intantiatedCharacter is { VoiceCrash.Count: > 0 } model)
         {
             PlayVoice(model.VoiceCrash);

@@ -9,7 +9,7 @@ public class LanguageSmokeTests
     private static readonly string[] Languages = ["en-us", "ru-ru", "de-de", "fr-fr", "es-es", "ar-sa"];
 
     // The title and the captions of the sound switches, in a 1280x720 window.
-    private static readonly (int X, int Y, int Width, int Height)[] TextAreas = [(400, 70, 480, 80), (300, 320, 680, 45)];
+    private static readonly (int X, int Y, int Width, int Height)[] TextAreas = [(400, 55, 480, 80), (300, 268, 680, 45)];
 
     [WindowFact]
     public void TheSettingsWindowShowsItsTextsInEveryShippedLanguage()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Ui;
 using Cogwit.Engine.Ui.Atlases;
 
 namespace Cogwit.Content.Atlases;
@@ -25,6 +26,17 @@ public static class HubAtlas
     public static string FixingIconBW(string item) => "FixItem_" + item + "_BW";
 
     public static string ItemIcon(string item) => "Item_" + item;
+
+    /// <summary>
+    /// Turns <paramref name="sprite"/> into a place for the icon of the item being repaired: it looks in
+    /// this atlas and shows nothing until the level names the item.
+    /// </summary>
+    public static UiSprite FixingItemSlot(UiSprite sprite)
+    {
+        sprite.Atlas = Name;
+        sprite.SpriteName = null;
+        return sprite;
+    }
 
     public static AtlasDefinition Create()
     {

@@ -3,6 +3,7 @@ using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Localization;
+using Cogwit.Frame.Platform;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Sound;
 using Cogwit.Frame.Ui;
@@ -13,8 +14,8 @@ using Cogwit.Screens.Popups;
 namespace Cogwit.Content.Templates;
 
 /// <summary>
-/// The full-screen settings: on/off switches of the three sound groups and a button per language over
-/// the sky; its background, buttons and texts appear one group after the other.
+/// The full-screen settings: on/off switches of the three sound groups, a button per language and the
+/// service buttons over the sky; its background, buttons and texts appear one group after the other.
 /// </summary>
 public static class SettingsPopupTemplate
 {
@@ -35,19 +36,22 @@ public static class SettingsPopupTemplate
 
     public static readonly Color Sky = Color.FromBytes(110, 190, 250);
 
+    /// <summary>The cream panel every control of the window stands on, centred on the screen.</summary>
+    public static readonly Vector2 PanelSize = new(900f, 660f);
+
     private static void Build(SceneObject root)
     {
         var background = UiKit.Sprite(root, "Background", "white", new Vector3(0f, 0f, 10f), new Vector2(20000f, 20000f), Sky);
         var window = root.CreateChild("Window");
-        UiKit.Sprite(window, "Panel", "panel", new Vector3(0f, -20f, 0f), new Vector2(900f, 680f), UiKit.Cream, SpriteDrawMode.Sliced);
-        UiKit.Text(window, "Title", "Popup.Settings.Title", new Vector3(0f, 250f, -1f), 58f, UiKit.Ink, bold: true);
+        UiKit.Sprite(window, "Panel", "panel", Vector3.Zero, PanelSize, UiKit.Cream, SpriteDrawMode.Sliced);
+        UiKit.Text(window, "Title", "Popup.Settings.Title", new Vector3(0f, 268f, -1f), 56f, UiKit.Ink, bold: true);
         SoundSwitch(window, "SoundButton", SoundGroup.Sfx, "Popup.Settings.Sound", -240f, UiKit.Orange);
         SoundSwitch(window, "MusicButton", SoundGroup.Music, "Popup.Settings.Music", 0f, UiKit.Blue);
         SoundSwitch(window, "VoiceButton", SoundGroup.Voice, "Popup.Settings.Voice", 240f, UiKit.Green);
-        UiKit.Text(window, "LanguageCaption", "Popup.Settings.Language", new Vector3(0f, -45f, -1f), 36f, UiKit.Ink, bold: true);
+        UiKit.Text(window, "LanguageCaption", "Popup.Settings.Language", new Vector3(0f, 8f, -1f), 34f, UiKit.Ink, bold: true);
         for (var i = 0; i < Languages.Length; i++)
         {
-            var position = new Vector3(-250f + 250f * (i % 3), -125f - 100f * (i / 3), -1f);
+            var position = new Vector3(-250f + 250f * (i % 3), -62f - 86f * (i / 3), -1f);
             LanguageButton(window, Languages[i].Code, Languages[i].Name, position);
         }
         ServiceButtons(window);
@@ -66,33 +70,50 @@ public static class SettingsPopupTemplate
         screen.FindAllButtonsAndTexts();
     }
 
-    // The services that leave the game: the feedback mail, the store page and the privacy policy.
+    // The services that leave the game (the feedback mail, the store page, the privacy policy) and the
+    // start-over button, in one row along the panel's foot; long names shrink to fit their button.
     private static void ServiceButtons(SceneObject window)
     {
-        var size = new Vector2(250f, 64f);
-        UiKit.Button<FeedbackButon>(window, "FeedbackButton", "Popup.Settings.Feedback", new Vector3(-265f, -300f, -1f), size, UiKit.Blue);
-        UiKit.Button<RateButton>(window, "RateButton", "Popup.Settings.Rate", new Vector3(0f, -300f, -1f), size, UiKit.Orange);
-        UiKit.Button<OpenUrlButton>(window, "PrivacyButton", "Popup.Settings.Privacy", new Vector3(265f, -300f, -1f), size, UiKit.Green)
+        var size = new Vector2(196f, 60f);
+        const float y = -252f;
+        ServiceButton<FeedbackButon>(window, "FeedbackButton", "Popup.Settings.Feedback", new Vector3(-321f, y, -1f), size, UiKit.Blue);
+        ServiceButton<RateButton>(window, "RateButton", "Popup.Settings.Rate", new Vector3(-107f, y, -1f), size, UiKit.Orange);
+        ServiceButton<OpenUrlButton>(window, "PrivacyButton", "Popup.Settings.Privacy", new Vector3(107f, y, -1f), size, UiKit.Green)
             .Url = PrivacyUrl;
+        ServiceButton<ResetProgressButton>(window, "ResetProgressButton", "Popup.Settings.ResetProgress", new Vector3(321f, y, -1f), size, UiKit.Red);
+    }
+
+    private static T ServiceButton<T>(SceneObject window, string name, string textKey, Vector3 position, Vector2 size, Color color)
+        where T : AbstractButton, new()
+    {
+        var button = UiKit.Button<T>(window, name, textKey, position, size, color);
+        var label = button.Owner.Transform.Find("Visual")!.Object.Transform.Find("Text")!.Object.GetComponent<UiLabel>()!;
+        label.Width = size.X - 24f;
+        label.Height = size.Y - 12f;
+        label.AutoSize = true;
+        label.AutoSizeMax = 24f;
+        label.AutoSizeMin = 12f;
+        return button;
     }
 
     // On: the group's colour behind the speaker; off: grey with a red cross.
     private static void SoundSwitch(SceneObject window, string name, SoundGroup group, string textKey, float x, Color color)
     {
-        var button = UiKit.IconButton<SwitchSoundGroupButton>(window, name, "icon_sound", new Vector3(x, 120f, -1f), 140f, color);
+        const float diameter = 124f;
+        var button = UiKit.IconButton<SwitchSoundGroupButton>(window, name, "icon_sound", new Vector3(x, 158f, -1f), diameter, color);
         var visual = button.Owner.Transform.Find("Visual")!.Object;
         var on = visual.Transform.Find("Background")!.Object;
-        var off = UiKit.Sprite(visual, "Off", "circle", new Vector3(0f, 0f, -0.5f), new Vector2(140f, 140f), SwitchedOff).Owner;
-        var cross = UiKit.Sprite(visual, "Cross", "icon_close", new Vector3(42f, -42f, -2f), new Vector2(56f, 56f), UiKit.Red).Owner;
+        var off = UiKit.Sprite(visual, "Off", "circle", new Vector3(0f, 0f, -0.5f), new Vector2(diameter, diameter), SwitchedOff).Owner;
+        var cross = UiKit.Sprite(visual, "Cross", "icon_close", new Vector3(37f, -37f, -2f), new Vector2(50f, 50f), UiKit.Red).Owner;
         button.Groups = [group];
         button.ActivatedSprite = [on];
         button.DeactivatedSprite = [off, cross];
-        UiKit.Text(window, name + "Text", textKey, new Vector3(x, 20f, -1f), 32f, UiKit.Ink, bold: true);
+        UiKit.Text(window, name + "Text", textKey, new Vector3(x, 70f, -1f), 30f, UiKit.Ink, bold: true);
     }
 
     private static void LanguageButton(SceneObject window, string code, string name, Vector3 position)
     {
-        var size = new Vector2(230f, 84f);
+        var size = new Vector2(230f, 74f);
         var button = UiKit.LabelButton<LocalizationChangerButton>(window, "Language_" + code, name, position, size, Color.White, UiKit.Ink);
         var visual = button.Owner.Transform.Find("Visual")!.Object;
         var background = visual.Transform.Find("Background")!.Object;

@@ -66,7 +66,7 @@ public static class LevelHud
         fill.Fill = 0f;
         var pointer = UiKit.Sprite(root, "Pointer", LoadScreenAtlas.Marker, new Vector3(-ProgressBarWidth / 2f, 26f, -2f), new Vector2(34f, 34f), Color.White);
         pointer.Atlas = LoadScreenAtlas.Name;
-        var item = UiKit.Sprite(root, "Item", "icon_star", new Vector3(ProgressBarWidth / 2f + 36f, 0f, -2f), new Vector2(60f, 60f), Color.White);
+        var item = HubAtlas.FixingItemSlot(UiKit.Sprite(root, "Item", "", new Vector3(ProgressBarWidth / 2f + 36f, 0f, -2f), new Vector2(60f, 60f), Color.White));
         match.ProgressBar = fill;
         match.ProgressBarPointer = pointer.Transform;
         match.ProgressBarCurrentFixingItem = item;

@@ -115,6 +115,7 @@ public sealed class RoomRunnerGameController : RunnerBaseGameController
         watch.Stop();
         Host.Log.Info(roomGoal.ToString(CultureInfo.InvariantCulture));
         Host.Log.Info("Load game time: " + watch.Elapsed.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture));
+        ResetProgressBar();
         if (level is { HasIntroCutScene: true })
         {
             PlayCutScene(level.PreIntroCutScene, startRunAtEnd: false);

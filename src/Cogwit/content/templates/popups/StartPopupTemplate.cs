@@ -26,7 +26,7 @@ public static class StartPopupTemplate
 
         var spareParts = Block(window, "SpareParts", WinConditionType.CollectItemRunnerSpareParts, out var sparePartsCount);
         var distance = Block(window, "Distance", WinConditionType.CompleteRoomRun, out var distanceCount);
-        var item = UiKit.Sprite(distance, "Item", "icon_star", new Vector3(-150f, 0f, -1f), new Vector2(64f, 64f), Color.White);
+        var item = HubAtlas.FixingItemSlot(UiKit.Sprite(distance, "Item", "", new Vector3(-150f, 0f, -1f), new Vector2(64f, 64f), Color.White));
 
         var screen = LevelPopupKit.AddScreen<PopupStart>(root, window, null, -900f, 0f);
         screen.LevelTitle = title;

@@ -38,15 +38,33 @@ public class CameraClearanceTests
             var near = AxisBounds.FromMinMax(Vector3.Min(before.Min, now.Min), Vector3.Max(before.Max, now.Max));
             foreach (var part in level.Game.Host.ActiveScene.FindAll<MeshRenderer>(includeInactive: false))
             {
-                if (!part.Transform.IsChildOf(runner.Transform) && part.WorldBounds.Intersects(near))
+                if (!part.Transform.IsChildOf(runner.Transform) && part.WorldBounds.Intersects(near) && Touches(part, near) is { } at)
                 {
-                    hits.Add(Path(part.Owner));
+                    hits.Add($"{Path(part.Owner)} at {at}");
                 }
             }
         }
 
         Assert.False(level.Runner.IsDied);
         Assert.True(hits.Count == 0, $"{theme}: in the camera's near plane:\n" + string.Join("\n", hits));
+    }
+
+    // Chunks draw their still parts merged into one mesh per material: each triangle is looked at.
+    private static Vector3? Touches(MeshRenderer part, AxisBounds near)
+    {
+        var mesh = part.Mesh!;
+        var m = part.Transform.LocalToWorld;
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var a = Vector3.Transform(mesh.Positions[mesh.Indices[i]], m);
+            var b = Vector3.Transform(mesh.Positions[mesh.Indices[i + 1]], m);
+            var c = Vector3.Transform(mesh.Positions[mesh.Indices[i + 2]], m);
+            if (AxisBounds.FromMinMax(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c))).Intersects(near))
+            {
+                return (a + b + c) / 3f;
+            }
+        }
+        return null;
     }
 
     // The box around the camera and the corners of its near plane (the widest window the game allows).

@@ -101,10 +101,22 @@ using (window)
     {
         FrameTimes = frameTimes,
         ScreenshotPath = options.ScreenshotPath,
-        ScreenshotFrame = options.ScreenshotPath is null ? null : options.ScreenshotFrame,
+        ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotAfter is not null ? null : options.ScreenshotFrame,
         MaxFrames = options.MaxFrames,
         AfterFrame = afterFrame,
     };
+    if (options.ScreenshotPath is not null && options.ScreenshotAfter is { } after)
+    {
+        // Smoke tests time the picture from a moment of play, whatever the frame rate of the machine.
+        void OnLine(LogEntry line)
+        {
+            if (line.Message.Contains(after, StringComparison.Ordinal) && runner.ScreenshotFrame is null)
+            {
+                runner.ScreenshotFrame = runner.Frame + options.ScreenshotFrame;
+            }
+        }
+        log.OnLine += OnLine;
+    }
     var code = runner.Run();
     if (frameTimes is not null)
     {

@@ -13,6 +13,7 @@ public class LaunchTests
     [InlineData("--at 0", "--at needs a whole number of at least 1, not 0")]
     [InlineData("--screenshot --headless", "--screenshot needs a file path")]
     [InlineData("Logo", "unexpected argument Logo")]
+    [InlineData("--after", "--after needs a text of the log")]
     public void AnOptionTheGameCannotReadIsNamedInAnError(string commandLine, string error)
     {
         var options = LaunchOptions.Parse(commandLine.Split(' '));
@@ -24,12 +25,12 @@ public class LaunchTests
     public void EveryAdvertisedOptionIsAccepted()
     {
         var options = LaunchOptions.Parse(["--dev", "--scene", "Map", "--headless", "--frames", "5", "--screenshot", "a.png",
-            "--at", "3", "--popup", "Settings", "--frame-times"]);
+            "--at", "3", "--after", "start_run", "--popup", "Settings", "--frame-times"]);
 
         Assert.Empty(options.Errors);
-        Assert.Equal(("Map", true, 5, "a.png", 3, "Settings", true),
-            (options.Scene, options.Headless, options.MaxFrames, options.ScreenshotPath, options.ScreenshotFrame, options.Popup, options.FrameTimes));
-        foreach (var option in new[] { "--dev", "--scene", "--headless", "--frames", "--screenshot", "--at", "--popup", "--frame-times", "--help" })
+        Assert.Equal(("Map", true, 5, "a.png", 3, "start_run", "Settings", true),
+            (options.Scene, options.Headless, options.MaxFrames, options.ScreenshotPath, options.ScreenshotFrame, options.ScreenshotAfter, options.Popup, options.FrameTimes));
+        foreach (var option in new[] { "--dev", "--scene", "--headless", "--frames", "--screenshot", "--at", "--after", "--popup", "--frame-times", "--help" })
         {
             Assert.Contains(option, LaunchOptions.Usage);
         }

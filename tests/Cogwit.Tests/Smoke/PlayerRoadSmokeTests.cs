@@ -1,6 +1,7 @@
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Storage;
 using Cogwit.Frame.Storage;
+using Cogwit.Screens.Popups;
 using Cogwit.Testing;
 using Cogwit.Tests.Support;
 
@@ -33,7 +34,8 @@ public class PlayerRoadSmokeTests
         }
         var shot = Path.Combine(Path.GetTempPath(), "cogwit-player-win.png");
         File.Delete(shot);
-        using (var game = Start(data, shot))
+        // The picture is the next level's start: a second after the close, whatever the frame rate.
+        using (var game = Start(data, shot, "--after", PopupWin.LoadNextLevelLogLine, "--at", "60"))
         {
             Click(PlayButton);
             game.WaitForLine("Load game time:", Wait);
@@ -64,7 +66,9 @@ public class PlayerRoadSmokeTests
         {
             data = Directory.CreateTempSubdirectory("cogwit-player").FullName;
             File.Delete(shot);
-            game = Start(data, shot);
+            // The picture is taken six seconds of frames after the lose window (or more on a slow machine): by then
+            // its button has taken the player back to the character choice.
+            game = Start(data, shot, "--after", "Lose", "--at", "360");
             Click(PlayButton);
             game.WaitForLine("Load game time:", Wait);
             Thread.Sleep(2000);
@@ -94,11 +98,11 @@ public class PlayerRoadSmokeTests
         Assert.True(corner.B > 150 && corner.B > corner.R, $"not the character choice: {corner}");
     }
 
-    // The screenshot frame ends the run well after the steps above, whatever the frame rate.
-    private static RunningGame Start(string data, string shot)
+    // Left to itself, the screenshot frame ends the run well after the steps above, whatever the frame rate.
+    private static RunningGame Start(string data, string shot, params string[] timing)
     {
-        var game = GameProcess.Start(new Dictionary<string, string> { ["COGWIT_DATA_DIR"] = data },
-            "--dev", "--scene", "ChooseCharacter", "--screenshot", shot, "--at", "2400");
+        string[] args = ["--dev", "--scene", "ChooseCharacter", "--screenshot", shot, .. timing.Length > 0 ? timing : ["--at", "2400"]];
+        var game = GameProcess.Start(new Dictionary<string, string> { ["COGWIT_DATA_DIR"] = data }, args);
         Xdotool.WaitForWindow();
         Thread.Sleep(2000);
         return game;

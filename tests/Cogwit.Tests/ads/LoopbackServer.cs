@@ -10,6 +10,7 @@ internal sealed class LoopbackServer : IDisposable
     private readonly HttpListener _listener = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly List<string> _paths = new();
+    private readonly List<string> _queries = new();
 
     public LoopbackServer()
     {
@@ -35,6 +36,19 @@ internal sealed class LoopbackServer : IDisposable
         set => Body = Encoding.UTF8.GetBytes(value);
     }
 
+    /// <summary>Answers of their own for some paths (status and body); every other path gets the answer above.</summary>
+    public Dictionary<string, (int Status, byte[] Body)> Routes { get; } = new();
+
+    public void Route(string path, string text, int status = 200) => Route(path, Encoding.UTF8.GetBytes(text), status);
+
+    public void Route(string path, byte[] body, int status = 200)
+    {
+        lock (Routes)
+        {
+            Routes[path] = (status, body);
+        }
+    }
+
     public IReadOnlyList<string> Paths
     {
         get
@@ -42,6 +56,18 @@ internal sealed class LoopbackServer : IDisposable
             lock (_paths)
             {
                 return _paths.ToArray();
+            }
+        }
+    }
+
+    /// <summary>The query part of every request, in order ("?a=b", or "" without one).</summary>
+    public IReadOnlyList<string> Queries
+    {
+        get
+        {
+            lock (_paths)
+            {
+                return _queries.ToArray();
             }
         }
     }
@@ -93,6 +119,7 @@ internal sealed class LoopbackServer : IDisposable
         lock (_paths)
         {
             _paths.Add(context.Request.Url?.AbsolutePath ?? "");
+            _queries.Add(context.Request.Url?.Query ?? "");
         }
         try
         {
@@ -100,8 +127,15 @@ internal sealed class LoopbackServer : IDisposable
             {
                 await Task.Delay(Delay, _stop.Token);
             }
-            context.Response.StatusCode = Status;
-            var body = Body;
+            var (status, body) = (Status, Body);
+            lock (Routes)
+            {
+                if (Routes.TryGetValue(context.Request.Url?.AbsolutePath ?? "", out var routed))
+                {
+                    (status, body) = routed;
+                }
+            }
+            context.Response.StatusCode = status;
             context.Response.ContentLength64 = body.Length;
             await context.Response.OutputStream.WriteAsync(body, _stop.Token);
             context.Response.Close();

@@ -51,6 +51,9 @@ public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDr
     protected bool _levelWin;
     protected bool _levelLose;
     private Tween _progressTween;
+    // Made once: the bar follows a goal that may move every step, and a new pair of delegates per step adds up.
+    private Func<float>? _progressGetter;
+    private Action<float>? _progressSetter;
     private Action? _openLoseAfterCountdown;
     private ScheduledCall? _loseCountdown;
 
@@ -362,7 +365,9 @@ public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDr
             return;
         }
         _progressTween.Kill();
-        _progressTween = Host.Tweens().To(() => _progressBar.Fill, SetProgress, target, 0.25f).SetEase(Ease.OutSine).SetTarget(this);
+        _progressGetter ??= () => _progressBar!.Fill;
+        _progressSetter ??= SetProgress;
+        _progressTween = Host.Tweens().To(_progressGetter, _progressSetter, target, 0.25f).SetEase(Ease.OutSine).SetTarget(this);
     }
 
     // The pointer rides along the bar from its left end.

@@ -9,7 +9,7 @@ namespace Cogwit.Content.Templates.Rooms;
 /// <summary>
 /// The room runner's roads: a toy track straight through a long room, furnished on both sides. The
 /// middle lane holds the bolts and the room's items between hurdles and bars, so a careful runner can
-/// win in it; crates and bonuses wait on the outer lanes.
+/// win in it; crates and bonuses wait on the outer lanes. Over the kids' room a toy saucer drops bombs to jump.
 /// </summary>
 public static class RoomRoadTemplates
 {
@@ -17,12 +17,17 @@ public static class RoomRoadTemplates
     public const float Segment = 4f;
     public const float RoomHalfWidth = 2.6f;
 
+    /// <summary>How far the room's saucer flies before it leaves: four stretches, long enough for two bombs.</summary>
+    public const float SaucerFlight = 4f * Segment;
+
+    public const float SaucerDropDistance = 4f;
+
     // One letter per stretch of four units after a calm start: bolts (B), hurdle (H), bar (C), room item (R),
-    // magnet between bolt lanes (M), crates on both sides (X).
+    // magnet between bolt lanes (M), crates on both sides (X), a toy saucer waking to bomb the next stretches (S).
     private static readonly (string Name, string Stretches, Action<RoomKit, float> Furnish)[] Roads =
     [
         ("RoomRoad_01", "BHRBCXBHRBMCBRHB", LivingRoom),
-        ("RoomRoad_02", "BRHBXCBRHMBCRB", KidsRoom),
+        ("RoomRoad_02", "BRHBXCSBBBRHMBCRB", KidsRoom),
         ("RoomRoad_03", "BHBRCXBHRMBCHRBB", Kitchen),
     ];
 
@@ -77,6 +82,13 @@ public static class RoomRoadTemplates
                 break;
             case 'M':
                 road.Bolts(-1, z, z + 3f).Bolts(1, z, z + 3f).Bonus(CollectedItemType.Magnet, 0, z + 1f).Bolts(0, z + 1.5f, z + 3.5f);
+                break;
+            case 'S':
+                road.Bolts(-1, z + 1f, z + 3.5f).Bolts(1, z + 1f, z + 3.5f);
+                var saucer = SpaceshipChunkTemplate.Saucer<RoomRunnerSpaceShipBomber>(road, z + 0.5f);
+                saucer._flyDistance = SaucerFlight;
+                // The room runner is slower than the road's: a jump must land before the next bomb comes.
+                saucer._dropBombDistance = SaucerDropDistance;
                 break;
             case 'X':
                 road.Crates(-1, z + 1.5f).Crates(1, z + 2.5f, 1).Bolts(0, z, z + 3.5f);

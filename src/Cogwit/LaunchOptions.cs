@@ -16,6 +16,9 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
     /// <summary>With --screenshot: also saves the same frame drawn with both sides of every triangle and drawn one mesh per call.</summary>
     public bool DrawVariants { get; init; }
 
+    /// <summary>With --screenshot: --at counts frames from the first log line holding this text instead of from the start.</summary>
+    public string? AtLine { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>One line per switch that could not be read; the game does not start when there is any.</summary>
@@ -31,6 +34,8 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
           --frames N          stop after N frames
           --screenshot PATH   save frame 60 (or the frame given by --at) to the PNG file PATH and stop
           --at N              the frame --screenshot saves
+          --at-line TEXT      count --at from the first log line that holds TEXT (with --dev the game notes
+                              "Scene NAME loaded" and "Popup ID shown"), however long the way there
           --frame-times       print how long the frames took when the run ends
           --antialias MODE    edge smoothing (4x multisampling): auto (the default: on with a hardware GL
                               driver, off on a software rasteriser such as llvmpipe), on or off
@@ -47,6 +52,7 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
         string? scene = null;
         string? screenshot = null;
         string? popup = null;
+        string? atLine = null;
         int? frames = null;
         var at = 60;
         var headless = false;
@@ -72,6 +78,9 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
                     break;
                 case "--at":
                     at = TakeCount(option, next, errors, ref i) ?? at;
+                    break;
+                case "--at-line":
+                    atLine = TakeText(option, next, "a text", errors, ref i);
                     break;
                 case "--frames":
                     frames = TakeCount(option, next, errors, ref i) ?? frames;
@@ -111,6 +120,7 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
             Errors = errors,
             AntiAliasing = antiAliasing,
             DrawVariants = variants,
+            AtLine = atLine,
         };
     }
 

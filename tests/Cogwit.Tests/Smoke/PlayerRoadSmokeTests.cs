@@ -1,6 +1,7 @@
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Storage;
 using Cogwit.Frame.Storage;
+using Cogwit.Screens.Popups;
 using Cogwit.Testing;
 using Cogwit.Tests.Support;
 
@@ -33,7 +34,7 @@ public class PlayerRoadSmokeTests
         }
         var shot = Path.Combine(Path.GetTempPath(), "cogwit-player-win.png");
         File.Delete(shot);
-        using (var game = Start(data, shot))
+        using (var game = Start(data, shot, PopupWin.LoadNextLevelLogLine, 300))
         {
             Click(PlayButton);
             game.WaitForLine("Load game time:", Wait);
@@ -64,7 +65,7 @@ public class PlayerRoadSmokeTests
         {
             data = Directory.CreateTempSubdirectory("cogwit-player").FullName;
             File.Delete(shot);
-            game = Start(data, shot);
+            game = Start(data, shot, "Popup Lose shown", 600);
             Click(PlayButton);
             game.WaitForLine("Load game time:", Wait);
             Thread.Sleep(2000);
@@ -94,11 +95,13 @@ public class PlayerRoadSmokeTests
         Assert.True(corner.B > 150 && corner.B > corner.R, $"not the character choice: {corner}");
     }
 
-    // The screenshot frame ends the run well after the steps above, whatever the frame rate.
-    private static RunningGame Start(string data, string shot)
+    // The picture ends the run some frames after a moment the log names: at 60 frames a second or fewer that is
+    // well after the steps that follow it, however slowly the machine draws.
+    private static RunningGame Start(string data, string shot, string fromLine, int frames)
     {
         var game = GameProcess.Start(new Dictionary<string, string> { ["COGWIT_DATA_DIR"] = data },
-            "--dev", "--scene", "ChooseCharacter", "--screenshot", shot, "--at", "2400");
+            "--dev", "--scene", "ChooseCharacter", "--screenshot", shot, "--at", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--at-line", fromLine);
         Xdotool.WaitForWindow();
         Thread.Sleep(2000);
         return game;

@@ -20,7 +20,8 @@ fi
 xvfb_pids=()
 cleanup() {
   for p in "${xvfb_pids[@]}"; do kill "$p" 2>/dev/null; done
-  [ -n "${work:-}" ] && rm -rf "$work"
+  # A failed run keeps its shards' logs and screenshots for a look.
+  [ -n "${work:-}" ] && [ "${status:-1}" = "0" ] && rm -rf "$work"
 }
 trap cleanup EXIT
 
@@ -90,4 +91,5 @@ echo "Tests: ${passed:-0} passed, ${failed:-0} failed, ${skipped:-0} skipped"
 if [ "$status" -ne 0 ] && [ "${failed:-0}" = "0" ]; then
   echo "dotnet test exited with $status"
 fi
+[ "$status" -ne 0 ] && echo "Logs and screenshots of this run: $work"
 exit "$status"

@@ -9,6 +9,7 @@ using Cogwit.Content.Wearables;
 using Cogwit.Engine.Audio;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Navigation;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
@@ -73,6 +74,7 @@ public sealed class CogwitApp
         root.BindInstance(host.Tweens());
         root.BindInstance(UiSystem.Of(host));
         root.BindInstance(host.Physics());
+        root.BindInstance(host.Navigation());
         // Platform edges the tests replace with recording fakes (message boxes, URL opener, ...).
         bindPlatformEdges?.Invoke(root);
         new GlobalInstaller().InstallBindings(root);

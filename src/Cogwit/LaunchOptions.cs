@@ -4,7 +4,7 @@ using Cogwit.Engine.Backend;
 namespace Cogwit;
 
 /// <summary>
-/// Command-line switches: --dev, --scene NAME, --headless, --frames N, --screenshot PATH [--at N], --popup ID,
+/// Command-line switches: --dev, --scene NAME, --headless, --frames N, --screenshot PATH [--at N] [--after TEXT], --popup ID,
 /// --frame-times, --antialias auto|on|off, --draw-variants, --help. A switch the game does not know, or one without its value, is an error that names it.
 /// </summary>
 public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames, string? ScreenshotPath, int ScreenshotFrame,
@@ -16,8 +16,8 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
     /// <summary>With --screenshot: also saves the same frame drawn with both sides of every triangle and drawn one mesh per call.</summary>
     public bool DrawVariants { get; init; }
 
-    /// <summary>With --screenshot: --at counts frames from the first log line holding this text instead of from the start.</summary>
-    public string? AtLine { get; init; }
+    /// <summary>With --screenshot: --at counts frames from the first log line that contains this text, not from the start.</summary>
+    public string? ScreenshotAfter { get; init; }
 
     public bool Help { get; init; }
 
@@ -34,8 +34,7 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
           --frames N          stop after N frames
           --screenshot PATH   save frame 60 (or the frame given by --at) to the PNG file PATH and stop
           --at N              the frame --screenshot saves
-          --at-line TEXT      count --at from the first log line that holds TEXT (with --dev the game notes
-                              "Scene NAME loaded" and "Popup ID shown"), however long the way there
+          --after TEXT        with --screenshot, count the --at frames from the first log line containing TEXT
           --frame-times       print how long the frames took when the run ends
           --antialias MODE    edge smoothing (4x multisampling): auto (the default: on with a hardware GL
                               driver, off on a software rasteriser such as llvmpipe), on or off
@@ -52,7 +51,7 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
         string? scene = null;
         string? screenshot = null;
         string? popup = null;
-        string? atLine = null;
+        string? after = null;
         int? frames = null;
         var at = 60;
         var headless = false;
@@ -79,8 +78,8 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
                 case "--at":
                     at = TakeCount(option, next, errors, ref i) ?? at;
                     break;
-                case "--at-line":
-                    atLine = TakeText(option, next, "a text", errors, ref i);
+                case "--after":
+                    after = TakeText(option, next, "a text of the log", errors, ref i);
                     break;
                 case "--frames":
                     frames = TakeCount(option, next, errors, ref i) ?? frames;
@@ -120,7 +119,7 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
             Errors = errors,
             AntiAliasing = antiAliasing,
             DrawVariants = variants,
-            AtLine = atLine,
+            ScreenshotAfter = after,
         };
     }
 

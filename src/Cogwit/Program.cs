@@ -97,45 +97,26 @@ using (window)
             app.Host.Render(raylib);
         };
     }
-    if (options.AtLine is { } atLine && options.ScreenshotPath is { } scenePath)
-    {
-        // The picture is taken a set number of frames after a moment the log names, however long the way there.
-        var seen = false;
-        int? from = null;
-        log.OnLine += entry => seen |= entry.Message.Contains(atLine, StringComparison.Ordinal);
-        var before = afterFrame;
-        afterFrame = frame =>
-        {
-            before?.Invoke(frame);
-            if (!seen || app.Host.QuitRequested)
-            {
-                return;
-            }
-            from ??= frame;
-            if (frame - from.Value + 1 != options.ScreenshotFrame)
-            {
-                return;
-            }
-            if (window.SaveScreenshot(scenePath))
-            {
-                log.Info($"Screenshot written: {scenePath}");
-                app.Host.Quit();
-            }
-            else
-            {
-                log.Error($"Screenshot {scenePath} could not be written");
-                app.Host.Quit(3);
-            }
-        };
-    }
     var runner = new GameRunner(app.Host, window, renderer)
     {
         FrameTimes = frameTimes,
         ScreenshotPath = options.ScreenshotPath,
-        ScreenshotFrame = options.ScreenshotPath is null || options.AtLine is not null ? null : options.ScreenshotFrame,
+        ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotAfter is not null ? null : options.ScreenshotFrame,
         MaxFrames = options.MaxFrames,
         AfterFrame = afterFrame,
     };
+    if (options.ScreenshotPath is not null && options.ScreenshotAfter is { } after)
+    {
+        // Smoke tests time the picture from a moment of play, whatever the frame rate of the machine.
+        void OnLine(LogEntry line)
+        {
+            if (line.Message.Contains(after, StringComparison.Ordinal) && runner.ScreenshotFrame is null)
+            {
+                runner.ScreenshotFrame = runner.Frame + options.ScreenshotFrame;
+            }
+        }
+        log.OnLine += OnLine;
+    }
     var code = runner.Run();
     if (frameTimes is not null)
     {

@@ -12,8 +12,8 @@ public class LaunchTests
     [InlineData("--frames ten", "--frames needs a whole number of at least 1, not ten")]
     [InlineData("--at 0", "--at needs a whole number of at least 1, not 0")]
     [InlineData("--screenshot --headless", "--screenshot needs a file path")]
-    [InlineData("--at-line", "--at-line needs a text")]
     [InlineData("Logo", "unexpected argument Logo")]
+    [InlineData("--after", "--after needs a text of the log")]
     public void AnOptionTheGameCannotReadIsNamedInAnError(string commandLine, string error)
     {
         var options = LaunchOptions.Parse(commandLine.Split(' '));
@@ -25,13 +25,12 @@ public class LaunchTests
     public void EveryAdvertisedOptionIsAccepted()
     {
         var options = LaunchOptions.Parse(["--dev", "--scene", "Map", "--headless", "--frames", "5", "--screenshot", "a.png",
-            "--at", "3", "--popup", "Settings", "--frame-times", "--at-line", "Popup Vote shown"]);
+            "--at", "3", "--after", "start_run", "--popup", "Settings", "--frame-times"]);
 
         Assert.Empty(options.Errors);
-        Assert.Equal(("Map", true, 5, "a.png", 3, "Settings", true, "Popup Vote shown"),
-            (options.Scene, options.Headless, options.MaxFrames, options.ScreenshotPath, options.ScreenshotFrame, options.Popup, options.FrameTimes,
-                options.AtLine));
-        foreach (var option in new[] { "--dev", "--scene", "--headless", "--frames", "--screenshot", "--at", "--at-line", "--popup", "--frame-times", "--help" })
+        Assert.Equal(("Map", true, 5, "a.png", 3, "start_run", "Settings", true),
+            (options.Scene, options.Headless, options.MaxFrames, options.ScreenshotPath, options.ScreenshotFrame, options.ScreenshotAfter, options.Popup, options.FrameTimes));
+        foreach (var option in new[] { "--dev", "--scene", "--headless", "--frames", "--screenshot", "--at", "--after", "--popup", "--frame-times", "--help" })
         {
             Assert.Contains(option, LaunchOptions.Usage);
         }

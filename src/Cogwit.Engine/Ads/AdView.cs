@@ -9,14 +9,18 @@ namespace Cogwit.Engine.Ads;
 
 /// <summary>
 /// The full-screen ad in the window: a bright placeholder with its network, a countdown and a close
-/// button. It takes every touch and the back key while it shows. An interstitial can be closed when its
-/// countdown ends; a rewarded video can be closed at any time, and pays only when watched to the end.
+/// button. It takes every touch and the back key while it shows. An ad can be closed when its countdown
+/// ends, or earlier when its network lets the player skip it; a rewarded video pays only when watched to
+/// the end.
 /// </summary>
 public sealed class AdView : IRenderPass, ITouchLayer
 {
     public const int DrawOrder = 9000;
     public const string NonPersonalisedText = "Non-personalised ad";
     public const string RewardEarnedText = "Reward earned!";
+    public const string SkipText = "Skip";
+    public const string InterstitialTitle = "Advertisement";
+    public const string RewardedTitle = "Rewarded video";
 
     private static readonly Color[] Backgrounds =
     [
@@ -24,7 +28,7 @@ public sealed class AdView : IRenderPass, ITouchLayer
     ];
 
     private readonly StandInAds _ads;
-    private readonly TextLayout[] _lines = [new(), new(), new(), new(), new(), new()];
+    private readonly TextLayout[] _lines = [new(), new(), new(), new(), new(), new(), new()];
     private bool _closePressed;
     private long _escapeFrame = -1;
 
@@ -45,11 +49,18 @@ public sealed class AdView : IRenderPass, ITouchLayer
 
     public bool RewardEarned { get; private set; }
 
-    /// <summary>Whether the close button works now.</summary>
-    public bool CanClose => Current is { } ad && (ad.Kind == AdKind.Rewarded || SecondsLeft <= 0f);
+    /// <summary>Whether the close button works now: at the end, or once the ad may be skipped.</summary>
+    public bool CanClose => Current is { } ad &&
+        (SecondsLeft <= 0f || (ad.SkipAfterSeconds is { } skip && ad.Seconds - SecondsLeft >= skip));
+
+    /// <summary>Whether a close now skips the ad (no payout).</summary>
+    public bool WouldSkip => CanClose && SecondsLeft > 0f;
 
     /// <summary>The back key belongs to the ad while it shows, and in the frame it closed one.</summary>
     public bool CapturesBackKey => IsShowing || _escapeFrame == _ads.Host.Time.FrameCount;
+
+    /// <summary>The colour the network's ads fill the screen with.</summary>
+    public static Color BackgroundOf(StandInNetwork network) => Backgrounds[(int)network % Backgrounds.Length];
 
     /// <summary>The close button on a screen of the given size, in pixels.</summary>
     public static RectF CloseButtonRect(float screenWidth, float screenHeight)
@@ -61,7 +72,7 @@ public sealed class AdView : IRenderPass, ITouchLayer
     /// <summary>The close button's middle on the current screen.</summary>
     public Vector2 CloseButtonCentre => CloseButtonRect(_ads.Host.Platform.ScreenWidth, _ads.Host.Platform.ScreenHeight).Center;
 
-    /// <summary>The player's close: ignored while the countdown of an interstitial runs.</summary>
+    /// <summary>The player's close: ignored while the ad may not be closed yet.</summary>
     public void Close()
     {
         if (Current is not { } ad || !CanClose)
@@ -143,10 +154,10 @@ public sealed class AdView : IRenderPass, ITouchLayer
         }
         float w = backend.ScreenWidth, h = backend.ScreenHeight;
         var unit = MathF.Max(8f, MathF.Min(w, h) / 20f);
-        backend.DrawRect(new RectF(0f, 0f, w, h), Backgrounds[(int)ad.Network % Backgrounds.Length]);
+        backend.DrawRect(new RectF(0f, 0f, w, h), BackgroundOf(ad.Network));
         backend.DrawRoundedRect(new RectF(w * 0.15f, h * 0.2f, w * 0.7f, h * 0.6f), 0.1f, Color.White.WithAlpha(0.85f));
         var font = UiSystem.Of(_ads.Host).Fonts.Default;
-        var kind = ad.Kind == AdKind.Rewarded ? "Rewarded video" : "Advertisement";
+        var kind = ad.Kind == AdKind.Rewarded ? RewardedTitle : InterstitialTitle;
         Line(backend, 0, kind, font, unit * 1.6f, h * 0.24f, w, true);
         Line(backend, 1, $"{ad.Network} stand-in · {ad.UnitId}", font, unit * 0.8f, h * 0.24f + unit * 2.2f, w, false);
         var countdown = SecondsLeft > 0f ? MathF.Ceiling(SecondsLeft).ToString("0", System.Globalization.CultureInfo.InvariantCulture) : "";
@@ -164,6 +175,11 @@ public sealed class AdView : IRenderPass, ITouchLayer
             var close = CloseButtonRect(w, h);
             backend.DrawCircle(close.Center, close.Width / 2f, Color.FromBytes(40, 40, 50));
             Line(backend, 5, "X", font, close.Height * 0.6f, close.Y + close.Height * 0.18f, w, true, close);
+            if (WouldSkip)
+            {
+                var under = new RectF(close.X - close.Width * 0.5f, close.Bottom + close.Height * 0.1f, close.Width * 2f, close.Height * 0.5f);
+                Line(backend, 6, SkipText, font, close.Height * 0.35f, under.Y, w, true, under);
+            }
         }
     }
 

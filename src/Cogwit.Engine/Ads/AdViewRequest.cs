@@ -1,7 +1,8 @@
 namespace Cogwit.Engine.Ads;
 
 /// <summary>
-/// One full-screen ad for the view: who shows it, what kind, how long, and what the network hears back.
+/// One full-screen ad for the view: who shows it, what kind, how long, when the player may skip it (null:
+/// only at its end), and what the network hears back.
 /// The actions run on the main thread; the networks pass them on to their own threads.
 /// </summary>
 public sealed record AdViewRequest(
@@ -9,6 +10,7 @@ public sealed record AdViewRequest(
     string UnitId,
     AdKind Kind,
     float Seconds,
+    float? SkipAfterSeconds,
     bool Personalised,
     Action OnOpened,
     Action OnRewardEarned,

@@ -9,7 +9,6 @@ internal sealed class StandInAdUnit
 {
     private readonly StandInAds _ads;
     private readonly StandInNetwork _network;
-    private readonly AdKind _kind;
     private int _generation;
     private volatile bool _loaded;
     private volatile bool _loading;
@@ -19,7 +18,8 @@ internal sealed class StandInAdUnit
     {
         _ads = ads;
         _network = network;
-        _kind = kind;
+        Kind = kind;
+        SkipAfterSeconds = kind == AdKind.Rewarded ? 0f : null;
         UnitId = unitId;
     }
 
@@ -30,6 +30,12 @@ internal sealed class StandInAdUnit
     public bool IsLoading => _loading;
 
     public bool Personalised { get; set; } = true;
+
+    /// <summary>What the next show is: an interstitial closed at its end, or a video that pays at its end.</summary>
+    public AdKind Kind { get; set; }
+
+    /// <summary>When the player may close the next show before its end; null: only at its end.</summary>
+    public float? SkipAfterSeconds { get; set; }
 
     /// <summary>Starts a load from any thread; a load over a running one restarts it.</summary>
     public void Load(Action onLoaded, Action<string> onFailed)
@@ -78,9 +84,9 @@ internal sealed class StandInAdUnit
         // The ad counts as loaded until it closes, as the networks report it; nobody reloads it meanwhile.
         _showing = true;
         var model = _ads.Fill(_network);
-        var seconds = _kind == AdKind.Rewarded ? model.RewardedSeconds : model.InterstitialSeconds;
+        var seconds = Kind == AdKind.Rewarded ? model.RewardedSeconds : model.InterstitialSeconds;
         var rewardWaits = false;
-        var request = new AdViewRequest(_network, UnitId, _kind, seconds, Personalised,
+        var request = new AdViewRequest(_network, UnitId, Kind, seconds, SkipAfterSeconds, Personalised,
             () => _ads.Raise(_network, onOpened),
             () =>
             {

@@ -43,6 +43,9 @@ public sealed partial class Animator
         }
     }
 
+    /// <summary>Writes the pose of where the playback is now, without waiting for the next frame (a pose the same frame must show).</summary>
+    public void Sample() => Step(0f);
+
     /// <summary>Advances by <paramref name="deltaTime"/> seconds (scaled by <see cref="Speed"/>).</summary>
     internal void Step(float deltaTime)
     {

@@ -100,6 +100,29 @@ public static class HumanoidClips
         p.HipsOffset = new Vector3(0f, 0.02f * s, 0f);
     });
 
+    /// <summary>
+    /// Bumped by an obstacle: thrown back on straight legs with the arms up; holds its last pose. The
+    /// hips step back, so nothing in front of the body sinks into what it ran into.
+    /// </summary>
+    public static IAnimationClip Crash() => new ProceduralClip("Crash", 0.5f, false, (t, p) =>
+    {
+        // Thrown back from the first frame (the bump is shown at once), then a small settling wobble.
+        var u = Math.Clamp(t / 0.5f, 0f, 1f);
+        var wobble = MathF.Sin(u * MathF.PI * 2f) * (1f - u) * 5f;
+        p.HipsOffset = new Vector3(0f, -0.015f, -0.16f);
+        p.Set(Spine, -16f - wobble);
+        p.Set(Chest, -6f);
+        p.Set(Head, -10f + wobble, 0f, 6f);
+        p.Set(LeftUpperArm, -30f, 0f, -125f - wobble);
+        p.Set(RightUpperArm, -30f, 0f, 125f + wobble);
+        p.Set(LeftLowerArm, 0f, 0f, -25f);
+        p.Set(RightLowerArm, 0f, 0f, 25f);
+        p.Set(LeftUpperLeg, 12f, 0f, -8f);
+        p.Set(RightUpperLeg, 12f, 0f, 8f);
+        p.Set(LeftFoot, -12f);
+        p.Set(RightFoot, -12f);
+    });
+
     /// <summary>Cheering: hops with both arms waving above the head.</summary>
     public static IAnimationClip Win() => new ProceduralClip("Win", 0.8f, true, (t, p) =>
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Rendering;
@@ -15,6 +16,15 @@ public static class HumanoidRigBuilder
     private static readonly Mesh UnitBox = Primitives.Box(1f);
     private static readonly Mesh UnitBall = Primitives.Sphere(0.5f, 14, 10);
     private static readonly Mesh UnitCan = Primitives.Cylinder(0.5f, 1f, 14);
+    private static readonly ConcurrentDictionary<(Vector3 Size, float Radius), Mesh> Rounded = new();
+    private static readonly ConcurrentDictionary<(float Radius, float Length), Mesh> Capsules = new();
+
+    // A limb segment with round ends, a little longer than its bone so the ends tuck into the joints.
+    private static Mesh Capsule(float thickness, float length) =>
+        Capsules.GetOrAdd((thickness * 0.5f, length + thickness * 0.5f), k => Primitives.Capsule(k.Radius, k.Length, 12, 8));
+
+    // Rounded boxes are made at their real size: scaling a unit one would squash its rounded edges.
+    private static Mesh RoundedBox(Vector3 size, float radius) => Rounded.GetOrAdd((size, radius), k => Primitives.RoundedBox(k.Size, k.Radius, 3));
 
     /// <summary>Makes the model under <paramref name="parent"/> and returns its root (named after the look).</summary>
     public static SceneObject Build(SceneObject parent, RigLook look)
@@ -41,7 +51,16 @@ public static class HumanoidRigBuilder
 
         var height = hipsHeight + 0.04f + 0.32f * look.BodyHeight + 0.27f * look.HeadSize;
         body.Transform.LocalScale = new Vector3(look.Height / height);
+        AddFace(root, head);
         return root;
+    }
+
+    private static void AddFace(SceneObject root, SceneObject head)
+    {
+        var face = root.AddComponent<RobotFace>();
+        var parts = head.Transform.Children;
+        face.Eyes = [.. parts.Where(t => t.Object.Name.EndsWith("Eye", StringComparison.Ordinal))];
+        face.Mouth = [.. parts.Where(t => t.Object.Name.StartsWith("Mouth", StringComparison.Ordinal) || t.Object.Name.EndsWith("MouthCorner", StringComparison.Ordinal))];
     }
 
     private static SceneObject Bone(HumanoidRig rig, SceneObject parent, HumanBone bone, Vector3 position)
@@ -63,8 +82,17 @@ public static class HumanoidRigBuilder
             _ => UnitBox,
         };
         var depth = look.Torso == TorsoShape.Box ? 0.22f : w;
-        Part(spine, "Torso", mesh, paint.Body, new Vector3(0f, h * 0.5f, 0f), new Vector3(w, h, depth));
-        Part(spine, "Belly", UnitBox, paint.Accent, new Vector3(0f, h * 0.45f, depth * 0.5f), new Vector3(w * 0.45f, h * 0.35f, 0.03f));
+        if (look.Torso == TorsoShape.Box)
+        {
+            Part(spine, "Torso", RoundedBox(new Vector3(w, h, depth), 0.06f), paint.Body, new Vector3(0f, h * 0.5f, 0f), Vector3.One);
+        }
+        else
+        {
+            Part(spine, "Torso", mesh, paint.Body, new Vector3(0f, h * 0.5f, 0f), new Vector3(w, h, depth));
+        }
+        // An egg and a barrel curve back at the belly's edges: the plate sits a little into them.
+        var bellyZ = look.Torso == TorsoShape.Box ? depth * 0.5f : depth * 0.44f;
+        Part(spine, "Belly", RoundedBox(new Vector3(w * 0.45f, h * 0.35f, 0.03f), 0.014f), paint.Accent, new Vector3(0f, h * 0.45f, bellyZ), Vector3.One);
         Part(spine, "Belt", UnitCan, paint.Limbs, new Vector3(0f, 0.01f, 0f), new Vector3(w * 0.8f, 0.05f, depth * 0.8f));
     }
 
@@ -76,7 +104,7 @@ public static class HumanoidRigBuilder
         switch (look.Head)
         {
             case HeadShape.Box:
-                Part(head, "Skull", UnitBox, paint.Body, center, new Vector3(s * 1.15f, s * 0.9f, s * 0.95f));
+                Part(head, "Skull", RoundedBox(new Vector3(s * 1.15f, s * 0.9f, s * 0.95f), s * 0.22f), paint.Body, center, Vector3.One);
                 break;
             case HeadShape.Dome:
                 Part(head, "Skull", UnitCan, paint.Body, center - new Vector3(0f, s * 0.1f, 0f), new Vector3(s, s * 0.55f, s));
@@ -91,7 +119,7 @@ public static class HumanoidRigBuilder
                 break;
         }
         var front = look.Head == HeadShape.Box ? s * 0.47f : s * 0.42f;
-        Part(head, "Visor", UnitBox, paint.Visor, center + new Vector3(0f, 0f, front), new Vector3(s * 0.72f, s * 0.36f, 0.03f));
+        Part(head, "Visor", RoundedBox(new Vector3(s * 0.72f, s * 0.36f, 0.03f), 0.014f), paint.Visor, center + new Vector3(0f, 0f, front), Vector3.One);
         for (var side = -1; side <= 1; side += 2)
         {
             Part(head, side < 0 ? "LeftEye" : "RightEye", UnitBall, paint.Eyes,
@@ -150,9 +178,14 @@ public static class HumanoidRigBuilder
         var lowerArm = Bone(rig, upperArm, left ? LeftLowerArm : RightLowerArm, new Vector3(0f, -upper, 0f));
         var hand = Bone(rig, lowerArm, left ? LeftHand : RightHand, new Vector3(0f, -lower, 0f));
         Part(upperArm, "Shoulder", UnitBall, paint.Accent, Vector3.Zero, new Vector3(thick * 1.4f));
-        Part(upperArm, "Segment", UnitCan, paint.Limbs, new Vector3(0f, -upper * 0.5f, 0f), new Vector3(thick, upper, thick));
+        if (look.ShoulderPads)
+        {
+            Part(upperArm, "ShoulderPad", RoundedBox(new Vector3(thick * 2.1f, thick * 0.9f, thick * 2.3f), thick * 0.4f), paint.Accent,
+                new Vector3(side * thick * 0.25f, thick * 0.55f, 0f), Vector3.One, new Vector3(0f, 0f, -side * 12f));
+        }
+        Part(upperArm, "Segment", Capsule(thick, upper), paint.Limbs, new Vector3(0f, -upper * 0.5f, 0f), Vector3.One);
         Part(lowerArm, "Elbow", UnitBall, paint.Limbs, Vector3.Zero, new Vector3(thick * 1.1f));
-        Part(lowerArm, "Segment", UnitCan, paint.Body, new Vector3(0f, -lower * 0.5f, 0f), new Vector3(thick * 1.15f, lower, thick * 1.15f));
+        Part(lowerArm, "Segment", Capsule(thick * 1.15f, lower), paint.Body, new Vector3(0f, -lower * 0.5f, 0f), Vector3.One);
         Part(hand, "Hand", UnitBall, paint.Accent, new Vector3(0f, -0.02f, 0f), new Vector3(thick * 1.35f));
     }
 
@@ -163,10 +196,10 @@ public static class HumanoidRigBuilder
         var upperLeg = Bone(rig, hips, left ? LeftUpperLeg : RightUpperLeg, new Vector3(side * 0.07f * look.BodyWidth, 0f, 0f));
         var lowerLeg = Bone(rig, upperLeg, left ? LeftLowerLeg : RightLowerLeg, new Vector3(0f, -length, 0f));
         var foot = Bone(rig, lowerLeg, left ? LeftFoot : RightFoot, new Vector3(0f, -length, 0f));
-        Part(upperLeg, "Segment", UnitCan, paint.Limbs, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thick, length, thick));
+        Part(upperLeg, "Segment", Capsule(thick, length), paint.Limbs, new Vector3(0f, -length * 0.5f, 0f), Vector3.One);
         Part(lowerLeg, "Knee", UnitBall, paint.Accent, Vector3.Zero, new Vector3(thick * 1.2f));
-        Part(lowerLeg, "Segment", UnitCan, paint.Body, new Vector3(0f, -length * 0.5f, 0f), new Vector3(thick * 1.2f, length, thick * 1.2f));
-        Part(foot, "Foot", UnitBox, paint.Accent, new Vector3(0f, -0.035f, 0.025f), new Vector3(0.09f, 0.05f, 0.14f));
+        Part(lowerLeg, "Segment", Capsule(thick * 1.2f, length), paint.Body, new Vector3(0f, -length * 0.5f, 0f), Vector3.One);
+        Part(foot, "Foot", RoundedBox(new Vector3(0.09f, 0.05f, 0.14f), 0.022f), paint.Accent, new Vector3(0f, -0.035f, 0.025f), Vector3.One);
     }
 
     private static void Part(SceneObject bone, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3 euler = default)

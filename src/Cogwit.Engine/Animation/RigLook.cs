@@ -31,6 +31,9 @@ public sealed record RigLook
     /// <summary>Round ear discs on the sides of the head.</summary>
     public bool Ears { get; init; }
 
+    /// <summary>Broad rounded pads over the shoulders.</summary>
+    public bool ShoulderPads { get; init; }
+
     public Color Body { get; init; } = new(0.95f, 0.6f, 0.2f);
 
     public Color Accent { get; init; } = new(0.25f, 0.55f, 0.95f);

@@ -6,8 +6,18 @@ namespace Cogwit.Engine.Backend;
 /// <summary>Drives a host with a window: read the clock, step, draw, until the game or the window ends it.</summary>
 public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend renderer)
 {
-    /// <summary>Frame after which a screenshot is saved and the run ends (smoke tests).</summary>
-    public int? ScreenshotFrame { get; init; }
+    private int _frame;
+    private int _screenshotFrame = -1;
+
+    /// <summary>Frame after which a screenshot is saved and the run ends (smoke tests); may be set while running.</summary>
+    public int? ScreenshotFrame
+    {
+        get => Volatile.Read(ref _screenshotFrame) is var f and >= 0 ? f : null;
+        set => Volatile.Write(ref _screenshotFrame, value ?? -1);
+    }
+
+    /// <summary>How many frames have been drawn.</summary>
+    public int Frame => Volatile.Read(ref _frame);
 
     public string? ScreenshotPath { get; init; }
 
@@ -22,7 +32,6 @@ public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend r
 
     public int Run()
     {
-        var frame = 0;
         var delta = 1f / 60f;
         while (!host.QuitRequested)
         {
@@ -40,9 +49,9 @@ public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend r
             FrameTimes?.BeginDraw();
             host.Render(renderer);
             FrameTimes?.EndFrame();
-            frame++;
+            var frame = Interlocked.Increment(ref _frame);
             AfterFrame?.Invoke(frame);
-            if (ScreenshotFrame == frame && ScreenshotPath is not null)
+            if (ScreenshotFrame is int shot && frame >= shot && ScreenshotPath is not null)
             {
                 if (!window.SaveScreenshot(ScreenshotPath))
                 {

@@ -88,6 +88,15 @@ public sealed partial class Container
     public T? InstantiateComponent<T>(ObjectTemplate template, Transform? parent = null, params object?[] args) where T : class =>
         InstantiateTemplate(template, parent, args).GetComponentInChildren<T>(includeInactive: true);
 
+    /// <summary>Adds a new <typeparamref name="T"/> to <paramref name="obj"/>, injected before it wakes, for components added at run time.</summary>
+    public T InstantiateComponent<T>(SceneObject obj, params object?[] args) where T : Component, new()
+    {
+        var component = new T();
+        InjectComponent(component, args);
+        obj.AddComponent(component);
+        return component;
+    }
+
     /// <summary>Injects every component of a tree that was not injected yet; each component gets the same extra values.</summary>
     public void InjectTree(SceneObject root, params object?[] args)
     {

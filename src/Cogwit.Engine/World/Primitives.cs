@@ -25,6 +25,29 @@ public static class Primitives
 
     public static Mesh Box(float size) => Box(new Vector3(size));
 
+    /// <summary>
+    /// A box whose edges and corners are rounded with <paramref name="radius"/> (clamped to half the
+    /// smallest side), in <paramref name="steps"/> facets per rounded edge.
+    /// </summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, int steps = 3)
+    {
+        var b = new MeshBuilder();
+        var h = size * 0.5f;
+        var r = Math.Clamp(radius, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
+        if (r <= 1e-5f)
+        {
+            return Box(size);
+        }
+        steps = Math.Max(steps, 1);
+        RoundedFace(b, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, h, r, steps);
+        RoundedFace(b, -Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, h, r, steps);
+        RoundedFace(b, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, h, r, steps);
+        RoundedFace(b, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, h, r, steps);
+        RoundedFace(b, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, h, r, steps);
+        RoundedFace(b, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, h, r, steps);
+        return b.Build($"RoundedBox {size.X}x{size.Y}x{size.Z}/{r}");
+    }
+
     /// <summary>A flat rectangle on the xz plane facing up.</summary>
     public static Mesh Plane(float width, float depth)
     {
@@ -196,6 +219,57 @@ public static class Primitives
                 b.AddTriangle(center, center + 2 + s, center + 1 + s);
             }
         }
+    }
+
+    // A box face on a grid that is fine along the rounded edges; each grid point is pulled onto the
+    // rounded surface: the inner box plus the radius along the point's direction from it.
+    private static void RoundedFace(MeshBuilder b, Vector3 normal, Vector3 uAxis, Vector3 vAxis, Vector3 half, float r, int steps)
+    {
+        var us = EdgeBands(MathF.Abs(Vector3.Dot(uAxis, half)), r, steps);
+        var vs = EdgeBands(MathF.Abs(Vector3.Dot(vAxis, half)), r, steps);
+        var inner = half - new Vector3(r);
+        var first = b.VertexCount;
+        var c = normal * half;
+        for (var j = 0; j < vs.Length; j++)
+        {
+            for (var i = 0; i < us.Length; i++)
+            {
+                var p = c + uAxis * us[i] + vAxis * vs[j];
+                var core = Vector3.Clamp(p, -inner, inner);
+                var d = p - core;
+                var n = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : normal;
+                var uv = new Vector2(i / (float)(us.Length - 1), 1f - j / (float)(vs.Length - 1));
+                b.AddVertex(core + n * r, n, uv);
+            }
+        }
+        var row = us.Length;
+        for (var j = 0; j < vs.Length - 1; j++)
+        {
+            for (var i = 0; i < us.Length - 1; i++)
+            {
+                var a = first + j * row + i;
+                b.AddQuad(a, a + row, a + row + 1, a + 1);
+            }
+        }
+    }
+
+    // Coordinates across a face: steps cells over each rounded band, one across the flat middle.
+    private static float[] EdgeBands(float half, float r, int steps)
+    {
+        var list = new List<float>();
+        for (var k = 0; k <= steps; k++)
+        {
+            list.Add(-half + r * k / steps);
+        }
+        for (var k = steps; k >= 0; k--)
+        {
+            var x = half - r * k / steps;
+            if (x > list[^1] + 1e-6f)
+            {
+                list.Add(x);
+            }
+        }
+        return [.. list];
     }
 
     // One box face: its normal, the axis its u runs along and the axis its v runs along.

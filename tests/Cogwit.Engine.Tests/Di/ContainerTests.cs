@@ -311,6 +311,25 @@ public class ContainerTests
     }
 
     [Fact]
+    public void AComponentAddedAtRunTimeThroughTheContainerIsInjectedBeforeItWakes()
+    {
+        var host = Host();
+        var c = host.RootContainer;
+        c.Bind<IGreeter>().To<Greeter>();
+        var obj = host.CreateObject("late");
+
+        var panel = c.InstantiateComponent<Panel>(obj, 12);
+
+        Assert.True(panel.AwokeInjected);
+        Assert.Equal(12, panel.Bolts);
+        Assert.Same(obj, panel.Owner);
+        // Injected once: a later tree injection leaves it alone.
+        panel.Bolts = 3;
+        c.InjectTree(obj, 99);
+        Assert.Equal(3, panel.Bolts);
+    }
+
+    [Fact]
     public void BindingOneContractTwiceIsAWiringMistake()
     {
         var host = Host();

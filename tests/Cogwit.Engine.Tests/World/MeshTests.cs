@@ -15,6 +15,7 @@ public class MeshTests
         { "torus", new Vector3(2.5f, 0.5f, 2.5f) },
         { "capsule", new Vector3(0.5f, 2f, 0.5f) },
         { "plane", new Vector3(4f, 0f, 2f) },
+        { "rounded box", new Vector3(1f, 2f, 3f) },
     };
 
     [Theory]
@@ -29,6 +30,7 @@ public class MeshTests
             "cone" => Primitives.Cone(0.5f, 1.5f, 32),
             "torus" => Primitives.Torus(1f, 0.25f, 64, 16),
             "capsule" => Primitives.Capsule(0.25f, 2f, 32),
+            "rounded box" => Primitives.RoundedBox(new Vector3(1f, 2f, 3f), 0.2f),
             _ => Primitives.Plane(4f, 2f),
         };
 
@@ -36,6 +38,41 @@ public class MeshTests
         AssertClose(Vector3.Zero, mesh.Bounds.Center, 0.02f);
         Assert.Equal(mesh.Indices.Length, mesh.TriangleCount * 3);
         Assert.All(mesh.Indices, i => Assert.InRange(i, 0, mesh.VertexCount - 1));
+    }
+
+    [Fact]
+    public void ARoundedBoxKeepsItsFlatFacesAndPullsItsCornersInAlongOutwardNormals()
+    {
+        var half = new Vector3(0.5f, 1f, 1.5f);
+        var mesh = Primitives.RoundedBox(half * 2f, 0.2f);
+
+        var corner = mesh.Positions.Max(p => Vector3.Dot(p, Vector3.Normalize(half)));
+        Assert.True(corner < half.Length() - 0.05f, $"the corner is sharp: {corner}");
+        Assert.Equal(half.Z, mesh.Positions.Max(p => p.Z), 4);
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            Assert.InRange(mesh.Normals[i].Length(), 0.999f, 1.001f);
+            Assert.True(Vector3.Dot(mesh.Normals[i], mesh.Positions[i]) > 0f, $"normal {i} points inwards");
+        }
+        // Each triangle faces the way its vertices' normals point.
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[t]], mesh.Positions[mesh.Indices[t + 1]], mesh.Positions[mesh.Indices[t + 2]]);
+            var face = Vector3.Cross(b - a, c - a);
+            if (face.LengthSquared() > 1e-12f)
+            {
+                Assert.True(Vector3.Dot(face, mesh.Normals[mesh.Indices[t]]) * Winding() > 0f, $"triangle {t / 3} is wound the wrong way");
+            }
+        }
+        Assert.Equal(24, Primitives.RoundedBox(Vector3.One, 0f).VertexCount);
+    }
+
+    // Which way round a front face of a plain box is wound, so the rounded one is held to the same rule.
+    private static float Winding()
+    {
+        var box = Primitives.Box(1f);
+        var (a, b, c) = (box.Positions[box.Indices[0]], box.Positions[box.Indices[1]], box.Positions[box.Indices[2]]);
+        return MathF.Sign(Vector3.Dot(Vector3.Cross(b - a, c - a), box.Normals[box.Indices[0]]));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class FirstRunSmokeTests
         File.Delete(shot);
         // In the United States the consent question is asked.
         using (var game = GameProcess.Start(new Dictionary<string, string> { ["COGWIT_DATA_DIR"] = data, ["COGWIT_LANG"] = "en-us" },
-            "--dev", "--screenshot", shot, "--at", "60", "--at-line", "Scene Room_CutScenes loaded"))
+            "--dev", "--screenshot", shot, "--at", "60", "--after", "Scene Room_CutScenes loaded"))
         {
             Xdotool.WaitForWindow();
             game.WaitForLine("Scene Logo loaded", Wait);
@@ -72,7 +72,7 @@ public class FirstRunSmokeTests
         var shot = Path.Combine(Path.GetTempPath(), "cogwit-vote-after-level-2.png");
         File.Delete(shot);
         using (var game = GameProcess.Start(new Dictionary<string, string> { ["COGWIT_DATA_DIR"] = data },
-            "--dev", "--scene", "ChooseCharacter", "--screenshot", shot, "--at", "30", "--at-line", "Popup Vote shown"))
+            "--dev", "--scene", "ChooseCharacter", "--screenshot", shot, "--at", "30", "--after", "Popup Vote shown"))
         {
             Xdotool.WaitForWindow();
             Thread.Sleep(2000);

@@ -57,14 +57,19 @@ public class HubSmokeTests
         var hub = Path.Combine(Path.GetTempPath(), $"cogwit-hub-cap-{Guid.NewGuid():N}.png");
         (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), On(folder), "--scene", nameof(LevelId.ChooseCharacter), "--screenshot", hub, "--at", "90");
         Assert.True(code == 0, $"exit code {code}: {output}");
-        // Taken before the runner's first crash: the save-me popup then hides the runner.
+        // Taken a few frames into the run, before the runner can meet its first obstacle, however slow the machine.
         var level = Path.Combine(Path.GetTempPath(), $"cogwit-level-cap-{Guid.NewGuid():N}.png");
-        using (var running = GameProcess.Start(On(folder), "--scene", nameof(LevelId.EllipsoidRunner), "--screenshot", level, "--at", "200"))
+        using (var running = GameProcess.Start(On(folder), "--scene", nameof(LevelId.EllipsoidRunner), "--screenshot", level,
+            "--after", "start_run", "--at", "20"))
         {
             // The level waits at its goals window; the back key closes it and the runner sets off.
             Xdotool.WaitForWindow();
-            Thread.Sleep(1500);
-            Xdotool.Run("key", "Escape");
+            running.WaitForLine("Load game time:", TimeSpan.FromSeconds(30));
+            for (var press = 0; press < 10 && !running.Output.Contains("start_run") && !running.HasExited; press++)
+            {
+                Thread.Sleep(500);
+                Xdotool.Run("key", "Escape");
+            }
             (code, output) = running.WaitForExit(TimeSpan.FromSeconds(60));
         }
         Assert.True(code == 0, $"exit code {code}: {output}");

@@ -34,7 +34,8 @@ public class PlayerRoadSmokeTests
         }
         var shot = Path.Combine(Path.GetTempPath(), "cogwit-player-win.png");
         File.Delete(shot);
-        using (var game = Start(data, shot, PopupWin.LoadNextLevelLogLine, 300))
+        // The picture is the next level's start: a second after the close, whatever the frame rate.
+        using (var game = Start(data, shot, "--after", PopupWin.LoadNextLevelLogLine, "--at", "60"))
         {
             Click(PlayButton);
             game.WaitForLine("Load game time:", Wait);
@@ -65,7 +66,9 @@ public class PlayerRoadSmokeTests
         {
             data = Directory.CreateTempSubdirectory("cogwit-player").FullName;
             File.Delete(shot);
-            game = Start(data, shot, "Popup Lose shown", 600);
+            // The picture is taken six seconds of frames after the lose window (or more on a slow machine): by then
+            // its button has taken the player back to the character choice.
+            game = Start(data, shot, "--after", "Lose", "--at", "360");
             Click(PlayButton);
             game.WaitForLine("Load game time:", Wait);
             Thread.Sleep(2000);
@@ -95,13 +98,11 @@ public class PlayerRoadSmokeTests
         Assert.True(corner.B > 150 && corner.B > corner.R, $"not the character choice: {corner}");
     }
 
-    // The picture ends the run some frames after a moment the log names: at 60 frames a second or fewer that is
-    // well after the steps that follow it, however slowly the machine draws.
-    private static RunningGame Start(string data, string shot, string fromLine, int frames)
+    // Left to itself, the screenshot frame ends the run well after the steps above, whatever the frame rate.
+    private static RunningGame Start(string data, string shot, params string[] timing)
     {
-        var game = GameProcess.Start(new Dictionary<string, string> { ["COGWIT_DATA_DIR"] = data },
-            "--dev", "--scene", "ChooseCharacter", "--screenshot", shot, "--at", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--at-line", fromLine);
+        string[] args = ["--dev", "--scene", "ChooseCharacter", "--screenshot", shot, .. timing.Length > 0 ? timing : ["--at", "2400"]];
+        var game = GameProcess.Start(new Dictionary<string, string> { ["COGWIT_DATA_DIR"] = data }, args);
         Xdotool.WaitForWindow();
         Thread.Sleep(2000);
         return game;

@@ -102,6 +102,46 @@ public sealed class AdapterTests
         Assert.Equal(expected, string.Join(",", heard));
     }
 
+    // The shipped placements: a video that may be skipped after a second, a rewarded one that may not; a
+    // placement the network does not know is a video the player may skip at once.
+    [Theory]
+    [InlineData("Interstitial", "cogwit-unity-interstitial", AdView.InterstitialTitle, 1f, "closed")]
+    [InlineData("Rewarded", "cogwit-unity-rewarded", AdView.RewardedTitle, -1f, "reward Gameplay.DoubleProfit,closed")]
+    [InlineData("Rewarded", "cogwit-unknown", AdView.InterstitialTitle, 0f, "closed")]
+    public void EachUnityAdsPlacementShowsAsTheNetworkSetsItUp(string type, string placement, string title, float skipAfter, string expected)
+    {
+        var adType = Enum.Parse<AdType>(type);
+        using var ads = ZoneList.Game(ZoneList.Of($"{type}:UnityAds:{placement}"));
+        var heard = new List<string>();
+        ads.Facade.OnRewardRecieved += (_, tag) => heard.Add($"reward {tag}");
+        ads.Facade.OnClosed += (_, _) => heard.Add("closed");
+        ads.WaitForAds(adType);
+        ads.Facade.Show(adType, "Gameplay.DoubleProfit");
+        ads.StepFor(0.5f);
+        Assert.Contains(title, ads.Game.Screen.Texts);
+        Assert.Equal(skipAfter is >= 0f and < 0.5f, ads.Ads.View.CanClose);
+
+        ads.StepFor(1f);
+        ads.Game.PressBack();
+        ads.Step(2);
+        if (skipAfter >= 0f)
+        {
+            // Skipped: the video did not finish, so nothing is paid.
+            Assert.False(ads.Ads.View.IsShowing);
+        }
+        else
+        {
+            Assert.True(ads.Ads.View.IsShowing);
+            Assert.DoesNotContain(AdView.SkipText, ads.Game.Screen.Texts);
+            ads.StepUntil(() => ads.Ads.View.CanClose, "the end of the video");
+            ads.Step();
+            Assert.Contains(AdView.RewardEarnedText, ads.Game.Screen.Texts);
+            ads.Game.Tap(ads.Ads.View.CloseButtonCentre);
+            ads.Step(3);
+        }
+        Assert.Equal(expected, string.Join(",", heard));
+    }
+
     [Fact]
     public void AYandexBannerZoneWithoutAnIdLogsOnEveryPassAndNeverLoads()
     {

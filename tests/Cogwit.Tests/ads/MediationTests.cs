@@ -1,6 +1,7 @@
 using Cogwit.Ads.Facade;
 using Cogwit.Ads.Mediation;
 using Cogwit.Engine.Ads;
+using Cogwit.Engine.Ads.UnityAds;
 using Cogwit.Engine.Net;
 using Cogwit.Frame.Platform;
 using Cogwit.Tests.Support;
@@ -78,6 +79,7 @@ public sealed class MediationTests
     {
         var fill = new AdFillModel { LatencySeconds = 0.5f, RewardedSeconds = 2f, RewardAfterClose = rewardAfterClose };
         using var ads = ZoneList.Game(ZoneList.Of($"Rewarded:{network}:r1"), fill: fill);
+        ads.Ads.UnityAds.SetPlacement("r1", new UnityAdsPlacement { Kind = AdKind.Rewarded, Skippable = false });
         var main = Environment.CurrentManagedThreadId;
         var paid = new List<string>();
         var networkThreads = new List<int>();

@@ -1,4 +1,5 @@
 using System.Text;
+using Cogwit.Ads.Facade;
 using Cogwit.Ads.Mediation;
 using Cogwit.Frame.Storage;
 
@@ -140,5 +141,12 @@ public sealed class ZoneListLoaderTests
         Assert.Equal(["AdMob", "Yandex", "UnityAds"], mediation.BannerPool!.Zones.Select(z => z.ZoneData.Network.ToString()));
         Assert.Equal(["AdMob", "AppLovin", "Yandex", "UnityAds"], mediation.InterstitialPool!.Zones.Select(z => z.ZoneData.Network.ToString()));
         Assert.Equal(["AdMob", "UnityAds", "AppLovin", "Yandex"], mediation.RewardPool!.Zones.Select(z => z.ZoneData.Network.ToString()));
+        // UnityAds knows each full-screen placement of the list, as the kind of its zone.
+        foreach (var zone in mediation.InterstitialPool.Zones.Concat(mediation.RewardPool.Zones).Where(z => z.ZoneData.Network == MediationNetwork.UnityAds))
+        {
+            var kind = zone.AdType == AdType.Rewarded ? Cogwit.Engine.Ads.AdKind.Rewarded : Cogwit.Engine.Ads.AdKind.Interstitial;
+            Assert.Equal(kind, ads.Ads.UnityAds.PlacementOf(zone.ZoneData.ZoneId!).Kind);
+        }
+        Assert.DoesNotContain(ads.Log, l => l.Contains("UnityAds placement", StringComparison.Ordinal));
     }
 }

@@ -1,24 +1,14 @@
 namespace Cogwit.Engine.Ads.AdMob;
 
-/// <summary>
-/// An AdMob banner for one ad unit. It stays off screen until shown. A tap reports opening, leaving the
-/// application and, when the player is back, closed. Callbacks arrive on the network's thread.
-/// </summary>
-public sealed class AdMobBannerView
+/// <summary>An AdMob banner for one ad unit; a tap reports opening, leaving the application and closed.</summary>
+public sealed class AdMobBannerView : StandInBannerAd
 {
-    private readonly StandInAds _ads;
-    private readonly StandInAdUnit _unit;
-    private readonly StandInBanner _banner;
-    private bool _destroyed;
-
     public AdMobBannerView(StandInAds ads, string adUnitId, AdMobAdSize size, AdMobAdPosition position)
+        : base(ads, StandInNetwork.AdMob, adUnitId, size.Width, size.Height)
     {
-        _ads = ads;
         AdUnitId = adUnitId;
         Size = size;
         Position = position;
-        _unit = new StandInAdUnit(ads, StandInNetwork.AdMob, AdKind.Interstitial, adUnitId);
-        _banner = new StandInBanner(StandInNetwork.AdMob, adUnitId, size.Width, size.Height, Tapped);
     }
 
     public AdMobBannerView(StandInAds ads, string adUnitId, AdMobAdSize size, int x, int y)
@@ -28,10 +18,7 @@ public sealed class AdMobBannerView
         Y = y;
     }
 
-    public event Action OnAdLoaded = () => { };
-    public event Action<string> OnAdFailedToLoad = _ => { };
     public event Action OnAdOpening = () => { };
-    public event Action OnAdClosed = () => { };
     public event Action OnAdLeavingApplication = () => { };
 
     public string AdUnitId { get; }
@@ -46,40 +33,16 @@ public sealed class AdMobBannerView
 
     public AdMobRequest? LastRequest { get; private set; }
 
-    public bool IsVisible => _ads.Banners.Visible == _banner;
-
     public void LoadAd(AdMobRequest request)
     {
-        if (_destroyed)
+        if (!IsDestroyed)
         {
-            return;
+            LastRequest = request;
         }
-        LastRequest = request;
-        _banner.Personalised = request.ServesPersonalised;
-        _unit.Load(() => OnAdLoaded(), e => OnAdFailedToLoad(e));
+        LoadBanner(request.ServesPersonalised);
     }
 
-    public void Show()
-    {
-        if (!_destroyed && _unit.IsLoaded)
-        {
-            _ads.Banners.Show(_banner);
-        }
-    }
+    private protected override void RaiseOpened() => OnAdOpening();
 
-    public void Hide() => _ads.Banners.Hide(_banner);
-
-    public void Destroy()
-    {
-        _destroyed = true;
-        _unit.Destroy();
-        _ads.Banners.Hide(_banner);
-    }
-
-    private void Tapped()
-    {
-        _ads.Raise(StandInNetwork.AdMob, () => OnAdOpening());
-        _ads.Raise(StandInNetwork.AdMob, () => OnAdLeavingApplication());
-        _ads.Raise(StandInNetwork.AdMob, () => OnAdClosed());
-    }
+    private protected override void RaiseLeftApplication() => OnAdLeavingApplication();
 }

@@ -1,21 +1,17 @@
 namespace Cogwit.Engine.Ads.AdMob;
 
 /// <summary>An AdMob rewarded video for one ad unit: opening, the earned reward when watched to the end, closed.</summary>
-public sealed class AdMobRewardedAd
+public sealed class AdMobRewardedAd : StandInAd
 {
     /// <summary>The reward's type text this network reports.</summary>
     public const string RewardType = "coins";
 
-    private readonly StandInAdUnit _unit;
-
     public AdMobRewardedAd(StandInAds ads, string adUnitId)
+        : base(ads, StandInNetwork.AdMob, AdKind.Rewarded, adUnitId)
     {
         AdUnitId = adUnitId;
-        _unit = new StandInAdUnit(ads, StandInNetwork.AdMob, AdKind.Rewarded, adUnitId);
     }
 
-    public event Action OnAdLoaded = () => { };
-    public event Action<string> OnAdFailedToLoad = _ => { };
     public event Action OnAdOpening = () => { };
     public event Action<string> OnAdFailedToShow = _ => { };
     public event Action<string> OnUserEarnedReward = _ => { };
@@ -25,15 +21,14 @@ public sealed class AdMobRewardedAd
 
     public AdMobRequest? LastRequest { get; private set; }
 
-    public bool IsLoaded() => _unit.IsLoaded;
-
     public void LoadAd(AdMobRequest request)
     {
-        LastRequest = request;
-        _unit.Personalised = request.ServesPersonalised;
-        _unit.Load(() => OnAdLoaded(), e => OnAdFailedToLoad(e));
+        if (StartLoad(request.ServesPersonalised))
+        {
+            LastRequest = request;
+        }
     }
 
     public void Show() =>
-        _unit.Show(() => OnAdOpening(), () => OnUserEarnedReward(RewardType), _ => OnAdClosed(), e => OnAdFailedToShow(e));
+        Unit.Show(() => OnAdOpening(), () => OnUserEarnedReward(RewardType), _ => OnAdClosed(), e => OnAdFailedToShow(e));
 }

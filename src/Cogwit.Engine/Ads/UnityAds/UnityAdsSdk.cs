@@ -5,14 +5,17 @@ namespace Cogwit.Engine.Ads.UnityAds;
 /// <summary>
 /// The UnityAds stand-in: once started it prepares every placement it has been asked about by itself
 /// (again after each show and after a failed preparation, when asked next), so full-screen placements
-/// are only asked whether they are ready. Videos can be skipped; only a video watched to the end
-/// finishes. Banners load on request and show at the set position.
+/// are only asked whether they are ready. Each placement shows as the dashboard sets it up
+/// (<see cref="UnityAdsPlacements"/>): an interstitial or a rewarded video, skippable or not; only a video
+/// watched to the end finishes. Banners load on request and show at the set position.
 /// </summary>
 public sealed class UnityAdsSdk
 {
     private readonly StandInAds _ads;
     private readonly ConcurrentDictionary<string, StandInAdUnit> _placements = new();
     private readonly ConcurrentDictionary<string, (StandInAdUnit Unit, StandInBanner Banner)> _banners = new();
+    private readonly ConcurrentDictionary<string, UnityAdsPlacement> _setUp;
+    private readonly ConcurrentDictionary<string, bool> _toldUnknown = new(StringComparer.OrdinalIgnoreCase);
     private readonly object _gate = new();
     private IUnityAdsListener[] _listeners = [];
     private StandInBanner? _shownBanner;
@@ -20,6 +23,7 @@ public sealed class UnityAdsSdk
     internal UnityAdsSdk(StandInAds ads)
     {
         _ads = ads;
+        _setUp = new(UnityAdsPlacements.Load(ads.Host.Resources, ads.Host.Log), StringComparer.OrdinalIgnoreCase);
     }
 
     public bool IsInitialized { get; private set; }
@@ -46,6 +50,23 @@ public sealed class UnityAdsSdk
         {
             Prepare(unit);
         }
+    }
+
+    /// <summary>Sets up a placement as the dashboard would (tests, the developer's settings); later shows use it.</summary>
+    public void SetPlacement(string placementId, UnityAdsPlacement placement) => _setUp[placementId] = placement;
+
+    /// <summary>The placement's set-up; one the dashboard does not know is a skippable video.</summary>
+    public UnityAdsPlacement PlacementOf(string placementId)
+    {
+        if (_setUp.TryGetValue(placementId, out var placement))
+        {
+            return placement;
+        }
+        if (_toldUnknown.TryAdd(placementId, true))
+        {
+            _ads.Host.Log.Warning($"UnityAds placement {placementId} is not set up; it shows as a skippable video");
+        }
+        return new UnityAdsPlacement();
     }
 
     public void AddListener(IUnityAdsListener listener)
@@ -83,6 +104,9 @@ public sealed class UnityAdsSdk
             _ads.Raise(StandInNetwork.UnityAds, () => Each(l => l.OnUnityAdsDidFinish(placementId, UnityAdsShowResult.Failed)));
             return;
         }
+        var placement = PlacementOf(placementId);
+        unit.Kind = placement.Kind;
+        unit.SkipAfterSeconds = placement.SkipAfter;
         unit.Show(
             () => Each(l => l.OnUnityAdsDidStart(placementId)),
             () => { },

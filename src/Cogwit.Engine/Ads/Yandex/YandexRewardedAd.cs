@@ -1,50 +1,14 @@
 namespace Cogwit.Engine.Ads.Yandex;
 
-/// <summary>A Yandex rewarded video for one ad block: shown, rewarded when watched to the end, dismissed and closed.</summary>
-public sealed class YandexRewardedAd
+/// <summary>A Yandex rewarded video for one ad block: rewarded when watched to the end, before it is dismissed and closed.</summary>
+public sealed class YandexRewardedAd : YandexFullScreenAd
 {
-    private readonly StandInAdUnit _unit;
-    private bool _destroyed;
-
     public YandexRewardedAd(StandInAds ads, string blockId)
+        : base(ads, AdKind.Rewarded, blockId)
     {
-        BlockId = blockId;
-        _unit = new StandInAdUnit(ads, StandInNetwork.Yandex, AdKind.Rewarded, blockId);
     }
 
-    public event Action OnAdLoaded = () => { };
-    public event Action<string> OnAdFailedToLoad = _ => { };
-    public event Action OnAdShown = () => { };
-    public event Action<string> OnAdFailedToShow = _ => { };
     public event Action OnRewarded = () => { };
-    public event Action OnAdOpened = () => { };
-    public event Action OnAdClosed = () => { };
-    public event Action OnLeftApplication = () => { };
-    public event Action OnAdDismissed = () => { };
 
-    public string BlockId { get; }
-
-    public bool IsLoaded() => !_destroyed && _unit.IsLoaded;
-
-    public void LoadAd(YandexAdRequest request)
-    {
-        if (_destroyed)
-        {
-            return;
-        }
-        _unit.Personalised = request.UserConsent;
-        _unit.Load(() => OnAdLoaded(), e => OnAdFailedToLoad(e));
-    }
-
-    public void Show() => _unit.Show(() => OnAdShown(), () => OnRewarded(), _ =>
-    {
-        OnAdDismissed();
-        OnAdClosed();
-    }, e => OnAdFailedToShow(e));
-
-    public void Destroy()
-    {
-        _destroyed = true;
-        _unit.Destroy();
-    }
+    private protected override void RaiseRewarded() => OnRewarded();
 }

@@ -1,17 +1,12 @@
 using Cogwit.Ads.Facade;
 using Cogwit.Ads.Mediation;
 using Cogwit.Engine.Ads.AdMob;
-using Cogwit.Engine.Core;
-using Cogwit.Frame.Platform;
-using Cogwit.Frame.Storage;
 
 namespace Cogwit.Ads.Adapters;
 
 /// <summary>An AdMob interstitial zone: a new ad per load; a closed ad starts the next load before it reports.</summary>
-public sealed class AdMobInterstitialZone : AbstractAdsZone<AdMobAdapter>, IInterstitialZone
+public sealed class AdMobInterstitialZone : SingleAdZone<AdMobAdapter, AdMobInterstitialAd>, IInterstitialZone
 {
-    private volatile AdMobInterstitialAd? _interstitial;
-
     public AdMobInterstitialZone(MediationZoneData zoneData)
         : base(zoneData)
     {
@@ -19,54 +14,31 @@ public sealed class AdMobInterstitialZone : AbstractAdsZone<AdMobAdapter>, IInte
 
     public override AdType AdType => AdType.Interstitial;
 
-    public override bool IsLoaded => _interstitial is { } ad && ad.IsLoaded();
-
-    public override void Load()
-    {
-        if (string.IsNullOrEmpty(ZoneData.ZoneId))
-        {
-            _debugService.Log(DebugServiceTagConsts.ADS, "AdMobIntestitial zone id IsNullOrEmpty".Color(Color.Red));
-            return;
-        }
-        if (_interstitial is { } old)
-        {
-            old.OnAdLoaded -= HandleLoaded;
-            old.OnAdFailedToLoad -= HandleFailedToLoad;
-            old.OnAdOpening -= HandleOpening;
-            old.OnAdClosed -= HandleClosed;
-            old.OnAdLeavingApplication -= HandleLeavingApplication;
-            old.Destroy();
-        }
-        var ad = new AdMobInterstitialAd(_adapter.Ads, ZoneId);
-        ad.OnAdLoaded += HandleLoaded;
-        ad.OnAdFailedToLoad += HandleFailedToLoad;
-        ad.OnAdOpening += HandleOpening;
-        ad.OnAdClosed += HandleClosed;
-        ad.OnAdLeavingApplication += HandleLeavingApplication;
-        _interstitial = ad;
-        IsLoadingInProgress = true;
-        ad.LoadAd(_adapter.CreateAdRequest());
-    }
+    protected override string LogName => "AdMobIntestitial";
 
     public void Show(string tag)
     {
         if (IsLoaded)
         {
-            _interstitial!.Show();
+            Ad!.Show();
         }
     }
 
-    private void HandleLoaded()
+    protected override AdMobInterstitialAd Create() => new(_adapter.Ads, ZoneId);
+
+    protected override void Hook(AdMobInterstitialAd ad)
     {
-        IsLoadingInProgress = false;
-        _adapter.Loaded(ZoneData, AdType.Interstitial);
+        ad.OnAdOpening += HandleOpening;
+        ad.OnAdClosed += HandleClosed;
     }
 
-    private void HandleFailedToLoad(string message)
+    protected override void Unhook(AdMobInterstitialAd ad)
     {
-        IsLoadingInProgress = false;
-        _adapter.FailedLoad(ZoneData, AdType.Interstitial, message);
+        ad.OnAdOpening -= HandleOpening;
+        ad.OnAdClosed -= HandleClosed;
     }
+
+    protected override void StartLoad(AdMobInterstitialAd ad) => ad.LoadAd(_adapter.CreateAdRequest());
 
     private void HandleOpening() => _adapter.Showed(ZoneData, AdType.Interstitial);
 
@@ -74,9 +46,5 @@ public sealed class AdMobInterstitialZone : AbstractAdsZone<AdMobAdapter>, IInte
     {
         Load();
         _adapter.Closed(ZoneData, AdType.Interstitial);
-    }
-
-    private void HandleLeavingApplication()
-    {
     }
 }

@@ -1,9 +1,6 @@
 using Cogwit.Ads.Facade;
 using Cogwit.Ads.Mediation;
 using Cogwit.Engine.Ads.Yandex;
-using Cogwit.Engine.Core;
-using Cogwit.Frame.Platform;
-using Cogwit.Frame.Storage;
 
 namespace Cogwit.Ads.Adapters;
 
@@ -11,11 +8,9 @@ namespace Cogwit.Ads.Adapters;
 /// A Yandex interstitial zone. This network's interstitial counts as closed as soon as it is shown: the
 /// zone reports both at once and starts its next load while the ad is still on screen.
 /// </summary>
-public sealed class YandexInterstitialZone : AbstractAdsZone<YandexAdapter>, IInterstitialZone
+public sealed class YandexInterstitialZone : SingleAdZone<YandexAdapter, YandexInterstitial>, IInterstitialZone
 {
     public const string DismissedLogLine = "YANDEX DISMISSED";
-
-    private volatile YandexInterstitial? _interstitial;
 
     public YandexInterstitialZone(MediationZoneData zoneData)
         : base(zoneData)
@@ -24,54 +19,33 @@ public sealed class YandexInterstitialZone : AbstractAdsZone<YandexAdapter>, IIn
 
     public override AdType AdType => AdType.Interstitial;
 
-    public override bool IsLoaded => _interstitial is { } ad && ad.IsLoaded();
-
-    public override void Load()
-    {
-        if (string.IsNullOrEmpty(ZoneData.ZoneId))
-        {
-            _debugService.Log(DebugServiceTagConsts.ADS, "YandexInterstitial zone id IsNullOrEmpty".Color(Color.Red));
-            return;
-        }
-        if (_interstitial is { } old)
-        {
-            old.OnAdLoaded -= HandleLoaded;
-            old.OnAdFailedToLoad -= HandleFailedToLoad;
-            old.OnAdShown -= HandleShown;
-            old.OnAdFailedToShow -= HandleFailedToShow;
-            old.OnAdDismissed -= HandleDismissed;
-            old.Destroy();
-        }
-        var ad = new YandexInterstitial(_adapter.Ads, ZoneId);
-        ad.OnAdLoaded += HandleLoaded;
-        ad.OnAdFailedToLoad += HandleFailedToLoad;
-        ad.OnAdShown += HandleShown;
-        ad.OnAdFailedToShow += HandleFailedToShow;
-        ad.OnAdDismissed += HandleDismissed;
-        _interstitial = ad;
-        IsLoadingInProgress = true;
-        ad.LoadAd(_adapter.CreateAdRequest());
-    }
+    protected override string LogName => "YandexInterstitial";
 
     public void Show(string tag)
     {
         if (IsLoaded)
         {
-            _interstitial!.Show();
+            Ad!.Show();
         }
     }
 
-    private void HandleLoaded()
+    protected override YandexInterstitial Create() => new(_adapter.Ads, ZoneId);
+
+    protected override void Hook(YandexInterstitial ad)
     {
-        IsLoadingInProgress = false;
-        _adapter.Loaded(ZoneData, AdType.Interstitial);
+        ad.OnAdShown += HandleShown;
+        ad.OnAdFailedToShow += HandleFailedToShow;
+        ad.OnAdDismissed += HandleDismissed;
     }
 
-    private void HandleFailedToLoad(string message)
+    protected override void Unhook(YandexInterstitial ad)
     {
-        IsLoadingInProgress = false;
-        _adapter.FailedLoad(ZoneData, AdType.Interstitial, message);
+        ad.OnAdShown -= HandleShown;
+        ad.OnAdFailedToShow -= HandleFailedToShow;
+        ad.OnAdDismissed -= HandleDismissed;
     }
+
+    protected override void StartLoad(YandexInterstitial ad) => ad.LoadAd(_adapter.CreateAdRequest());
 
     private void HandleShown()
     {

@@ -1,17 +1,12 @@
 using Cogwit.Ads.Facade;
 using Cogwit.Ads.Mediation;
 using Cogwit.Engine.Ads.Yandex;
-using Cogwit.Engine.Core;
-using Cogwit.Frame.Platform;
-using Cogwit.Frame.Storage;
 
 namespace Cogwit.Ads.Adapters;
 
 /// <summary>A Yandex rewarded zone: pays with no label when rewarded; reloads when its ad is closed.</summary>
-public sealed class YandexRewardZone : AbstractAdsZone<YandexAdapter>, IRewardZone
+public sealed class YandexRewardZone : SingleAdZone<YandexAdapter, YandexRewardedAd>, IRewardZone
 {
-    private volatile YandexRewardedAd? _rewardedAd;
-
     public YandexRewardZone(MediationZoneData zoneData)
         : base(zoneData)
     {
@@ -19,56 +14,35 @@ public sealed class YandexRewardZone : AbstractAdsZone<YandexAdapter>, IRewardZo
 
     public override AdType AdType => AdType.Rewarded;
 
-    public override bool IsLoaded => _rewardedAd is { } ad && ad.IsLoaded();
-
-    public override void Load()
-    {
-        if (string.IsNullOrEmpty(ZoneData.ZoneId))
-        {
-            _debugService.Log(DebugServiceTagConsts.ADS, "YandexReward zone id IsNullOrEmpty".Color(Color.Red));
-            return;
-        }
-        // The old ad keeps its payout handler: some networks pay only after the close, which is where a reload starts.
-        if (_rewardedAd is { } old)
-        {
-            old.OnAdLoaded -= HandleLoaded;
-            old.OnAdFailedToLoad -= HandleFailedToLoad;
-            old.OnAdShown -= HandleShown;
-            old.OnAdClosed -= HandleClosed;
-            old.OnAdFailedToShow -= HandleFailedToShow;
-            old.Destroy();
-        }
-        var ad = new YandexRewardedAd(_adapter.Ads, ZoneId);
-        ad.OnAdLoaded += HandleLoaded;
-        ad.OnAdFailedToLoad += HandleFailedToLoad;
-        ad.OnAdShown += HandleShown;
-        ad.OnRewarded += HandleRewarded;
-        ad.OnAdClosed += HandleClosed;
-        ad.OnAdFailedToShow += HandleFailedToShow;
-        _rewardedAd = ad;
-        IsLoadingInProgress = true;
-        ad.LoadAd(_adapter.CreateAdRequest());
-    }
+    protected override string LogName => "YandexReward";
 
     public void Show(string tag)
     {
         if (IsLoaded)
         {
-            _rewardedAd!.Show();
+            Ad!.Show();
         }
     }
 
-    private void HandleLoaded()
+    protected override YandexRewardedAd Create() => new(_adapter.Ads, ZoneId);
+
+    // The payout handler stays on an old ad: some networks pay only after the close, which is where a reload starts.
+    protected override void Hook(YandexRewardedAd ad)
     {
-        IsLoadingInProgress = false;
-        _adapter.Loaded(ZoneData, AdType.Rewarded);
+        ad.OnAdShown += HandleShown;
+        ad.OnRewarded += HandleRewarded;
+        ad.OnAdClosed += HandleClosed;
+        ad.OnAdFailedToShow += HandleFailedToShow;
     }
 
-    private void HandleFailedToLoad(string message)
+    protected override void Unhook(YandexRewardedAd ad)
     {
-        IsLoadingInProgress = false;
-        _adapter.FailedLoad(ZoneData, AdType.Rewarded, message);
+        ad.OnAdShown -= HandleShown;
+        ad.OnAdClosed -= HandleClosed;
+        ad.OnAdFailedToShow -= HandleFailedToShow;
     }
+
+    protected override void StartLoad(YandexRewardedAd ad) => ad.LoadAd(_adapter.CreateAdRequest());
 
     private void HandleShown() => _adapter.Showed(ZoneData, AdType.Rewarded);
 

@@ -1,4 +1,5 @@
 using Cogwit.Engine.Animation;
+using Cogwit.Engine.Core;
 using Cogwit.Game.Runner.Themes;
 
 namespace Cogwit.Content.Models;
@@ -16,6 +17,18 @@ public static class CharacterAnimator
     public const string DanceAnimVariant = "DanceAnimVariant";
     public const string IdleAnimVariant = "IdleAnimVariant";
 
+    /// <summary>The states in which a robot's mouth grins.</summary>
+    public static readonly string[] HappyStates = ["Win", "AfterWinIdle", "Dance", "Choose"];
+
+    /// <summary>Gives a rig-built model its animator and lets its face grin in the happy states.</summary>
+    public static Animator AddTo(SceneObject model)
+    {
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = Create();
+        model.GetComponent<RobotFace>()?.GrinStates.AddRange(HappyStates);
+        return animator;
+    }
+
     public static AnimatorController Create()
     {
         var c = new AnimatorController("Character")
@@ -31,6 +44,7 @@ public static class CharacterAnimator
         var win = c.AddState("Win", HumanoidClips.Win());
         var afterWin = c.AddState("AfterWinIdle", HumanoidClips.AfterWinIdle());
         var choose = c.AddState("Choose", HumanoidClips.Choose());
+        var crash = c.AddState("Crash", HumanoidClips.Crash());
         var dance = c.AddState("Dance").WithVariants(DanceAnimVariant, HumanoidClips.Dance(0), HumanoidClips.Dance(1), HumanoidClips.Dance(2));
         // A fresh variant on every visit, so a character standing or dancing twice need not repeat itself.
         idle.Group = new AnimatorStateGroup("Idle").AddBehaviour(new Idle());
@@ -42,6 +56,8 @@ public static class CharacterAnimator
         choose.AddTransition(idle).WhenNot(Choosed).Over(0.3f);
 
         c.AddAnyStateTransition(win).When(Win).Over(0.2f);
+        // The runner jumps to the bump at once; a revive runs on from it.
+        crash.AddTransition(run).When(MovementSpeed, AnimatorConditionMode.Greater, 0.1f).Over(0.2f);
         win.AddTransition(afterWin).When(IdleAfterWin).Over(0.4f);
         c.AddAnyStateTransition(jet).When(FlyingOnJet).Over(0.2f);
         jet.AddTransition(run).WhenNot(FlyingOnJet).Over(0.3f);

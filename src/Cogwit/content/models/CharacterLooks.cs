@@ -57,6 +57,7 @@ public static class CharacterLooks
         LimbThickness = 1.3f,
         Head = HeadShape.Box,
         Torso = TorsoShape.Box,
+        ShoulderPads = true,
         Body = Color.FromBytes(250, 150, 50),
         Accent = Color.FromBytes(80, 200, 120),
         Limbs = Color.FromBytes(120, 125, 140),

@@ -58,7 +58,7 @@ public static class CutSceneStage
         actor.Transform.LocalPosition = position;
         actor.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var model = HumanoidRigBuilder.Build(actor, look);
-        model.AddComponent<Animator>().Controller = CharacterAnimator.Create();
+        CharacterAnimator.AddTo(model);
         var shadow = actor.CreateChild("Shadow");
         shadow.AddComponent<BlobShadow>().Radius = 0.12f;
     }

@@ -29,9 +29,10 @@ public static class LogoScene
         var logoWindow = context.CreateObject("WindowLogoAnimation", ui.Transform);
         var logo = logoWindow.AddComponent<WindowLogoAnimation>();
         logo.Window = logoWindow;
-        var gear = UiKit.Sprite(logoWindow, "Gear", "icon_gear", new Vector3(0f, 0f, 1f), new Vector2(420f, 420f), Color.FromBytes(255, 214, 120));
+        var gear = UiKit.Sprite(logoWindow, "Gear", "icon_gear", new Vector3(0f, 0f, 1f), new Vector2(460f, 460f), Color.FromBytes(255, 214, 120));
         var plane = UiKit.Sprite(logoWindow, "Aeroplan", "icon_bolt", new Vector3(430f, 230f, 0f), new Vector2(90f, 90f), Color.FromBytes(60, 40, 90));
-        var name = UiKit.Label(logoWindow, "Name", "Cogwit", Vector3.Zero, 150f, Color.FromBytes(60, 40, 90), bold: true);
+        // The name sits on the gear's disc, inside the ring of teeth.
+        var name = UiKit.Fit(UiKit.Label(logoWindow, "Name", "Cogwit", Vector3.Zero, 120f, Color.FromBytes(60, 40, 90), bold: true), 330f);
         logo.MainAnimation = name.Transform;
         logo.SpriteAnimation = gear.Transform;
 
@@ -82,7 +83,8 @@ public static class LogoScene
         field.KeyboardLayout = KeyboardLayout.NumberPad;
         gate.AgeField = field;
 
-        var refused = UiKit.Text(window, "Refused", "Startup.AgeGate.Refused", new Vector3(0f, -70f, -4f), 34f, UiKit.Red, bold: true);
+        var refused = UiKit.Fit(UiKit.Text(window, "Refused", "Startup.AgeGate.Refused", new Vector3(0f, -70f, -4f), 34f, UiKit.Red, bold: true),
+            PanelSize.X - 100f);
         gate.RefusedMessage = refused.Owner;
 
         var accept = UiKit.Button<ButtonAcceptAge>(window, "ButtonAcceptAge", "Startup.AgeGate.Accept", new Vector3(0f, -170f, -4f),
@@ -154,7 +156,7 @@ public static class LogoScene
         var obj = window.CreateChild(name);
         obj.Transform.LocalPosition = position;
         obj.AddComponent<UiTouchItem>().Size = new Vector2(380f, 70f);
-        var label = UiKit.Text(obj, "Text", key, Vector3.Zero, 38f, UiKit.Blue, bold: true);
+        var label = UiKit.Fit(UiKit.Text(obj, "Text", key, Vector3.Zero, 38f, UiKit.Blue, bold: true), 370f, 70f, wrap: true);
         var link = obj.AddComponent<ButtonOpenLinkUrl>();
         link.Url = url;
         link.Label = label;

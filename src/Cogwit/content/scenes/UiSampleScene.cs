@@ -22,7 +22,7 @@ public static class UiSampleScene
     public static void BuildWithDialog(SceneBuildContext context)
     {
         Gallery(context);
-        UiSystem.Of(context.Host).MessageBoxes.Show(new MessageBox("Attention", "Do you really want to leave the game?", ["Yes", "No"], null));
+        context.Container.Resolve<UiSystem>().MessageBoxes.Show(new MessageBox("Attention", "Do you really want to leave the game?", ["Yes", "No"], null));
     }
 
     private static void Gallery(SceneBuildContext context)

@@ -88,8 +88,7 @@ public static class WorldSampleScene
         holder.Transform.LocalPosition = new Vector3(lane * LaneWidth, 0f, 0.55f);
         holder.Transform.LocalEulerAngles = new Vector3(0f, 180f - lane * 15f, 0f);
         var model = HumanoidRigBuilder.Build(holder, look);
-        var animator = model.AddComponent<Animator>();
-        animator.Controller = CharacterAnimator.Create();
+        var animator = CharacterAnimator.AddTo(model);
         animator.SetInt(CharacterAnimator.DanceAnimVariant, variant);
         animator.SetFloat(CharacterAnimator.IdleAnimVariant, variant * 0.5f);
         animator.SetBool(CharacterAnimator.Choosed, state == "Choose");

@@ -32,8 +32,7 @@ public static class CarouselCharacterTemplates
         var item = root.AddComponent<CharacterScrollItem>();
         item.CharacterID = id;
         var model = HumanoidRigBuilder.Build(root, RunnerCharacterTemplates.LookOf(id));
-        var animator = model.AddComponent<Animator>();
-        animator.Controller = CharacterAnimator.Create();
+        var animator = CharacterAnimator.AddTo(model);
         item.CharacterAnimator = animator;
         var wardrobe = root.AddComponent<CharacterCustomizationItemLoader>();
         wardrobe.Character = id;

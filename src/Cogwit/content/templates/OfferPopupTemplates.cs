@@ -49,7 +49,8 @@ public static class OfferPopupTemplates
         var headerBg = UiKit.Sprite(window, "HeaderBG", "rounded", new Vector3(0f, 235f, -0.5f), new Vector2(700f, 90f), UiKit.Orange, SpriteDrawMode.Sliced);
         var rateHeader = UiKit.Text(window, "RateHeader", "Popup.Rate.Title", new Vector3(0f, 240f, -1f), 50f, Color.White, bold: true);
         var rateTitle = UiKit.Text(window, "RateTitle", "Popup.Rate.Question", new Vector3(0f, 145f, -1f), 34f, UiKit.Ink);
-        var feedbackHeader = UiKit.Text(window, "FeedbackHeader", "Popup.Rate.FeedbackTitle", new Vector3(0f, 240f, -1f), 44f, Color.White, bold: true);
+        var feedbackHeader = UiKit.Fit(UiKit.Text(window, "FeedbackHeader", "Popup.Rate.FeedbackTitle", new Vector3(0f, 240f, -1f), 44f, Color.White, bold: true),
+            650f);
         var feedbackTitle = UiKit.Text(window, "FeedbackTitle", "Popup.Rate.FeedbackHint", new Vector3(0f, 145f, -1f), 32f, UiKit.Ink);
 
         var rateShow = Anchor(window, "RateShowPos", new Vector3(0f, -20f, -1f));

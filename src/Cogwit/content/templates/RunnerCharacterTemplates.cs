@@ -45,8 +45,7 @@ public static class RunnerCharacterTemplates
         capsule.Center = new Vector3(0f, 0.14f, 0f);
         var animator = root.AddComponent<CharacterAnimatorParameters>();
         var model = HumanoidRigBuilder.Build(root, LookOf(id));
-        var pose = model.AddComponent<Animator>();
-        pose.Controller = CharacterAnimator.Create();
+        var pose = CharacterAnimator.AddTo(model);
         animator.Target = pose;
         var wardrobe = root.AddComponent<CharacterCustomizationItemLoader>();
         wardrobe.Character = id;

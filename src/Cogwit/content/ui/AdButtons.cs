@@ -24,6 +24,8 @@ public static class AdButtons
         var visual = button.Owner.Transform.Find("Visual")!.Object;
         var text = visual.Transform.Find("Text")!;
         text.LocalPosition = new Vector3(size.Y * 0.45f, 4f, -1f);
+        // Between the video icon on the left and the rounded right end.
+        text.Object.GetComponent<UiLabel>()!.Width = size.X - size.Y * 0.95f - 24f;
         var icon = Icon(visual, "Icon", AdsAtlas.Video, size);
         var noAds = visual.CreateChild("NoAds");
         noAds.Transform.LocalPosition = new Vector3(0f, 0f, -1.5f);

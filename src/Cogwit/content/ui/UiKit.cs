@@ -53,13 +53,29 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>
+    /// Keeps a label's text inside <paramref name="width"/> (and <paramref name="height"/>, when given) by
+    /// shrinking its font: a long translation gets a smaller text, never one that spills out of its frame.
+    /// With <paramref name="wrap"/> the text breaks into lines first.
+    /// </summary>
+    public static UiLabel Fit(UiLabel label, float width, float height = 0f, bool wrap = false)
+    {
+        label.Width = width;
+        label.Height = height;
+        label.WordWrap = wrap;
+        label.AutoSizeMax = label.FontSize;
+        label.AutoSizeMin = MathF.Min(label.FontSize, 12f);
+        label.AutoSize = true;
+        return label;
+    }
+
     /// <summary>A rounded button with a text; its picture shrinks a little while pressed.</summary>
     public static T Button<T>(SceneObject parent, string name, string textKey, Vector3 position, Vector2 size, Color color)
         where T : AbstractButton, new()
     {
         var (button, visual) = Frame<T>(parent, name, position, size);
         Sprite(visual, "Background", "button", Vector3.Zero, size, color, SpriteDrawMode.Sliced);
-        Text(visual, "Text", textKey, new Vector3(0f, 4f, -1f), size.Y * 0.4f, Color.White, bold: true);
+        Fit(Text(visual, "Text", textKey, new Vector3(0f, 4f, -1f), size.Y * 0.4f, Color.White, bold: true), ButtonTextWidth(size));
         return button;
     }
 
@@ -69,9 +85,12 @@ public static class UiKit
     {
         var (button, visual) = Frame<T>(parent, name, position, size);
         Sprite(visual, "Background", "button", Vector3.Zero, size, color, SpriteDrawMode.Sliced);
-        Label(visual, "Text", text, new Vector3(0f, 4f, -1f), size.Y * 0.4f, textColor, bold: true);
+        Fit(Label(visual, "Text", text, new Vector3(0f, 4f, -1f), size.Y * 0.4f, textColor, bold: true), ButtonTextWidth(size));
         return button;
     }
+
+    // The rounded ends take the corners' radius; the text stays clear of them.
+    private static float ButtonTextWidth(Vector2 size) => MathF.Max(size.X * 0.5f, size.X - MathF.Min(size.Y * 0.5f, 48f));
 
     /// <summary>A round button with an icon of the basic atlas.</summary>
     public static T IconButton<T>(SceneObject parent, string name, string icon, Vector3 position, float diameter, Color color)

@@ -11,11 +11,12 @@ public sealed class GraphicPlatformController : IStartupHook
     public const int TwoXMinSide = 1600;
 
     [Inject] private EngineHost _host = null!;
+    [Inject] private UiSystem _ui = null!;
 
     public void OnStartup()
     {
         var p = _host.Platform;
-        UiSystem.Of(_host).Atlases.SpriteSet = p.ScreenWidth >= TwoXMinSide || p.ScreenHeight >= TwoXMinSide
+        _ui.Atlases.SpriteSet = p.ScreenWidth >= TwoXMinSide || p.ScreenHeight >= TwoXMinSide
             ? AtlasLibrary.Set2x
             : AtlasLibrary.Set1x;
     }

@@ -13,6 +13,7 @@ namespace Cogwit.Frame.Popups;
 public abstract class AbstractPopupScreen : Component
 {
     [Inject] protected PopupManager _popupManager = null!;
+    [Inject] private TweenRunner _tweens = null!;
     protected PopupScreenSettings _settings = new();
     protected List<UiAnchor> _anchors = new();
     protected Transform? _closeButton;
@@ -113,7 +114,7 @@ public abstract class AbstractPopupScreen : Component
             _closeButtonCall = null;
             if (_closeButton is not null)
             {
-                _closeButtonTween = Host.Tweens().Scale(_closeButton, 1f, 0.5f).SetEase(Ease.OutBack);
+                _closeButtonTween = _tweens.Scale(_closeButton, 1f, 0.5f).SetEase(Ease.OutBack);
             }
         };
     }

@@ -19,6 +19,7 @@ public class BackButtonController : IStartupHook, IFrameHook, IDisposalHook
 
     [Inject] private LevelChanger _levelChanger = null!;
     [Inject] private PopupManager _popupManager = null!;
+    [Inject] private UiSystem _ui = null!;
     [Inject(Id = BackButtonId, Optional = true)] private UiTouchItem? _backButton;
     [Inject(Id = CloseAppButtonId, Optional = true)] private UiTouchItem? _closeAppButton;
     [Inject(Optional = true)] private LoadscreenManager? _loadscreen;
@@ -57,7 +58,7 @@ public class BackButtonController : IStartupHook, IFrameHook, IDisposalHook
     public void Tick()
     {
         // A full-screen ad keeps the key too: Escape closes the ad, not the popup under it.
-        if (_host.Input.WasReleased(Key.Escape) && !UiSystem.Of(_host).MessageBoxes.CapturesBackKey && !StandInAds.Of(_host).View.CapturesBackKey)
+        if (_host.Input.WasReleased(Key.Escape) && !_ui.MessageBoxes.CapturesBackKey && !StandInAds.Of(_host).View.CapturesBackKey)
         {
             OnBackButtonPressed();
         }

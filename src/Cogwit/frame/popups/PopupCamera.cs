@@ -1,4 +1,5 @@
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Ui;
@@ -11,6 +12,8 @@ namespace Cogwit.Frame.Popups;
 /// </summary>
 public class PopupCamera : Component
 {
+    [Inject] private UiSystem _ui = null!;
+
     private UiRoot? _camera;
     private float _dummyAlpha = 0.7f;
     private float _dummyShowTime = 0.2f;
@@ -63,8 +66,8 @@ public class PopupCamera : Component
     /// <summary>The global switch of the sprite layer's touch controls.</summary>
     public bool InputEnabled
     {
-        get => UiSystem.Of(Host).InputEnabled;
-        set => UiSystem.Of(Host).InputEnabled = value;
+        get => _ui.InputEnabled;
+        set => _ui.InputEnabled = value;
     }
 
     public bool BlockColliderEnabled

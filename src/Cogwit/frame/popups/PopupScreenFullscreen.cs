@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
 using Cogwit.Engine.Ui;
 
@@ -12,6 +13,8 @@ namespace Cogwit.Frame.Popups;
 /// </summary>
 public class PopupScreenFullscreen : AbstractPopupScreen
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     protected UiSprite? mainBG;
     protected float bgAlphaValue = 1f;
     protected float showTime = 0.4f;
@@ -70,7 +73,7 @@ public class PopupScreenFullscreen : AbstractPopupScreen
         var half = showTime / 2f;
         if (mainBG is not null)
         {
-            Host.Tweens().Fade(mainBG, bgAlphaValue, half);
+            _tweens.Fade(mainBG, bgAlphaValue, half);
         }
         yield return Wait.Seconds(half);
         ScaleElements(1f, half);
@@ -85,7 +88,7 @@ public class PopupScreenFullscreen : AbstractPopupScreen
         yield return Wait.Seconds(half);
         if (mainBG is not null)
         {
-            Host.Tweens().Fade(mainBG, 0f, half);
+            _tweens.Fade(mainBG, 0f, half);
         }
         yield return Wait.Seconds(half);
         callback();
@@ -99,11 +102,10 @@ public class PopupScreenFullscreen : AbstractPopupScreen
 
     private void ScaleElements(float to, float seconds)
     {
-        var tweens = Host.Tweens();
         for (var i = 0; i < _elems.Count; i++)
         {
-            tweens.Kill(_elems[i]);
-            tweens.Scale(_elems[i], to, seconds);
+            _tweens.Kill(_elems[i]);
+            _tweens.Scale(_elems[i], to, seconds);
         }
     }
 }

@@ -9,6 +9,8 @@ namespace Cogwit.Frame.Popups;
 /// <summary>A window that slides in from its hidden position and back out.</summary>
 public class PopupScreenWindow : AbstractPopupScreen
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     [Inject(Optional = true)] private SoundManager? _soundManager;
     protected Transform? _window;
     protected Vector3 _showedPos = Vector3.Zero;
@@ -111,6 +113,6 @@ public class PopupScreenWindow : AbstractPopupScreen
             callback();
             return;
         }
-        _slide = Host.Tweens().Move(_window, to, seconds, TweenSpace.Local).SetEase(ease).OnComplete(callback);
+        _slide = _tweens.Move(_window, to, seconds, TweenSpace.Local).SetEase(ease).OnComplete(callback);
     }
 }

@@ -18,6 +18,7 @@ public sealed class LoadScreenMap : Component
     private const float Gap = 0.01f;
 
     [Inject] private ILocalizationController _localizationController = null!;
+    [Inject] private TweenRunner _tweens = null!;
     private Transform? _window;
     private UiSprite? _zatemneniye;
     private UiLabel? _currentLevelVisualizer;
@@ -101,8 +102,7 @@ public sealed class LoadScreenMap : Component
 
     private Tween Play(float time, Action middle)
     {
-        var runner = Host.Tweens();
-        var sequence = runner.Sequence();
+        var sequence = _tweens.Sequence();
         if (_zatemneniye is { } fade)
         {
             sequence.Append(fade.SetAlpha(1f, time / 2f).SetEase(Ease.InOutQuad));

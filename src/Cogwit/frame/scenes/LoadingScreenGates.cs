@@ -1,5 +1,6 @@
 using System.Collections;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
 using Cogwit.Game.Room;
 
@@ -11,6 +12,8 @@ namespace Cogwit.Frame.Scenes;
 /// </summary>
 public sealed class LoadingScreenGates : LoadscreenManager
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     public const float GateOpenY = 15f;
     private const float MapFadeTime = 0.3f;
     private const float MapWait = 0.4f;
@@ -109,14 +112,13 @@ public sealed class LoadingScreenGates : LoadscreenManager
 
     private void MoveGates(float upperY, float lowerY, float time)
     {
-        var tweens = Host.Tweens();
         if (upperGate is not null)
         {
-            tweens.MoveAxis(upperGate, Axis.Y, upperY, time, TweenSpace.Local);
+            _tweens.MoveAxis(upperGate, Axis.Y, upperY, time, TweenSpace.Local);
         }
         if (lowerGate is not null)
         {
-            tweens.MoveAxis(lowerGate, Axis.Y, lowerY, time, TweenSpace.Local);
+            _tweens.MoveAxis(lowerGate, Axis.Y, lowerY, time, TweenSpace.Local);
         }
     }
 }

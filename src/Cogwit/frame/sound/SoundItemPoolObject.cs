@@ -15,6 +15,7 @@ namespace Cogwit.Frame.Sound;
 public sealed class SoundItemPoolObject : Component, IPoolObject
 {
     [Inject] private SoundManager _soundManager = null!;
+    [Inject] private TweenRunner _tweens = null!;
     private AudioSource? _audioSource;
     private Action? _callback;
     private float _volume = 1f;
@@ -126,7 +127,7 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
             return;
         }
         var play = _play;
-        Host.Tweens().To(() => _relativeVolume, v =>
+        _tweens.To(() => _relativeVolume, v =>
             {
                 if (play == _play)
                 {
@@ -148,7 +149,7 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
         Unsubscribe();
         _callback = null;
         _play++;
-        Host.Tweens().Kill(this);
+        _tweens.Kill(this);
         if (_audioSource is not null)
         {
             _audioSource.Clip = null;

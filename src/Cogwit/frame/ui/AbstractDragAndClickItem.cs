@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.Tweens;
@@ -14,6 +15,9 @@ namespace Cogwit.Frame.Ui;
 public abstract class AbstractDragAndClickItem<T1, T2> : AbstractToucheObject
     where T1 : AbstractDragAndDropTarget<T2>
 {
+    [Inject] private PhysicsWorld _physics = null!;
+    [Inject] private TweenRunner _tweens = null!;
+
     public const float CastRadius = 0.5f;
     public const float CastDistance = 500f;
     public const float ClickRadius = 0.5f;
@@ -95,7 +99,7 @@ public abstract class AbstractDragAndClickItem<T1, T2> : AbstractToucheObject
         GoToOriginPosStart();
         var to = new Vector3(OriginPos.X, OriginPos.Y, Transform.LocalPosition.Z);
         _return.Kill();
-        _return = Host.Tweens().Move(Transform, to, ReturnSeconds, TweenSpace.Local).SetTarget(this).OnComplete(GoToOriginPosEnd);
+        _return = _tweens.Move(Transform, to, ReturnSeconds, TweenSpace.Local).SetTarget(this).OnComplete(GoToOriginPosEnd);
     }
 
     protected virtual LayerMask GetLayerMask() => LayerMask.Of(PhysicsLayers.Default);
@@ -176,7 +180,7 @@ public abstract class AbstractDragAndClickItem<T1, T2> : AbstractToucheObject
     protected virtual bool FindTarget()
     {
         var filter = new QueryFilter { Mask = GetLayerMask(), IgnoreObject = Owner };
-        var hits = Host.Physics().CastSphere(GetCastPoint(), CastRadius, Vector3.UnitZ, CastDistance, filter).ToArray();
+        var hits = _physics.CastSphere(GetCastPoint(), CastRadius, Vector3.UnitZ, CastDistance, filter).ToArray();
         foreach (var hit in hits)
         {
             var target = hit.Collider.GetComponent<T1>();

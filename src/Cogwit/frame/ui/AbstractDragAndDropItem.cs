@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.Tweens;
 
@@ -11,6 +12,9 @@ namespace Cogwit.Frame.Ui;
 public abstract class AbstractDragAndDropItem<T1, T2> : AbstractDragItem
     where T1 : AbstractDragAndDropTarget<T2>
 {
+    [Inject] private PhysicsWorld _physics = null!;
+    [Inject] private TweenRunner _tweens = null!;
+
     public const float CastRadius = 0.5f;
     public const float ReturnSeconds = 0.5f;
 
@@ -25,7 +29,7 @@ public abstract class AbstractDragAndDropItem<T1, T2> : AbstractDragItem
     /// <summary>The first target under the item that accepts its id gets it.</summary>
     protected virtual bool FindTarget()
     {
-        var hits = Host.Physics().CastSphere(GetCastPoint(), CastRadius, Vector3.UnitZ,
+        var hits = _physics.CastSphere(GetCastPoint(), CastRadius, Vector3.UnitZ,
             filter: QueryFilter.Ignoring(Owner)).ToArray();
         foreach (var hit in hits)
         {
@@ -64,7 +68,7 @@ public abstract class AbstractDragAndDropItem<T1, T2> : AbstractDragItem
     {
         GoToOriginPosStart();
         _return.Kill();
-        _return = Host.Tweens().Move(Transform, GetOriginPos(), ReturnSeconds, TweenSpace.Local).SetTarget(this)
+        _return = _tweens.Move(Transform, GetOriginPos(), ReturnSeconds, TweenSpace.Local).SetTarget(this)
             .OnComplete(() =>
             {
                 DragEnabled = true;

@@ -1,3 +1,4 @@
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
 using Cogwit.Engine.Ui;
 
@@ -6,6 +7,7 @@ namespace Cogwit.Frame.Ui;
 /// <summary>Rolls the credits from top to bottom by itself until a finger takes over.</summary>
 public sealed class AutoScrollingTitres : AbstractButton
 {
+    [Inject] private TweenRunner _tweens = null!;
     private UiScrollArea? _scroll;
     private float _delay = 5f;
     private Tween _titres;
@@ -31,7 +33,7 @@ public sealed class AutoScrollingTitres : AbstractButton
             return;
         }
         scroll.Value = 0f;
-        _titres = Host.Tweens().To(() => scroll.Value, v => scroll.Value = v, 1f, _delay).SetEase(Ease.Linear).SetTarget(scroll);
+        _titres = _tweens.To(() => scroll.Value, v => scroll.Value = v, 1f, _delay).SetEase(Ease.Linear).SetTarget(scroll);
     }
 
     // The press stops the roll so the player scrolls by hand; it is not a button press.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
 
 namespace Cogwit.Frame.Ui;
@@ -11,6 +12,8 @@ namespace Cogwit.Frame.Ui;
 /// </summary>
 public abstract class BaseEndlessScroll<T> : BaseScrollEventHandler where T : BaseScrollItem
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     public const float StepSeconds = 0.5f;
 
     public Action<T> OnSelectNewItem = _ => { };
@@ -88,7 +91,6 @@ public abstract class BaseEndlessScroll<T> : BaseScrollEventHandler where T : Ba
         _currentlySelectedItem?.OnDeselect();
         _currentSelectedItemNumber = Wrap(_currentSelectedItemNumber + side);
         var entering = side > 0 ? 0 : _scrollPositions.Count - 1;
-        var tweens = Host.Tweens();
         for (var s = 0; s < _scrollPositions.Count; s++)
         {
             var item = ItemAt(_selectedItemNumber + _currentSelectedItemNumber - s);
@@ -104,7 +106,7 @@ public abstract class BaseEndlessScroll<T> : BaseScrollEventHandler where T : Ba
                 continue;
             }
             _arriving[s] = item;
-            tweens.Move(t, Vector3.Zero, StepSeconds, TweenSpace.Local).SetEase(Ease.InOutCubic).SetTarget(t).OnComplete(_onArrived[s]);
+            _tweens.Move(t, Vector3.Zero, StepSeconds, TweenSpace.Local).SetEase(Ease.InOutCubic).SetTarget(t).OnComplete(_onArrived[s]);
         }
     }
 

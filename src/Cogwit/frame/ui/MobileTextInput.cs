@@ -11,13 +11,13 @@ namespace Cogwit.Frame.Ui;
 /// </summary>
 public sealed class MobileTextInput : AbstractTextInput
 {
-    [Inject] private EngineHost _host = null!;
+    [Inject] private UiSystem _ui = null!;
     private ScreenKeyboard? _keyboard;
     private bool _cachedKeyboardState;
 
     public bool KeyboardState => _keyboard is { IsOpen: true };
 
-    private ScreenKeyboard Keyboard => UiSystem.Of(_host).Keyboard;
+    private ScreenKeyboard Keyboard => _ui.Keyboard;
 
     public override void StartInput(AbstactTextInputListener? textInputListener, string startText = "",
         KeyboardLayout touchScreenKeyboardType = KeyboardLayout.Default)

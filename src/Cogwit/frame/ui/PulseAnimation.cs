@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
 
 namespace Cogwit.Frame.Ui;
@@ -7,6 +8,8 @@ namespace Cogwit.Frame.Ui;
 /// <summary>Grows and shrinks its object for ever, to draw a finger to it.</summary>
 public sealed class PulseAnimation : Component
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     public float time = 0.5f;
     public float scale = 1.2f;
     private bool _autoStart = true;
@@ -26,5 +29,5 @@ public sealed class PulseAnimation : Component
     }
 
     public void StartAnimation() =>
-        Host.Tweens().Scale(Transform, new Vector3(scale), time).SetLoops(-1, LoopKind.Yoyo).SetEase(Ease.InOutSine).SetTarget(Transform);
+        _tweens.Scale(Transform, new Vector3(scale), time).SetLoops(-1, LoopKind.Yoyo).SetEase(Ease.InOutSine).SetTarget(Transform);
 }

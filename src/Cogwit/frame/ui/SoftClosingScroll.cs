@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Tweens;
 using Cogwit.Engine.Ui;
@@ -12,6 +13,7 @@ namespace Cogwit.Frame.Ui;
 /// </summary>
 public class SoftClosingScroll : SoftClosingScrollBase
 {
+    [Inject] private TweenRunner _tweens = null!;
     private UiRoot? _camera;
     private UiRoot? _spriteCamera;
     private Transform? _scrollableObject;
@@ -176,7 +178,7 @@ public class SoftClosingScroll : SoftClosingScrollBase
         }
         _tween.Kill();
         _snapCallback = callback;
-        _tween = Host.Tweens().MoveAxis(_scrollableObject, Axis.X, newPos * _offset, time, TweenSpace.Local)
+        _tween = _tweens.MoveAxis(_scrollableObject, Axis.X, newPos * _offset, time, TweenSpace.Local)
             .SetEase(_moveModel).SetTarget(_scrollableObject).OnComplete(_onSnapped!);
     }
 

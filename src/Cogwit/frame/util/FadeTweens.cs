@@ -18,7 +18,7 @@ internal static class FadeTweens
             complete?.Invoke();
             return Tween.None;
         }
-        var tween = host.Tweens().To(() => get().A, a => set(get().WithAlpha(a)), alpha, time);
+        var tween = ShortcutTweens.Of(host).To(() => get().A, a => set(get().WithAlpha(a)), alpha, time);
         return Finish(tween, target, complete);
     }
 
@@ -31,7 +31,7 @@ internal static class FadeTweens
             complete?.Invoke();
             return Tween.None;
         }
-        return Finish(host.Tweens().To(get, set, color, time), target, complete);
+        return Finish(ShortcutTweens.Of(host).To(get, set, color, time), target, complete);
     }
 
     public static Tween Finish(Tween tween, object target, Action? complete)

@@ -26,7 +26,7 @@ public static class RichTextFadeExtensions
             return Tween.None;
         }
         // "All of them" is stored as the largest number; the reveal starts from the characters there are.
-        var tween = label.Host.Tweens().To(() => Math.Min(label.VisibleCharacters, label.CharacterCount), n => label.VisibleCharacters = n,
+        var tween = ShortcutTweens.Of(label.Host).To(() => Math.Min(label.VisibleCharacters, label.CharacterCount), n => label.VisibleCharacters = n,
             count, time);
         return FadeTweens.Finish(tween, label, completeCallback);
     }
@@ -34,7 +34,7 @@ public static class RichTextFadeExtensions
     /// <summary>Runs the label through the colours of <paramref name="keys"/> over <paramref name="time"/>; always returns the sequence.</summary>
     public static Sequence SetGradientColor(this UiLabel label, IReadOnlyList<GradientColorKey> keys, float time, Action? completeCallback = null)
     {
-        var runner = label.Host.Tweens();
+        var runner = ShortcutTweens.Of(label.Host);
         var sequence = runner.Sequence();
         var elapsed = 0f;
         for (var i = 0; i < keys.Count; i++)

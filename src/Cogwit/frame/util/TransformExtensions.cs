@@ -99,7 +99,7 @@ public static class TransformExtensions
     public static Tween MoveBySpline(this Transform t, Vector3 endPoint, float time)
     {
         var target = endPoint with { Z = t.Position.Z };
-        return t.Object.Host.Tweens().Path(t, t.GetPathToPosition(target), time);
+        return ShortcutTweens.Of(t.Object.Host).Path(t, t.GetPathToPosition(target), time);
     }
 
     private static void Align(Transform t, float offset, bool onlyActive, int axis)

@@ -12,6 +12,7 @@ public sealed class WalletBoltVisualizer : Component
     public const float CountSeconds = 1f;
 
     [Inject] private Wallet _wallet = null!;
+    [Inject] private TweenRunner _tweens = null!;
     private UiLabel? _visualizer;
     private int _boltsTMPValue;
     private Action? _onChanged;
@@ -60,7 +61,7 @@ public sealed class WalletBoltVisualizer : Component
         // A running count is not stopped by a later change; each count runs to its own end.
         var from = (float)_boltsTMPValue;
         var counted = from;
-        Host.Tweens().To(() => counted, v =>
+        _tweens.To(() => counted, v =>
             {
                 counted = v;
                 var whole = (int)MathF.Round(v);

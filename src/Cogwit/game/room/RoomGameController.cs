@@ -1,4 +1,5 @@
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Scenes;
 
@@ -10,6 +11,8 @@ namespace Cogwit.Game.Room;
 /// </summary>
 public sealed class RoomGameController : Component
 {
+    [Inject] private UiSystem _ui = null!;
+
     public const int FrameRate = 60;
 
     public LevelId _scene = LevelId.Room_Runner;
@@ -24,6 +27,6 @@ public sealed class RoomGameController : Component
     {
         Host.Platform.TargetFrameRate = FrameRate;
         Host.Platform.ScreenNeverSleeps = true;
-        UiSystem.Of(Host).MultiTouch = true;
+        _ui.MultiTouch = true;
     }
 }

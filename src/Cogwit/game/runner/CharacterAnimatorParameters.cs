@@ -53,6 +53,17 @@ public sealed class CharacterAnimatorParameters : Component
         Target?.SetTrigger(name);
     }
 
+    /// <summary>Jumps the pose to <paramref name="state"/> and shows it this very frame.</summary>
+    public void PlayNow(string state)
+    {
+        PlayedNow = state;
+        Target?.Play(state);
+        Target?.Sample();
+    }
+
+    /// <summary>The last state jumped to with <see cref="PlayNow"/>.</summary>
+    public string? PlayedNow { get; private set; }
+
     /// <summary>How often a trigger was set since the model was made.</summary>
     public int GetTriggerCount(string name) => _triggers.TryGetValue(name, out var v) ? v : 0;
 }

@@ -34,6 +34,8 @@ public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDr
     public const float WinButtonFontSize = 36f;
 
     [Inject] protected PopupManager _popupManager = null!;
+    [Inject] private TweenRunner _tweens = null!;
+    [Inject] private UiSystem _ui = null!;
     [Inject(Optional = true)] protected TargetsVisualizer? _targetsVisualizer;
     [Inject(Optional = true)] protected ThemeConfigHolder? _themeConfigHolder;
     [Inject(Optional = true)] protected ICharacterController? _characterController;
@@ -116,11 +118,11 @@ public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDr
     {
         if (Host.Platform.IsDevelopmentBuild)
         {
-            UiSystem.Of(Host).Overlay.Add(this);
+            _ui.Overlay.Add(this);
         }
     }
 
-    protected override void OnDisabled() => UiSystem.Of(Host).Overlay.Remove(this);
+    protected override void OnDisabled() => _ui.Overlay.Remove(this);
 
     /// <summary>Builds the level; each kind of level does its own.</summary>
     protected virtual void Init() { }
@@ -164,7 +166,7 @@ public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDr
             return;
         }
         var bar = _progressBar.Transform;
-        Host.Tweens().Scale(bar, bar.LocalScale * 1.1f, 0.25f).SetLoops(4, LoopKind.Yoyo).SetEase(Ease.InOutCubic).SetTarget(this);
+        _tweens.Scale(bar, bar.LocalScale * 1.1f, 0.25f).SetLoops(4, LoopKind.Yoyo).SetEase(Ease.InOutCubic).SetTarget(this);
     }
 
     /// <summary>A spare part went by untaken: the bar's pictures blink twice.</summary>
@@ -367,7 +369,7 @@ public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDr
         _progressTween.Kill();
         _progressGetter ??= () => _progressBar!.Fill;
         _progressSetter ??= SetProgress;
-        _progressTween = Host.Tweens().To(_progressGetter, _progressSetter, target, 0.25f).SetEase(Ease.OutSine).SetTarget(this);
+        _progressTween = _tweens.To(_progressGetter, _progressSetter, target, 0.25f).SetEase(Ease.OutSine).SetTarget(this);
     }
 
     // The pointer rides along the bar from its left end.

@@ -73,7 +73,7 @@ public abstract partial class RunnerCharacterControllerBase
         while (!isGrounded && _characterCapsule is not null && _characterRigidbody is not null)
         {
             var center = _characterCapsule.Bounds.Center;
-            if (Host.Physics().TryCastRay(center, -runnerCharacterParent.Up, out var hit))
+            if (_physics.TryCastRay(center, -runnerCharacterParent.Up, out var hit))
             {
                 var body = _characterRigidbody.Position;
                 _characterRigidbody.MoveTo(Vector3.Lerp(body, body + (hit.Point - center), Math.Clamp(5f * Time.DeltaTime, 0f, 1f)));
@@ -90,7 +90,7 @@ public abstract partial class RunnerCharacterControllerBase
         }
         var magnet = magnetCollider;
         // A second magnet starts its own sequence; the first one's end switches the trigger off early.
-        Host.Tweens().Sequence()
+        _tweens.Sequence()
             .AppendCallback(() => magnet.Enabled = true)
             .AppendInterval(magnetTime)
             .AppendCallback(() => magnet.Enabled = false)
@@ -107,7 +107,7 @@ public abstract partial class RunnerCharacterControllerBase
         Invoke(_jumpRestriction ??= JumpRestriction, GroundTestPause);
         var model = _runnerCharacter;
         var body = _characterRigidbody;
-        Host.Tweens().Sequence()
+        _tweens.Sequence()
             .AppendCallback(() =>
             {
                 _flyOnJetInProgress = true;
@@ -115,7 +115,7 @@ public abstract partial class RunnerCharacterControllerBase
                 body.IsKinematic = true;
                 _characterAnimator?.SetBool(FlyingOnJetParameter, true);
             })
-            .Append(Host.Tweens().MoveAxis(model, Axis.Y, JetHeight, 0.5f, TweenSpace.Local).SetEase(Ease.OutQuad))
+            .Append(_tweens.MoveAxis(model, Axis.Y, JetHeight, 0.5f, TweenSpace.Local).SetEase(Ease.OutQuad))
             .AppendInterval(JetFlightSeconds)
             .AppendCallback(() =>
             {

@@ -16,7 +16,7 @@ public abstract partial class RunnerCharacterControllerBase
     /// <summary>Runs the parent forward by the current run speed every second, without end.</summary>
     public virtual void HelloAndStartRun()
     {
-        _runTweener = Host.Tweens().MoveAxis(runnerCharacterParent, Axis.Z, _currentRunSpeed, 1f, TweenSpace.Local)
+        _runTweener = _tweens.MoveAxis(runnerCharacterParent, Axis.Z, _currentRunSpeed, 1f, TweenSpace.Local)
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopKind.Incremental)
             .OnStart(() => _controlEnabled = true)

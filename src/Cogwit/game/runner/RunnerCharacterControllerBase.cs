@@ -20,12 +20,16 @@ namespace Cogwit.Game.Runner;
 /// </summary>
 public abstract partial class RunnerCharacterControllerBase : BaseCharacterController, IRunnerCharacterController
 {
+    [Inject] private PhysicsWorld _physics = null!;
+    [Inject] private TweenRunner _tweens = null!;
+
     public const string MovementSpeedParameter = "MovementSpeed";
     public const string JumpParameter = "Jump";
     public const string CrouchParameter = "Crouch";
     public const string FlyingOnJetParameter = "FlyingOnJet";
     public const string WinTrigger = "Win";
     public const string IdleAfterWinTrigger = "IdleAfterWin";
+    public const string CrashState = "Crash";
     public const RunnerCharacterID DefaultCharacter = RunnerCharacterID.Bodrik;
 
     public const string WhooshSound = "whoosh2";
@@ -242,6 +246,11 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
 
     protected override void OnDie()
     {
+        // A bump after the win leaves the celebration alone.
+        if (!_isWin)
+        {
+            _characterAnimator?.PlayNow(CrashState);
+        }
         if (_intantiatedCharacter is { VoiceCrash.Count: > 0 } model)
         {
             PlayVoice(model.VoiceCrash);
@@ -258,9 +267,8 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
             _particles.Play(_characterGratsParticles, Position);
         }
         var target = BehindModelAlongCamera(0.2f, 0.45f);
-        var tweens = Host.Tweens();
-        tweens.Move(runnerCharacterCamera, target, 1.5f).SetEase(Ease.InOutQuad).SetTarget(this);
-        tweens.Rotate(runnerCharacterCamera, new Vector3(0f, runnerCharacterCamera.EulerAngles.Y, 0f), 1.5f).SetEase(Ease.InOutQuad).SetTarget(this);
+        _tweens.Move(runnerCharacterCamera, target, 1.5f).SetEase(Ease.InOutQuad).SetTarget(this);
+        _tweens.Rotate(runnerCharacterCamera, new Vector3(0f, runnerCharacterCamera.EulerAngles.Y, 0f), 1.5f).SetEase(Ease.InOutQuad).SetTarget(this);
         OnPause();
     }
 
@@ -305,7 +313,7 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
             return;
         }
         var bounds = _characterCapsule.Bounds;
-        isGrounded = Host.Physics().TryCastRay(bounds.Center, -runnerCharacterParent.Up, out _, bounds.Extents.Y + 0.01f);
+        isGrounded = _physics.TryCastRay(bounds.Center, -runnerCharacterParent.Up, out _, bounds.Extents.Y + 0.01f);
         _characterAnimator?.SetBool(JumpParameter, false);
         if (!isGrounded)
         {
@@ -313,10 +321,9 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
         }
         _cameraRotationActive = false;
         jumpInProgress = crouchInProgress = _springJumpInProgress = _flyOnJetInProgress = false;
-        var physics = Host.Physics();
-        if (physics.Gravity.Y != standartGravity)
+        if (_physics.Gravity.Y != standartGravity)
         {
-            physics.Gravity = new Vector3(0f, standartGravity, 0f);
+            _physics.Gravity = new Vector3(0f, standartGravity, 0f);
         }
         if (crouchAfterJump)
         {

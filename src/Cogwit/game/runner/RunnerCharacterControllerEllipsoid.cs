@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Ui;
 
@@ -10,6 +11,8 @@ namespace Cogwit.Game.Runner;
 /// </summary>
 public class RunnerCharacterControllerEllipsoid : RunnerCharacterControllerBase
 {
+    [Inject] private UiSystem _ui = null!;
+
     public const float TurnSpeed = 120f;
 
     public float characterMinAngle = 90f;
@@ -48,7 +51,7 @@ public class RunnerCharacterControllerEllipsoid : RunnerCharacterControllerBase
     {
         var input = Host.Input;
         var step = TurnSpeed * Time.DeltaTime;
-        if (input.Touches.Count > 0 && !UiSystem.Of(Host).IsAnyControlPressed)
+        if (input.Touches.Count > 0 && !_ui.IsAnyControlPressed)
         {
             var target = TargetAngle(input.Touches[0].Position);
             currentCharacterAngle = MoveTowards(currentCharacterAngle, target, step);

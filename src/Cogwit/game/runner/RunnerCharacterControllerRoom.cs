@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
 using Cogwit.Frame.Popups;
 using Cogwit.Game.Goals;
@@ -13,6 +14,8 @@ namespace Cogwit.Game.Runner;
 /// </summary>
 public class RunnerCharacterControllerRoom : RunnerCharacterControllerThreeRoads
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     public const float IdlePoseDelay = 1.1f;
 
     public float finishDistance = 0.3f;
@@ -68,9 +71,8 @@ public class RunnerCharacterControllerRoom : RunnerCharacterControllerThreeRoads
     public override void HelloAndStartMove()
     {
         var target = BehindModelAlongCamera(0.52f, 0.55f);
-        var tweens = Host.Tweens();
-        tweens.Move(runnerCharacterCamera, target, GreetingSeconds).SetDelay(GreetingDelay).SetEase(Ease.InOutQuad).SetTarget(this);
-        tweens.Rotate(runnerCharacterCamera, new Vector3(20f, runnerCharacterCamera.EulerAngles.Y, 0f), GreetingSeconds)
+        _tweens.Move(runnerCharacterCamera, target, GreetingSeconds).SetDelay(GreetingDelay).SetEase(Ease.InOutQuad).SetTarget(this);
+        _tweens.Rotate(runnerCharacterCamera, new Vector3(20f, runnerCharacterCamera.EulerAngles.Y, 0f), GreetingSeconds)
             .SetDelay(GreetingDelay).SetEase(Ease.InOutQuad).SetTarget(this);
         if (_characterAnimator is not null)
         {

@@ -24,9 +24,8 @@ public partial class RunnerCharacterControllerThreeRoads
     public override void HelloAndStartMove()
     {
         var target = BehindModelAlongCamera(0.52f, 0.55f);
-        var tweens = Host.Tweens();
-        tweens.Move(runnerCharacterCamera, target, GreetingSeconds).SetDelay(GreetingDelay).SetEase(Ease.InOutQuad).SetTarget(this);
-        tweens.Rotate(runnerCharacterCamera, new Vector3(20f, runnerCharacterCamera.EulerAngles.Y, 0f), GreetingSeconds)
+        _tweens.Move(runnerCharacterCamera, target, GreetingSeconds).SetDelay(GreetingDelay).SetEase(Ease.InOutQuad).SetTarget(this);
+        _tweens.Rotate(runnerCharacterCamera, new Vector3(20f, runnerCharacterCamera.EulerAngles.Y, 0f), GreetingSeconds)
             .SetDelay(GreetingDelay).SetEase(Ease.InOutQuad).SetTarget(this);
         currentRunSpline = _startRoadChunk;
         currentRunChunk = null;

@@ -35,7 +35,7 @@ public partial class RunnerCharacterControllerThreeRoads
         // A new gesture follows the newest finger; a lifted earlier finger never leaves the index past the end.
         _touchNumberToTrack = Math.Min(Math.Max(_touchNumberToTrack, touches.Count - 1), touches.Count - 1);
         var touch = touches[_touchNumberToTrack];
-        if (!UiSystem.Of(Host).IsAnyControlPressed)
+        if (!_ui.IsAnyControlPressed)
         {
             ReadTouch(touch, touches[0]);
         }

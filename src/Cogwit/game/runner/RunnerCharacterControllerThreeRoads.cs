@@ -1,8 +1,10 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.Splines;
 using Cogwit.Engine.Tweens;
+using Cogwit.Engine.Ui;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Runner.Obstacles;
 
@@ -14,6 +16,10 @@ namespace Cogwit.Game.Runner;
 /// </summary>
 public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterControllerBase
 {
+    [Inject] private PhysicsWorld _physics = null!;
+    [Inject] private TweenRunner _tweens = null!;
+    [Inject] private UiSystem _ui = null!;
+
     public const string DeadObstacleTag = "RunnerDeadObstacle";
     public const string ObstacleTag = "RunnerObstacle";
     public const float ReviveClearRadius = 3.5f;
@@ -124,7 +130,7 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
         }
         PlaySfx(WhooshSound);
         currentLine = Math.Clamp(target, minLine, maxLine);
-        Host.Tweens().MoveAxis(sideControlCharacterParent, Axis.X, currentLine * lineWight, 0.1f, TweenSpace.Local);
+        _tweens.MoveAxis(sideControlCharacterParent, Axis.X, currentLine * lineWight, 0.1f, TweenSpace.Local);
         return true;
     }
 
@@ -143,7 +149,7 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
         // Obstacles may be solid or triggers; only their tags decide.
         var filter = new QueryFilter { IncludeTriggers = true, IgnoreObject = _runnerCharacter.Object };
         _castHits.Clear();
-        Host.Physics().CastCapsule(top, bottom, radius, direction, MathF.Abs(newLineNumber * lineWight), filter, _castHits);
+        _physics.CastCapsule(top, bottom, radius, direction, MathF.Abs(newLineNumber * lineWight), filter, _castHits);
         foreach (var hit in _castHits)
         {
             if (hit.Tag == DeadObstacleTag || hit.Tag == ObstacleTag)
@@ -159,12 +165,11 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
         var normal = _normalRunSpeed;
         // The catalogue's run speeds reach past the nitro speed; a nitro must never slow the runner down.
         var boosted = MathF.Max(_runSpeedNitro, normal * NitroFactor);
-        var tweens = Host.Tweens();
-        tweens.Sequence()
+        _tweens.Sequence()
             .AppendCallback(() => _nitroInProgress = true)
-            .Append(tweens.To(() => _currentRunSpeed, v => _currentRunSpeed = v, boosted, 0.5f))
+            .Append(_tweens.To(() => _currentRunSpeed, v => _currentRunSpeed = v, boosted, 0.5f))
             .AppendInterval(timeInNNitro)
-            .Append(tweens.To(() => _currentRunSpeed, v => _currentRunSpeed = v, normal, 0.5f))
+            .Append(_tweens.To(() => _currentRunSpeed, v => _currentRunSpeed = v, normal, 0.5f))
             .AppendCallback(() => _nitroInProgress = false)
             .AsTween().SetTarget(this);
     }
@@ -182,7 +187,7 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
     {
         _castHits.Clear();
         _cleared.Clear();
-        Host.Physics().CastSphere(Position + Vector3.UnitY * 10f, ReviveClearRadius, -Vector3.UnitY, 20f,
+        _physics.CastSphere(Position + Vector3.UnitY * 10f, ReviveClearRadius, -Vector3.UnitY, 20f,
             new QueryFilter { IncludeTriggers = true }, _castHits);
         foreach (var hit in _castHits)
         {

@@ -1,4 +1,5 @@
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.Tweens;
 using Cogwit.Game.Runner.Obstacles;
@@ -8,6 +9,8 @@ namespace Cogwit.Game.Runner;
 /// <summary>The magnet's trigger volume: pulls collectables (never nitro, jet-pack or spring) into the runner.</summary>
 public sealed class RunnerCharacterMagnet : Component, ITriggerHandler
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     public const float PullSpeed = 2f;
 
     public Transform? vacuumPoint;
@@ -21,6 +24,6 @@ public sealed class RunnerCharacterMagnet : Component, ITriggerHandler
             return;
         }
         item.Transform.SetParent(vacuumPoint, keepWorld: true);
-        Host.Tweens().Move(item.Transform, System.Numerics.Vector3.Zero, PullSpeed, TweenSpace.Local).SetSpeedBased().SetEase(Ease.Linear);
+        _tweens.Move(item.Transform, System.Numerics.Vector3.Zero, PullSpeed, TweenSpace.Local).SetSpeedBased().SetEase(Ease.Linear);
     }
 }

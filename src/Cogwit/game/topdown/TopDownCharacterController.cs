@@ -50,6 +50,7 @@ public sealed class TopDownCharacterController : BaseCharacterController, ITopDo
     [Inject] private TweenRunner _tweens = null!;
     [Inject] private UiSystem _ui = null!;
     [Inject] private PhysicsWorld _physics = null!;
+    [Inject] private NavigationWorld _navigation = null!;
 
     public TopDownCharacter? LoadedCharacter => _loadedCharacter;
 
@@ -110,7 +111,7 @@ public sealed class TopDownCharacterController : BaseCharacterController, ITopDo
             return;
         }
         _character.Position = pivot.Position;
-        if (Host.Navigation().SamplePosition(pivot.Position, TapDistance, out var floor))
+        if (_navigation.SamplePosition(pivot.Position, TapDistance, out var floor))
         {
             _character.Position = floor;
             if (_characterNavMeshAgent is not null)
@@ -321,7 +322,7 @@ public sealed class TopDownCharacterController : BaseCharacterController, ITopDo
         {
             return;
         }
-        if (!Host.Navigation().SamplePosition(_hits[0].Point, FloorSearchRadius, out var floor))
+        if (!_navigation.SamplePosition(_hits[0].Point, FloorSearchRadius, out var floor))
         {
             Host.Log.Info(NotFoundLog);
             return;

@@ -2,6 +2,7 @@ using Cogwit.Ads.Facade;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Particles;
+using Cogwit.Engine.Tweens;
 using Cogwit.Engine.Ui;
 using Cogwit.Engine.Ui.Overlay;
 using Cogwit.Frame.Popups;
@@ -26,6 +27,8 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
 
     [Inject] private PopupManager _popupManager = null!;
     [Inject] private Wallet _wallet = null!;
+    [Inject] private TweenRunner _tweens = null!;
+    [Inject] private UiSystem _ui = null!;
     [Inject(Optional = true)] private SoundManager? _sndManager;
     [Inject(Optional = true)] private AdvertismentBannerController? _bannerController;
     private CharacterScroll? _scroll;
@@ -72,7 +75,7 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
         }
         if (Host.Platform.IsDevelopmentBuild)
         {
-            UiSystem.Of(Host).Overlay.Add(this);
+            _ui.Overlay.Add(this);
         }
     }
 
@@ -82,7 +85,7 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
         {
             _scroll.OnSelectNewItem = (_scroll.OnSelectNewItem - _onSelect) ?? (_ => { });
         }
-        UiSystem.Of(Host).Overlay.Remove(this);
+        _ui.Overlay.Remove(this);
     }
 
     public void OnSelectCharacer(CharacterScrollItem character)
@@ -115,7 +118,7 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
             Bought(config, centred);
             return;
         }
-        NotEnoughBolts.Offer(_popupManager, _sndManager, _buyButton ?? (Component)this, config.Price, () =>
+        NotEnoughBolts.Offer(_popupManager, _sndManager, _tweens, _buyButton ?? (Component)this, config.Price, () =>
         {
             if (!config.Unlocked && _wallet.BuyForBolts(config.Price))
             {

@@ -14,7 +14,7 @@ public static class NotEnoughBolts
 {
     public const string RefusedSound = "ui_error";
 
-    public static void Offer(PopupManager popups, SoundManager? sound, Component button, int price, Action retry)
+    public static void Offer(PopupManager popups, SoundManager? sound, TweenRunner tweens, Component button, int price, Action retry)
     {
         var factory = popups.Factory;
         if (factory?.GetPopupData(PopupId.NotEnouthMoney) is { } data && factory.CanCreate(data))
@@ -24,12 +24,11 @@ public static class NotEnoughBolts
         }
         button.Host.Log.Warning($"Not enough bolts for {price}; there is no not-enough-bolts popup to offer more");
         sound?.PlaySfx(RefusedSound);
-        Shake(button.Transform);
+        Shake(tweens, button.Transform);
     }
 
-    public static void Shake(Transform button)
+    public static void Shake(TweenRunner tweens, Transform button)
     {
-        var tweens = button.Object.Host.Tweens();
         tweens.Kill(button, complete: true);
         var p = button.LocalPosition;
         tweens.Sequence()

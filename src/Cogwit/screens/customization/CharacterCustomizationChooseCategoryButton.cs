@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
 using Cogwit.Frame.Ui;
 using Cogwit.Game.Progress;
@@ -8,6 +9,8 @@ namespace Cogwit.Screens.Customization;
 /// <summary>Picks the slot to dress (head, face, body, legs) and grows while it is the picked one.</summary>
 public sealed class CharacterCustomizationChooseCategoryButton : AbstractButton
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     public const float SelectedScale = 1.5f;
     public const float Seconds = 0.25f;
 
@@ -38,8 +41,7 @@ public sealed class CharacterCustomizationChooseCategoryButton : AbstractButton
 
     private void ScaleTo(float scale)
     {
-        var tweens = Host.Tweens();
-        tweens.Kill(Transform);
-        tweens.Scale(Transform, new Vector3(scale), Seconds).SetEase(Ease.InOutCubic).SetTarget(Transform);
+        _tweens.Kill(Transform);
+        _tweens.Scale(Transform, new Vector3(scale), Seconds).SetEase(Ease.InOutCubic).SetTarget(Transform);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cogwit.Engine.Di;
+using Cogwit.Engine.Tweens;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Sound;
@@ -16,6 +17,7 @@ public sealed class CharacterCustomizationScrollItemBuyButton : AbstractButton
 
     [Inject] private PopupManager _popupManager = null!;
     [Inject] private Wallet _wallet = null!;
+    [Inject] private TweenRunner _tweens = null!;
     [Inject(Optional = true)] private SoundManager? _sound;
     private UiLabel? _priceVisualizer;
     private CharacterCustomizationItemConfig? _itemConfig;
@@ -45,7 +47,7 @@ public sealed class CharacterCustomizationScrollItemBuyButton : AbstractButton
         {
             return;
         }
-        NotEnoughBolts.Offer(_popupManager, _sound, this, item.Price, () => TryBuy(item));
+        NotEnoughBolts.Offer(_popupManager, _sound, _tweens, this, item.Price, () => TryBuy(item));
     }
 
     private bool TryBuy(CharacterCustomizationItemConfig item)

@@ -19,6 +19,7 @@ public sealed class CustomizationSceneController : Component
     private static readonly Color Green = Color.FromBytes(60, 200, 90);
 
     [Inject] private Container _diContainer = null!;
+    [Inject] private TweenRunner _tweens = null!;
     [Inject(Optional = true)] private IDebugService? _debug;
     private CharacterScroll? _characterScroll;
     private Transform? _scrollSetupParent;
@@ -186,13 +187,12 @@ public sealed class CustomizationSceneController : Component
 
     public void ShowNewPanel()
     {
-        var tweens = Host.Tweens();
         if (_currentScroll is { } shown)
         {
             _currentScroll = null;
             shown.KeyboardSwipes = false;
-            tweens.Kill(shown.Transform);
-            tweens.Move(shown.Transform, _scrollHidePos, SlideSeconds, TweenSpace.Local).SetEase(Ease.InCubic).SetTarget(shown.Transform)
+            _tweens.Kill(shown.Transform);
+            _tweens.Move(shown.Transform, _scrollHidePos, SlideSeconds, TweenSpace.Local).SetEase(Ease.InCubic).SetTarget(shown.Transform)
                 .OnComplete(() =>
                 {
                     shown.Owner.SetActive(false);
@@ -223,8 +223,7 @@ public sealed class CustomizationSceneController : Component
         next.Owner.SetActive(true);
         next.KeyboardSwipes = true;
         next.Transform.LocalPosition = _scrollHidePos;
-        var tweens = Host.Tweens();
-        tweens.Move(next.Transform, _scrollShowPos, SlideSeconds, TweenSpace.Local).SetEase(Ease.OutCubic).SetTarget(next.Transform)
+        _tweens.Move(next.Transform, _scrollShowPos, SlideSeconds, TweenSpace.Local).SetEase(Ease.OutCubic).SetTarget(next.Transform)
             .OnComplete(() =>
             {
                 if (next.CurrentlySelectedItem?.Config is { } item)

@@ -22,6 +22,7 @@ public abstract class PopupLevelResult : PopupScreenWindow
 
     [Inject] protected Wallet _wallet = null!;
     [Inject] protected ILocalizationController _localizationController = null!;
+    [Inject] private TweenRunner _tweens = null!;
     [Inject(Optional = true)] private AdvertismentController? _advertismentController;
     [Inject(Optional = true)] private int? _collectedInGameplayBolts;
     [Inject(Optional = true)] private List<WinCondition>? _winConditions;
@@ -119,8 +120,7 @@ public abstract class PopupLevelResult : PopupScreenWindow
         RewardedButton?.DisableButton();
         _wallet.AddBolts(_collectedScrewCount);
         var shown = _collectedScrewCount;
-        var tweens = Host.Tweens();
-        tweens.To(() => shown, v =>
+        _tweens.To(() => shown, v =>
         {
             shown = v;
             ShowCounter(v);
@@ -128,7 +128,7 @@ public abstract class PopupLevelResult : PopupScreenWindow
         {
             if (_screwCountPanel is not null)
             {
-                tweens.Scale(_screwCountPanel, 1.2f, 0.25f).SetLoops(4, LoopKind.Yoyo).SetTarget(this);
+                _tweens.Scale(_screwCountPanel, 1.2f, 0.25f).SetLoops(4, LoopKind.Yoyo).SetTarget(this);
             }
         });
     }

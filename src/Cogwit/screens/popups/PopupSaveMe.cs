@@ -29,6 +29,7 @@ public sealed class PopupSaveMe : PopupScreenWindow
     [Inject] private AdvertismentController _advertismentController = null!;
     [Inject] private Wallet _wallet = null!;
     [Inject] private LevelChanger _levelChanger = null!;
+    [Inject] private TweenRunner _tweens = null!;
     // The popup argument: revives so far in this attempt.
     [Inject(Optional = true)] private int _reviveCountArgument;
     private float _saveTime = 5f;
@@ -131,7 +132,7 @@ public sealed class PopupSaveMe : PopupScreenWindow
         countdownTweener.Kill();
         _countdownValue = 0f;
         SetBar();
-        countdownTweener = Host.Tweens().To(() => _countdownValue, v =>
+        countdownTweener = _tweens.To(() => _countdownValue, v =>
             {
                 _countdownValue = v;
                 SetBar();

@@ -25,6 +25,7 @@ public sealed class PopupScan : PopupScreenWindow
     public const float SweepSeconds = 3f;
 
     [Inject] private LevelChanger _levelChanger = null!;
+    [Inject] private TweenRunner _tweens = null!;
     [Inject(Optional = true)] private SoundManager? _sndManager;
     [Inject] private LevelWinOffers _offers = null!;
     [Inject(Optional = true)] private Transform? _scanCameraSetupPivot;
@@ -113,7 +114,7 @@ public sealed class PopupScan : PopupScreenWindow
         var target = ConductorsFlyTargetOnQuestion.Position;
         var mid = Vector3.Lerp(p, target, 0.5f) - new Vector3(WorldUnit, 0f, 0f);
         var end = new Vector3(target.X, target.Y, p.Z);
-        var tweens = Host.Tweens();
+        var tweens = _tweens;
         tweens.Scale(part, 1f, 0.25f).SetEase(Ease.OutQuad).OnComplete(() =>
         {
             if (part.Object.IsDestroyed)
@@ -168,7 +169,7 @@ public sealed class PopupScan : PopupScreenWindow
 
     private IEnumerator FadeToScan(Action callback)
     {
-        var tweens = Host.Tweens();
+        var tweens = _tweens;
         if (Zatemneniye is not null)
         {
             tweens.Fade(Zatemneniye, 1f, 1f).SetEase(Ease.InOutQuad);
@@ -193,7 +194,7 @@ public sealed class PopupScan : PopupScreenWindow
 
     private IEnumerator Scan()
     {
-        var tweens = Host.Tweens();
+        var tweens = _tweens;
         if (ScanLabel is not null)
         {
             tweens.Fade(ScanLabel, 1f, 0.5f).SetEase(Ease.InOutQuad).SetLoops(20, LoopKind.Yoyo).OnComplete(() =>
@@ -268,7 +269,7 @@ public sealed class PopupScan : PopupScreenWindow
         {
             return;
         }
-        Host.Tweens().Scale(button, 1f, 0.5f).OnComplete(() =>
+        _tweens.Scale(button, 1f, 0.5f).OnComplete(() =>
         {
             if (!button.Object.IsDestroyed)
             {
@@ -290,7 +291,7 @@ public sealed class PopupScan : PopupScreenWindow
         {
             SparePartsCounter.Text = _sparePartsCount.ToString(CultureInfo.InvariantCulture);
         }
-        var tweens = Host.Tweens();
+        var tweens = _tweens;
         if (SparePartsVisualizerParent is { } panel)
         {
             panel.Object.SetActive(true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Popups;
@@ -12,6 +13,7 @@ namespace Cogwit.Screens.Popups;
 /// </summary>
 public sealed class PopupSettings : PopupScreenFullscreen
 {
+    [Inject] private TweenRunner _tweens = null!;
     private const float _stepTime = 0.25f;
 
     private List<Transform> _buttons = new();
@@ -51,19 +53,18 @@ public sealed class PopupSettings : PopupScreenFullscreen
 
     protected override void OnShow(Action callback)
     {
-        var tweens = Host.Tweens();
-        var sequence = tweens.Sequence();
-        Step(sequence, mainBG is null ? Tween.None : tweens.Fade(mainBG, 1f, _stepTime).SetEase(Ease.OutCubic));
+        var sequence = _tweens.Sequence();
+        Step(sequence, mainBG is null ? Tween.None : _tweens.Fade(mainBG, 1f, _stepTime).SetEase(Ease.OutCubic));
         var first = true;
         foreach (var button in _buttons)
         {
-            Group(sequence, tweens.Scale(button, 1f, _stepTime).SetEase(Ease.OutCubic), ref first);
+            Group(sequence, _tweens.Scale(button, 1f, _stepTime).SetEase(Ease.OutCubic), ref first);
         }
         EndGroup(sequence, first);
         first = true;
         foreach (var text in _texts)
         {
-            Group(sequence, tweens.Fade(text, 1f, _stepTime).SetEase(Ease.OutCubic), ref first);
+            Group(sequence, _tweens.Fade(text, 1f, _stepTime).SetEase(Ease.OutCubic), ref first);
         }
         EndGroup(sequence, first);
         sequence.AppendCallback(callback);
@@ -72,21 +73,20 @@ public sealed class PopupSettings : PopupScreenFullscreen
 
     protected override void OnHide(Action callback)
     {
-        var tweens = Host.Tweens();
-        var sequence = tweens.Sequence();
+        var sequence = _tweens.Sequence();
         var first = true;
         foreach (var text in _texts)
         {
-            Group(sequence, tweens.Fade(text, 0f, _stepTime).SetEase(Ease.InCubic), ref first);
+            Group(sequence, _tweens.Fade(text, 0f, _stepTime).SetEase(Ease.InCubic), ref first);
         }
         EndGroup(sequence, first);
         first = true;
         foreach (var button in _buttons)
         {
-            Group(sequence, tweens.Scale(button, 0f, _stepTime).SetEase(Ease.InCubic), ref first);
+            Group(sequence, _tweens.Scale(button, 0f, _stepTime).SetEase(Ease.InCubic), ref first);
         }
         EndGroup(sequence, first);
-        Step(sequence, mainBG is null ? Tween.None : tweens.Fade(mainBG, 0f, _stepTime).SetEase(Ease.InCubic));
+        Step(sequence, mainBG is null ? Tween.None : _tweens.Fade(mainBG, 0f, _stepTime).SetEase(Ease.InCubic));
         sequence.AppendCallback(callback);
         Run(sequence);
     }

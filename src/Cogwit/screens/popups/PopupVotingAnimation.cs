@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
 
 namespace Cogwit.Screens.Popups;
@@ -7,6 +8,8 @@ namespace Cogwit.Screens.Popups;
 /// <summary>Turns the rate popup's faces into the feedback form, and switches its send button.</summary>
 public sealed class PopupVotingAnimation : Component
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     public Transform? HeaderBG { get; set; }
     public Transform? RateHeaderTXT { get; set; }
     public Transform? RateTitleTXT { get; set; }
@@ -26,7 +29,7 @@ public sealed class PopupVotingAnimation : Component
     public void TransitToFeedback()
     {
         IsOnFeedback = true;
-        var tweens = Host.Tweens();
+        var tweens = _tweens;
         Shrink(tweens, RateHeaderTXT);
         Shrink(tweens, RateTitleTXT);
         Dock(tweens, RateFrame, RateHiddenPos);

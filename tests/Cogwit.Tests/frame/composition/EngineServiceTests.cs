@@ -1,3 +1,4 @@
+using Cogwit.Engine.Navigation;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.Tweens;
 using Cogwit.Engine.Ui;
@@ -9,12 +10,13 @@ namespace Cogwit.Tests.Frame.Composition;
 public class EngineServiceTests
 {
     [Fact]
-    public void TheTweensTheUiAndThePhysicsWorldAreTheHostsOwn()
+    public void TheTweensTheUiThePhysicsWorldAndTheNavigationAreTheHostsOwn()
     {
         using var game = new GameFixture();
 
         Assert.Same(game.Host.Tweens(), game.Resolve<TweenRunner>());
         Assert.Same(UiSystem.Of(game.Host), game.Resolve<UiSystem>());
         Assert.Same(game.Host.Physics(), game.Resolve<PhysicsWorld>());
+        Assert.Same(game.Host.Navigation(), game.Resolve<NavigationWorld>());
     }
 }

@@ -80,6 +80,7 @@ public class DeviceInfoTests
     {
         var platform = new PlatformFacts { ScreenWidth = width, ScreenHeight = height };
         var host = new Cogwit.Engine.Core.EngineHost(CogwitApp.DefaultResourceFolder, platform);
+        host.RootContainer.BindInstance(UiSystem.Of(host));
         host.RootContainer.Bind<GraphicPlatformController>().AlsoAs<Cogwit.Engine.Di.IStartupHook>();
         host.RootContainer.Start();
         Assert.Equal(set, UiSystem.Of(host).Atlases.SpriteSet);

@@ -126,7 +126,7 @@ public sealed class RunnerLevel : IDisposable
         var trigger = item.AddComponent<SphereCollider>();
         trigger.Radius = 0.06f;
         trigger.IsTrigger = true;
-        item.AddComponent<CollectedItemController>().Type = type;
+        (Game.Host.ActiveScene.Container ?? Game.Host.RootContainer).InstantiateComponent<CollectedItemController>(item).Type = type;
         return item;
     }
 

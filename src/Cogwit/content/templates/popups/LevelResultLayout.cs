@@ -19,7 +19,7 @@ internal static class LevelResultLayout
         out Transform counterPanel, out UiLabel counter, out PopupGoalCards cards)
     {
         var window = LevelPopupKit.Window(root, new Vector2(940f, 680f));
-        UiKit.Text(window, "Title", titleKey, new Vector3(0f, 280f, -1f), 60f, titleColor, bold: true);
+        UiKit.Fit(UiKit.Text(window, "Title", titleKey, new Vector3(0f, 280f, -1f), 60f, titleColor, bold: true), 860f);
         var panel = window.CreateChild("BoltsPanel");
         panel.Transform.LocalPosition = new Vector3(0f, 195f, -1f);
         UiKit.Sprite(panel, "Pill", "panel", Vector3.Zero, new Vector2(320f, 100f), UiKit.Ink.WithAlpha(0.85f), SpriteDrawMode.Sliced);

@@ -73,6 +73,7 @@ public static class RoomRoadTemplates
         kit.Floor(RoomHalfWidth * 2f, length + 1f);
         kit.Walls(RoomHalfWidth * 2f, length + 1f, solid: false);
         furnish(kit, length);
+        road.MergeStillParts();
     }
 
     private static void Stretch(RoadChunkBuilder road, char kind, float z)

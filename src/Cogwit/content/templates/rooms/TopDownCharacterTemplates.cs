@@ -62,8 +62,7 @@ public static class TopDownCharacterTemplates
         body.AddComponent<TopDownCharacterCollisionChecker>();
         var animator = body.AddComponent<CharacterAnimatorParameters>();
         var model = HumanoidRigBuilder.Build(body, RunnerCharacterTemplates.LookOf(id));
-        var pose = model.AddComponent<Animator>();
-        pose.Controller = CharacterAnimator.Create();
+        var pose = CharacterAnimator.AddTo(model);
         animator.Target = pose;
         var shadow = body.CreateChild("Shadow");
         shadow.Transform.LocalPosition = new Vector3(0f, 0.01f, 0f);

@@ -10,6 +10,8 @@ namespace Cogwit.Content.Templates.Runner;
 /// <summary>The pieces every chunk template is made of: renderers, colliders, dock point and the sub-item list.</summary>
 public class ChunkKit
 {
+    private readonly List<MeshRenderer> _stillParts = new();
+
     public const float LaneWidth = 0.24f;
     public const float RoadWidth = LaneWidth * 3f + 0.08f;
 
@@ -45,6 +47,25 @@ public class ChunkKit
         renderer.Mesh = mesh;
         renderer.SharedMaterial = Material(material);
         return o;
+    }
+
+    /// <summary>
+    /// A part that never moves, hides or changes colour on its own (scenery, kerbs): when the template is
+    /// finished it is merged with the chunk's other still parts of its material (<see cref="MergeStillParts"/>).
+    /// Colliders and other components may still be added to its object; they stay.
+    /// </summary>
+    public SceneObject StillPart(SceneObject parent, string name, Mesh mesh, string material, Vector3 position, Vector3 scale)
+    {
+        var o = Renderer(parent, name, mesh, material, position, scale);
+        _stillParts.Add(o.GetComponent<MeshRenderer>()!);
+        return o;
+    }
+
+    /// <summary>Merges the still parts into one mesh per material; called once, after the template's last part.</summary>
+    public void MergeStillParts()
+    {
+        StillMeshMerge.Merge(Root, _stillParts);
+        _stillParts.Clear();
     }
 
     public static BoxCollider Box(SceneObject o, Vector3 size, Vector3 center, bool trigger = false, string? tag = null)

@@ -19,7 +19,7 @@ public sealed class EnvironmentBuilder : ChunkKit
         ((RunnerEnviromentChunk)Item).StartPoint = start.Transform;
         for (var side = -1; side <= 1; side += 2)
         {
-            Renderer(root, "Grass", RunnerMeshes.Ground, RunnerMaterials.Ground,
+            StillPart(root, "Grass", RunnerMeshes.Ground, RunnerMaterials.Ground,
                 new Vector3(side * (RoadWidth * 0.5f + GroundWidth * 0.5f), -0.03f, length * 0.5f), new Vector3(GroundWidth, 1f, length));
         }
     }
@@ -33,25 +33,25 @@ public sealed class EnvironmentBuilder : ChunkKit
         var house = Root.CreateChild("House");
         house.Transform.LocalPosition = at;
         house.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        Renderer(house, "Walls", RunnerMeshes.Cube, RunnerMaterials.Walls, new Vector3(0f, size.Y * 0.5f, 0f), size);
-        var roof = Renderer(house, "Roof", RunnerMeshes.Cone, RunnerMaterials.Roof, new Vector3(0f, size.Y + size.Y * 0.3f, 0f),
+        StillPart(house, "Walls", RunnerMeshes.Cube, RunnerMaterials.Walls, new Vector3(0f, size.Y * 0.5f, 0f), size);
+        var roof = StillPart(house, "Roof", RunnerMeshes.Cone, RunnerMaterials.Roof, new Vector3(0f, size.Y + size.Y * 0.3f, 0f),
             new Vector3(size.X * 1.5f, size.Y * 0.6f, size.Z * 1.5f));
         roof.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
-        Renderer(house, "Door", RunnerMeshes.Cube, RunnerMaterials.Trunk, new Vector3(0f, 0.1f, -size.Z * 0.5f - 0.005f), new Vector3(0.14f, 0.2f, 0.01f));
+        StillPart(house, "Door", RunnerMeshes.Cube, RunnerMaterials.Trunk, new Vector3(0f, 0.1f, -size.Z * 0.5f - 0.005f), new Vector3(0.14f, 0.2f, 0.01f));
     }
 
     public void Tree(Vector3 at, float size)
     {
         var tree = Root.CreateChild("Tree");
         tree.Transform.LocalPosition = at;
-        Renderer(tree, "Trunk", RunnerMeshes.Post, RunnerMaterials.Trunk, new Vector3(0f, size * 0.3f, 0f), new Vector3(size * 0.18f, size * 0.6f, size * 0.18f));
-        Renderer(tree, "Crown", RunnerMeshes.Cone, RunnerMaterials.Leaves, new Vector3(0f, size * 0.6f, 0f), new Vector3(size, size * 1.1f, size));
-        Renderer(tree, "Top", RunnerMeshes.Cone, RunnerMaterials.Leaves, new Vector3(0f, size * 1.15f, 0f), new Vector3(size * 0.72f, size * 0.8f, size * 0.72f));
+        StillPart(tree, "Trunk", RunnerMeshes.Post, RunnerMaterials.Trunk, new Vector3(0f, size * 0.3f, 0f), new Vector3(size * 0.18f, size * 0.6f, size * 0.18f));
+        StillPart(tree, "Crown", RunnerMeshes.Cone, RunnerMaterials.Leaves, new Vector3(0f, size * 0.6f, 0f), new Vector3(size, size * 1.1f, size));
+        StillPart(tree, "Top", RunnerMeshes.Cone, RunnerMaterials.Leaves, new Vector3(0f, size * 1.15f, 0f), new Vector3(size * 0.72f, size * 0.8f, size * 0.72f));
         Shadow(tree, size * 0.6f, 0f);
     }
 
     public void Bush(Vector3 at, float size) =>
-        Renderer(Root, "Bush", RunnerMeshes.Ball, RunnerMaterials.Leaves, at + new Vector3(0f, size * 0.4f, 0f), new Vector3(size * 1.3f, size, size * 1.3f));
+        StillPart(Root, "Bush", RunnerMeshes.Ball, RunnerMaterials.Leaves, at + new Vector3(0f, size * 0.4f, 0f), new Vector3(size * 1.3f, size, size * 1.3f));
 
     public void Fence(float x, float from, float to)
     {
@@ -59,17 +59,17 @@ public sealed class EnvironmentBuilder : ChunkKit
         fence.Transform.LocalPosition = new Vector3(x, 0f, 0f);
         for (var z = from; z <= to + 1e-3f; z += 0.3f)
         {
-            Renderer(fence, "Picket", RunnerMeshes.Cube, RunnerMaterials.Fence, new Vector3(0f, 0.08f, z), new Vector3(0.03f, 0.16f, 0.05f));
+            StillPart(fence, "Picket", RunnerMeshes.Cube, RunnerMaterials.Fence, new Vector3(0f, 0.08f, z), new Vector3(0.03f, 0.16f, 0.05f));
         }
-        Renderer(fence, "Rail", RunnerMeshes.Cube, RunnerMaterials.Fence, new Vector3(0f, 0.11f, (from + to) * 0.5f), new Vector3(0.02f, 0.03f, to - from));
+        StillPart(fence, "Rail", RunnerMeshes.Cube, RunnerMaterials.Fence, new Vector3(0f, 0.11f, (from + to) * 0.5f), new Vector3(0.02f, 0.03f, to - from));
     }
 
     public void Lamp(Vector3 at, int side)
     {
         var lamp = Root.CreateChild("Lamp");
         lamp.Transform.LocalPosition = at;
-        Renderer(lamp, "Pole", RunnerMeshes.Post, RunnerMaterials.Lamp, new Vector3(0f, 0.3f, 0f), new Vector3(0.025f, 0.6f, 0.025f));
-        Renderer(lamp, "Arm", RunnerMeshes.Cube, RunnerMaterials.Lamp, new Vector3(-side * 0.06f, 0.6f, 0f), new Vector3(0.14f, 0.02f, 0.02f));
-        Renderer(lamp, "Light", RunnerMeshes.Ball, RunnerMaterials.LampGlow, new Vector3(-side * 0.12f, 0.58f, 0f), new Vector3(0.06f));
+        StillPart(lamp, "Pole", RunnerMeshes.Post, RunnerMaterials.Lamp, new Vector3(0f, 0.3f, 0f), new Vector3(0.025f, 0.6f, 0.025f));
+        StillPart(lamp, "Arm", RunnerMeshes.Cube, RunnerMaterials.Lamp, new Vector3(-side * 0.06f, 0.6f, 0f), new Vector3(0.14f, 0.02f, 0.02f));
+        StillPart(lamp, "Light", RunnerMeshes.Ball, RunnerMaterials.LampGlow, new Vector3(-side * 0.12f, 0.58f, 0f), new Vector3(0.06f));
     }
 }

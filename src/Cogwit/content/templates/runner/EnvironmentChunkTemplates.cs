@@ -43,7 +43,12 @@ public static class EnvironmentChunkTemplates
             {
                 var (name, fill) = Families[f];
                 var seed = t * 31 + f;
-                host.RegisterTemplate(Folder + RunnerMaterials.Themes[t] + "/" + name, root => fill(new EnvironmentBuilder(host, root, Length, seed)));
+                host.RegisterTemplate(Folder + RunnerMaterials.Themes[t] + "/" + name, root =>
+                {
+                    var chunk = new EnvironmentBuilder(host, root, Length, seed);
+                    fill(chunk);
+                    chunk.MergeStillParts();
+                });
             }
         }
     }

@@ -56,7 +56,7 @@ public sealed partial class RoadChunkBuilder : ChunkKit
         tiler.MeshRenderer = surface.GetComponent<Engine.World.MeshRenderer>();
         for (var side = -1; side <= 1; side += 2)
         {
-            var kerb = Renderer(roadObject, "Kerb", RunnerMeshes.Cube, RunnerMaterials.Kerb,
+            var kerb = StillPart(roadObject, "Kerb", RunnerMeshes.Cube, RunnerMaterials.Kerb,
                 new Vector3(side * (RoadWidth * 0.5f + 0.025f), 0f, Length * 0.5f), new Vector3(0.05f, 0.05f, Length));
             Box(kerb, Vector3.One, Vector3.Zero, tag: RunnerTags.RunnerObstacle);
         }

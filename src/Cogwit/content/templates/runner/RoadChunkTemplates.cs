@@ -73,10 +73,15 @@ public static class RoadChunkTemplates
     {
         foreach (var (name, difficulty, fill) in Chunks)
         {
-            host.RegisterTemplate(Folder + name, root => fill(RoadChunkBuilder.Road(host, root, difficulty, Length)));
+            host.RegisterTemplate(Folder + name, root =>
+            {
+                var chunk = RoadChunkBuilder.Road(host, root, difficulty, Length);
+                fill(chunk);
+                chunk.MergeStillParts();
+            });
         }
         SpaceshipChunkTemplate.Register(host);
-        host.RegisterTemplate(StartPiece, root => StartGate(RoadChunkBuilder.Road(host, root, 0, Length)));
+        host.RegisterTemplate(StartPiece, root => StartGate(RoadChunkBuilder.Road(host, root, 0, Length)).MergeStillParts());
     }
 
     /// <summary>The road behind the start line, with an arch over it; it is laid ending where the first chunk begins.</summary>
@@ -86,10 +91,10 @@ public static class RoadChunkTemplates
         arch.Transform.LocalPosition = new Vector3(0f, 0f, c.Length - 0.2f);
         for (var side = -1; side <= 1; side += 2)
         {
-            c.Renderer(arch, "Pillar", RunnerMeshes.Post, RunnerMaterials.Kerb, new Vector3(side * 0.46f, 0.25f, 0f), new Vector3(0.06f, 0.5f, 0.06f));
+            c.StillPart(arch, "Pillar", RunnerMeshes.Post, RunnerMaterials.Kerb, new Vector3(side * 0.46f, 0.25f, 0f), new Vector3(0.06f, 0.5f, 0.06f));
         }
-        c.Renderer(arch, "Banner", RunnerMeshes.Cube, RunnerMaterials.BarrierStripe, new Vector3(0f, 0.48f, 0f), new Vector3(0.98f, 0.08f, 0.03f));
-        c.Renderer(arch, "Stripe", RunnerMeshes.Cube, RunnerMaterials.Barrier, new Vector3(0f, 0.48f, -0.016f), new Vector3(0.9f, 0.03f, 0.004f));
+        c.StillPart(arch, "Banner", RunnerMeshes.Cube, RunnerMaterials.BarrierStripe, new Vector3(0f, 0.48f, 0f), new Vector3(0.98f, 0.08f, 0.03f));
+        c.StillPart(arch, "Stripe", RunnerMeshes.Cube, RunnerMaterials.Barrier, new Vector3(0f, 0.48f, -0.016f), new Vector3(0.9f, 0.03f, 0.004f));
         return c;
     }
 }

@@ -26,6 +26,12 @@ public static class SpaceshipChunkTemplate
 
     private static void Build(RoadChunkBuilder road)
     {
+        Fill(road);
+        road.MergeStillParts();
+    }
+
+    private static void Fill(RoadChunkBuilder road)
+    {
         road.Bolts(-1, 1f, 6f).Bolts(1, 7f, 12f).Bolts(0, 13f, 18f).Bolts(-1, 19f, 22f).Bonus(CollectedItemType.Magnet, 0, 3f);
         Saucer<ItemRunnerSpaceShipBomber>(road, 0.5f);
     }

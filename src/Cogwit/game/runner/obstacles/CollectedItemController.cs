@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
 using Cogwit.Game.Runner.Chunks;
 
@@ -7,6 +8,8 @@ namespace Cogwit.Game.Runner.Obstacles;
 /// <summary>Marks a collectable for the runner's collision checker; bolts, magnets and jet packs spin.</summary>
 public sealed class CollectedItemController : RunnerSpawnServiceSubitem
 {
+    [Inject] private TweenRunner _tweens = null!;
+
     public const float SpinSeconds = 1f;
 
     private CollectedItemType type;
@@ -31,7 +34,7 @@ public sealed class CollectedItemController : RunnerSpawnServiceSubitem
             return;
         }
         // Unscaled, so pickups keep turning while the level is paused or slowed.
-        Host.Tweens().Spin(Transform, new Vector3(0f, 360f, 0f), SpinSeconds)
+        _tweens.Spin(Transform, new Vector3(0f, 360f, 0f), SpinSeconds)
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopKind.Restart)
             .SetClock(TweenClock.Unscaled);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Di;
 using Cogwit.Engine.Physics;
 
 namespace Cogwit.Game.Runner.Themes;
@@ -10,6 +11,8 @@ namespace Cogwit.Game.Runner.Themes;
 /// </summary>
 public sealed class RunnerCharacterShadow : Component
 {
+    [Inject] private PhysicsWorld _physics = null!;
+
     public const float RayLift = 1f;
     public const float RayLength = 20f;
     public const float GroundLift = 0.01f;
@@ -32,7 +35,7 @@ public sealed class RunnerCharacterShadow : Component
         }
         // The character's own colliders sit on the default layer too; without this the shadow climbs onto its head mid-jump.
         var filter = new QueryFilter { Mask = GroundMask, IgnoreObject = shadow.Root.Object };
-        if (Host.Physics().TryCastRay(shadow.Position + new Vector3(0f, RayLift, 0f), -Vector3.UnitY, out _raycastHit, RayLength, filter))
+        if (_physics.TryCastRay(shadow.Position + new Vector3(0f, RayLift, 0f), -Vector3.UnitY, out _raycastHit, RayLength, filter))
         {
             shadow.Position = _raycastHit.Point + new Vector3(0f, GroundLift, 0f);
             shadow.LocalPosition = new Vector3(0f, shadow.LocalPosition.Y, 0f);

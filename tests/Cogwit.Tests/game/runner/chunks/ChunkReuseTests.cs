@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.World;
 using Cogwit.Frame.Util;
 using Cogwit.Game.Runner.Chunks;
 using Cogwit.Game.Runner.Obstacles;
@@ -135,11 +136,14 @@ public class ChunkReuseTests
         Assert.Same(turned.Transform, turned.DockPoint.Parent);
         Assert.Same(turned.Transform, turned.StartPoint.Parent);
         Assert.Equal(180f, MathX.ToEuler(turned.RotationParent!.Rotation).Y, 1);
-        var house = turned.RotationParent.Find("House")!;
-        var original = straight.Transform.Find("House")!;
-        var local = turned.Transform.InverseTransformPoint(house.Position);
-        Assert.Equal(-original.LocalPosition.X, local.X, 3);
-        Assert.Equal(RoadChunkLength - original.LocalPosition.Z, local.Z, 3);
+        // The houses' walls, merged into one mesh: their box turns with the rest.
+        var walls = turned.RotationParent.Find(StillMeshMerge.NamePrefix + "Walls")!.Object.GetComponent<MeshRenderer>()!;
+        var original = straight.Transform.Find(StillMeshMerge.NamePrefix + "Walls")!.Object.GetComponent<MeshRenderer>()!;
+        var local = turned.Transform.InverseTransformPoint(walls.WorldBounds.Center);
+        var originalLocal = straight.Transform.InverseTransformPoint(original.WorldBounds.Center);
+        Assert.True(MathF.Abs(originalLocal.Z - RoadChunkLength * 0.5f) > 0.05f, "the walls' box is not centred along the chunk");
+        Assert.Equal(-originalLocal.X, local.X, 3);
+        Assert.Equal(RoadChunkLength - originalLocal.Z, local.Z, 3);
     }
 
     private const float RoadChunkLength = 8f;

@@ -18,7 +18,7 @@ public class CollectedItemSpinTests
     public void SpinningPickupsTurnAQuarterInAQuarterSecondEvenWhileTimeIsStopped(CollectedItemType type, float yaw)
     {
         using var scene = new RoadScene();
-        var item = scene.Host.CreateObject("Pickup").AddComponent<CollectedItemController>();
+        var item = scene.Host.ActiveScene.Container!.InstantiateComponent<CollectedItemController>(scene.Host.CreateObject("Pickup"));
         item.Type = type;
         scene.Host.Time.TimeScale = 0f;
         scene.Game.Run();

@@ -31,7 +31,7 @@ public class ThemeTests
         Assert.Equal(road, "#" + surface.DrawnMaterial!.Color.ToHex());
         Assert.Equal(texture, surface.DrawnMaterial.MainTexture!.Name);
         Assert.Equal(8f, surface.DrawnMaterial.MainTextureScale.Y);
-        var grass = scene.EnvironmentSpawner.SpawnedItems[0].Owner.GetComponentsInChildren<MeshRenderer>().First(r => r.Name == "Grass");
+        var grass = scene.EnvironmentSpawner.SpawnedItems[0].Owner.GetComponentsInChildren<MeshRenderer>().First(r => r.Name == StillMeshMerge.NamePrefix + "Ground");
         Assert.Equal(ground, "#" + grass.DrawnMaterial!.Color.ToHex());
     }
 

@@ -1,0 +1,197 @@
+using System.Numerics;
+using System.Text.Json;
+using Cogwit.Engine.Core;
+using Cogwit.Engine.Rendering;
+using Cogwit.Engine.Ui;
+using Cogwit.Frame.Localization;
+using Cogwit.Frame.Storage;
+
+namespace Cogwit.Tests.Support;
+
+/// <summary>
+/// Measures every label of a tree against its frame, in every language of the text tables: a localized
+/// label shows its key's text of that language, a fixed label its own text. A label's frame is the
+/// smallest sprite behind it (in its layer) whose rectangle holds the label's centre, else the layer's
+/// visible area; a label with a bounded rectangle must also keep its text inside that rectangle.
+/// </summary>
+public sealed class TextFit
+{
+    public static readonly string[] Languages = ["en", "ru", "de", "fr", "es", "ar"];
+
+    // A rounded frame draws its corners inside the rectangle; text may touch the edge but not pass it.
+    private const float Slack = 2f;
+
+    private readonly Dictionary<string, Dictionary<string, string>> _tables = new();
+
+    public TextFit(EngineHost host)
+    {
+        foreach (var language in Languages)
+        {
+            using var table = JsonDocument.Parse(host.Resources.LoadText($"Localization/Text/{language}.json") ?? "{}");
+            _tables[language] = table.RootElement.GetProperty("TextValues").EnumerateObject()
+                .ToDictionary(p => p.Name, p => p.Value.GetString() ?? string.Empty);
+        }
+    }
+
+    public List<string> Problems { get; } = new();
+
+    /// <summary>How many label texts were measured, so a check that found no labels does not pass quietly.</summary>
+    public int Measured { get; private set; }
+
+    /// <summary>Checks every label under <paramref name="root"/>, shown or hidden.</summary>
+    public void Check(string where, SceneObject root)
+    {
+        var labels = root.GetComponentsInChildren<UiLabel>(includeInactive: true);
+        if (labels.Count == 0)
+        {
+            return;
+        }
+        var localized = root.GetComponentsInChildren<LocalizationLabel>(includeInactive: true);
+        foreach (var label in labels)
+        {
+            var key = localized.FirstOrDefault(l => l.Labels.Contains(label));
+            if (key is null)
+            {
+                if (!string.IsNullOrEmpty(label.Text))
+                {
+                    Measure(where, label, "en", label.Text, label.RightToLeft, label.AutoSizeMax);
+                }
+                continue;
+            }
+            foreach (var language in Languages)
+            {
+                if (!_tables[language].TryGetValue(key.Key, out var text) || text.Length == 0)
+                {
+                    continue;
+                }
+                var arabic = language == "ar";
+                var max = key.CustomParams.FirstOrDefault(p => p.LocalizationCode == language)?.FontAutoSizeMax ?? label.AutoSizeMax;
+                Measure(where, label, language, arabic ? text.FixArabicString() : text, arabic, max);
+            }
+        }
+    }
+
+    /// <summary>Checks the labels shown now with the texts they show (names and goals the screens fill in).</summary>
+    public void CheckShown(string where, SceneObject root, string language)
+    {
+        foreach (var label in root.GetComponentsInChildren<UiLabel>())
+        {
+            if (!string.IsNullOrEmpty(label.Text))
+            {
+                Measure(where, label, language, label.Text, label.RightToLeft, label.AutoSizeMax);
+            }
+        }
+    }
+
+    private void Measure(string where, UiLabel label, string language, string text, bool rightToLeft, float autoSizeMax)
+    {
+        var (oldText, oldDirection, oldMax) = (label.Text, label.RightToLeft, label.AutoSizeMax);
+        label.Text = text;
+        label.RightToLeft = rightToLeft;
+        label.AutoSizeMax = autoSizeMax;
+        var box = TextBox(label);
+        var own = label.WorldRect;
+        label.Text = oldText;
+        label.RightToLeft = oldDirection;
+        label.AutoSizeMax = oldMax;
+        Measured++;
+
+        var name = $"{where}: {PathOf(label.Owner)} in {language} (\"{Short(text)}\")";
+        if (label.Width > 0f && label.Height > 0f && !Inside(box, own))
+        {
+            Problems.Add($"{name} at {box} spills past its own box {own}");
+            return;
+        }
+        var (frame, frameName) = FrameOf(label);
+        if (!Inside(box, frame))
+        {
+            Problems.Add($"{name} at {box} spills past {frameName} {frame}");
+        }
+    }
+
+    // Where the text's glyphs are, in world units: the layout's bounds placed in the label's rectangle.
+    private static RectF TextBox(UiLabel label)
+    {
+        var layout = label.Layout;
+        var rect = label.WorldRect;
+        var scale = label.Transform.LossyScale;
+        var (sx, sy) = (MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var b = layout.TextBounds;
+        var top = rect.Y + rect.Height - b.Y * sy;
+        var height = b.Height * sy;
+        return new RectF(rect.X + b.X * sx, top - height, b.Width * sx, height);
+    }
+
+    // A frame is drawn by the label's parents or by their direct children (a button's background, the
+    // panel beside a title), never by an unrelated picture deeper in another page of the same window.
+    private static (RectF Rect, string Name) FrameOf(UiLabel label)
+    {
+        var centre = label.WorldRect;
+        var point = new Vector2(centre.X + centre.Width * 0.5f, centre.Y + centre.Height * 0.5f);
+        var z = label.Transform.Position.Z;
+        var layer = label.Root;
+        (RectF Rect, SceneObject Owner)? best = null;
+        void Consider(RectF r, SceneObject owner, bool behind)
+        {
+            if (!behind || !Holds(r, point) || r.Width <= 0f || r.Height <= 0f)
+            {
+                return;
+            }
+            if (layer is not null && r.Width >= layer.VirtualWidth && r.Height >= layer.VirtualHeight)
+            {
+                return; // a dimmer or a backdrop, not a frame
+            }
+            if (best is null || r.Width * r.Height < best.Value.Rect.Width * best.Value.Rect.Height)
+            {
+                best = (r, owner);
+            }
+        }
+        for (var parent = label.Owner.Parent; parent is not null && (layer is null || parent != layer.Owner); parent = parent.Parent)
+        {
+            foreach (var obj in parent.Transform.Children.Select(c => c.Object).Prepend(parent))
+            {
+                foreach (var sprite in obj.Components.OfType<UiSprite>())
+                {
+                    Consider(sprite.WorldRect, obj, sprite.Transform.Position.Z > z);
+                }
+                if (obj.GetComponent<UiTouchItem>() is { Shape: UiHitShape.Rectangle } touch && label.Owner.Transform.IsChildOf(obj.Transform))
+                {
+                    Consider(touch.WorldHitRect, obj, true);
+                }
+            }
+        }
+        if (best is { } frame)
+        {
+            return (frame.Rect, $"its frame {PathOf(frame.Owner)}");
+        }
+        return layer is null ? (new RectF(-640f, -360f, 1280f, 720f), "the screen") : (Screen(layer), "the screen");
+    }
+
+    // The narrowest window the game supports: 16:9 at the layer's virtual height.
+    private static RectF Screen(UiRoot layer)
+    {
+        var p = layer.Transform.Position;
+        var h = layer.VirtualHeight;
+        var w = MathF.Min(layer.VirtualWidth, h * 16f / 9f);
+        return new RectF(p.X - w * 0.5f, p.Y - h * 0.5f, w, h);
+    }
+
+    private static bool Holds(RectF r, Vector2 p) => p.X >= r.X && p.X <= r.X + r.Width && p.Y >= r.Y && p.Y <= r.Y + r.Height;
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack &&
+        inner.X + inner.Width <= outer.X + outer.Width + Slack && inner.Y + inner.Height <= outer.Y + outer.Height + Slack;
+
+    private static string Short(string text) => text.Length <= 40 ? text.Replace('\n', ' ') : text[..40].Replace('\n', ' ') + "...";
+
+    private static string PathOf(SceneObject obj)
+    {
+        var names = new List<string>();
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            names.Add(o.Name);
+        }
+        names.Reverse();
+        return string.Join("/", names);
+    }
+}

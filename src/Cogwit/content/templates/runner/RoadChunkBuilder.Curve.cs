@@ -35,6 +35,7 @@ public sealed partial class RoadChunkBuilder
             }
         }
         spline.SetPoints(points);
+        ForgetStillPartsUnder(road.Owner);
         foreach (var piece in road.Owner.Transform.Children.ToList())
         {
             Host.DestroyImmediate(piece.Object);
@@ -68,7 +69,7 @@ public sealed partial class RoadChunkBuilder
         tiler.MeshRenderer = surface.GetComponent<Engine.World.MeshRenderer>();
         for (var side = -1; side <= 1; side += 2)
         {
-            var kerb = Renderer(road, "Kerb", RunnerMeshes.Cube, RunnerMaterials.Kerb,
+            var kerb = StillPart(road, "Kerb", RunnerMeshes.Cube, RunnerMaterials.Kerb,
                 centre + right * (side * (RoadWidth * 0.5f + 0.025f)), new Vector3(0.05f, 0.05f, size + 0.04f));
             kerb.Transform.LocalRotation = rotation;
             Box(kerb, Vector3.One, Vector3.Zero, tag: RunnerTags.RunnerObstacle);

@@ -53,20 +53,12 @@ internal static class RoomBench
         {
             var input = new ScriptedInput();
             app.Host.Input.Source = input;
+            // As the game does: the level's lasting objects collected once it has started.
+            app.Host.Scenes.CollectAfterLoad = true;
             GameSettings.CurrentLevel = level;
             app.Start(scene);
             app.Host.Run(5, Step);
-            // The goals window opens first, as in the game; closing it starts the run.
-            var popups = app.Host.ActiveScene.Container!.Resolve<PopupManager>();
-            for (var i = 0; i < 200 && !(popups.IsAnyPopupsOpened && popups.Stack[^1].IsShown); i++)
-            {
-                app.Host.Step(Step);
-            }
-            popups.ClosePopup();
-            for (var i = 0; i < 100 && popups.IsAnyPopupsOpened; i++)
-            {
-                app.Host.Step(Step);
-            }
+            LevelStart.TapGo(app.Host, Step);
             var (step, played) = driver(app, input);
             for (var i = 0; i < WarmupSteps; i++)
             {

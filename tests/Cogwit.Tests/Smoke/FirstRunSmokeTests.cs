@@ -35,7 +35,7 @@ public class FirstRunSmokeTests
         using (var game = GameProcess.Start(new Dictionary<string, string> { ["COGWIT_DATA_DIR"] = data, ["COGWIT_LANG"] = "en-us" },
             "--dev", "--screenshot", shot, "--at", "60", "--after", "Scene Room_CutScenes loaded"))
         {
-            Xdotool.WaitForWindow();
+            Xdotool.WaitForWindow(game);
             game.WaitForLine("Scene Logo loaded", Wait);
             // The age gate comes after the logo's animation, and keys typed before it are lost: the player types again.
             Until(game, () => Stored(data, "USER_AGE") == 30, "the typed age 30 stored", () =>
@@ -74,7 +74,7 @@ public class FirstRunSmokeTests
         using (var game = GameProcess.Start(new Dictionary<string, string> { ["COGWIT_DATA_DIR"] = data },
             "--dev", "--scene", "ChooseCharacter", "--screenshot", shot, "--at", "30", "--after", "Popup Vote shown"))
         {
-            Xdotool.WaitForWindow();
+            Xdotool.WaitForWindow(game);
             Thread.Sleep(2000);
             Click(PlayButton);
             game.WaitForLine("Load game time:", Wait);

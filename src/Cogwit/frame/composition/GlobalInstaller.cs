@@ -1,4 +1,5 @@
 using Cogwit.Ads.Consent;
+using Cogwit.Ads.Crosspromo;
 using Cogwit.Ads.Facade;
 using Cogwit.Ads.Mediation;
 using Cogwit.Engine.Ads;
@@ -23,6 +24,7 @@ public sealed class GlobalInstaller : IInstaller
 {
     public const string LoadscreenTemplate = "GUI/LoadscreenCameraPrefab";
     public const string PopupCameraTemplate = "GUI/PopupsCameraPrefab";
+    public const string NativeAdsViewTemplate = "Ads/MediationNativeAdsView";
 
     public void InstallBindings(Container container)
     {
@@ -50,7 +52,9 @@ public sealed class GlobalInstaller : IInstaller
     {
         container.Bind<StandInAds>().ToInstance(StandInAds.Of(container.Host));
         AdvertismentInstaller<AdvertismentController>.Install(container);
-        MediationInstaller.Install(container);
+        var nativeAdsView = container.Host.LoadTemplate(NativeAdsViewTemplate)
+            ?? throw new InvalidOperationException($"The template {NativeAdsViewTemplate} of the game's own ads is not registered");
+        MediationInstaller<CrosspromoBaseActions>.Install(container, nativeAdsView);
         container.Bind<IInterstitialAds>().To<AdvertismentInterstitials>();
         container.Bind<IAskForConsent>().To<AskForConsent>();
     }

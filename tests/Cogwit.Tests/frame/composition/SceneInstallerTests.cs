@@ -12,30 +12,37 @@ namespace Cogwit.Tests.Frame.Composition;
 /// </summary>
 public class SceneInstallerTests
 {
-    /// <summary>Every scene of the game: whether it shows popups, and which of its items the back key may tap.</summary>
-    public static TheoryData<LevelId, bool, bool, bool> Scenes() => new()
+    /// <summary>A scene of the game: whether it shows popups, and which of its items the back key may tap.</summary>
+    public sealed record Scene(LevelId Id, bool Popups, bool Back, bool CloseApp)
     {
-        { LevelId.Logo, false, false, false },
-        { LevelId.ChooseCharacter, true, false, true },
-        { LevelId.RoomDark, true, false, false },
-        { LevelId.Map, true, true, false },
-        { LevelId.EllipsoidRunner, true, false, false },
-        { LevelId.CharacterCustomization, true, true, false },
-        { LevelId.Room_TopDown, true, false, false },
-        { LevelId.Room_Runner, true, false, false },
-        { LevelId.Room_Runner_Backward, true, false, false },
-        { LevelId.Room_CutScenes, true, true, false },
-    };
+        public override string ToString() => Id.ToString();
+    }
+
+    public static readonly Scene[] Table =
+    [
+        new(LevelId.Logo, Popups: false, Back: false, CloseApp: false),
+        new(LevelId.ChooseCharacter, Popups: true, Back: false, CloseApp: true),
+        new(LevelId.RoomDark, Popups: true, Back: false, CloseApp: false),
+        new(LevelId.Map, Popups: true, Back: true, CloseApp: false),
+        new(LevelId.EllipsoidRunner, Popups: true, Back: false, CloseApp: false),
+        new(LevelId.CharacterCustomization, Popups: true, Back: true, CloseApp: false),
+        new(LevelId.Room_TopDown, Popups: true, Back: false, CloseApp: false),
+        new(LevelId.Room_Runner, Popups: true, Back: false, CloseApp: false),
+        new(LevelId.Room_Runner_Backward, Popups: true, Back: false, CloseApp: false),
+        new(LevelId.Room_CutScenes, Popups: true, Back: true, CloseApp: false),
+    ];
+
+    public static TheoryData<LevelId> Scenes() => [.. Table.Select(s => s.Id)];
 
     [Fact]
     public void TheTableNamesEveryScene() =>
-        Assert.Equal(Enum.GetValues<LevelId>().Order(), Scenes().Select(row => (LevelId)row[0]).Order());
+        Assert.Equal(Enum.GetValues<LevelId>().Order(), Table.Select(s => s.Id).Order());
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void ThePopupFactoryIsMadeWithTheSceneAndRegisteredWithThePopupStackAndTheScreenStaysAwake(LevelId scene, bool popups, bool back, bool closeApp)
+    public void ThePopupFactoryIsMadeWithTheSceneAndRegisteredWithThePopupStackAndTheScreenStaysAwake(LevelId scene)
     {
-        _ = (back, closeApp);
+        var popups = Table.Single(s => s.Id == scene).Popups;
         using var game = new GameFixture();
         game.Start(scene.ToString());
         game.Run();
@@ -59,9 +66,9 @@ public class SceneInstallerTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void TheBackKeyHandlerIsMadeWithTheSceneAndReceivesTheScenesItems(LevelId scene, bool popups, bool back, bool closeApp)
+    public void TheBackKeyHandlerIsMadeWithTheSceneAndReceivesTheScenesItems(LevelId scene)
     {
-        _ = popups;
+        var row = Table.Single(s => s.Id == scene);
         using var game = new GameFixture();
         game.Start(scene.ToString());
         game.Run();
@@ -70,8 +77,8 @@ public class SceneInstallerTests
         var handler = container.Bindings.Single(b => b.Implementation == typeof(BackButtonController));
 
         Assert.True(handler.Made && handler.IsStartupHook && handler.IsFrameHook && handler.IsDisposalHook, $"{scene}: the back-key handler is not made with its hooks");
-        Assert.Equal(back, Item(container, BackButtonController.BackButtonId) is not null);
-        Assert.Equal(closeApp, Item(container, BackButtonController.CloseAppButtonId) is not null);
+        Assert.Equal(row.Back, Item(container, BackButtonController.BackButtonId) is not null);
+        Assert.Equal(row.CloseApp, Item(container, BackButtonController.CloseAppButtonId) is not null);
     }
 
     private static UiTouchItem? Item(Container container, string id) =>

@@ -1,3 +1,4 @@
+using Cogwit.Ads.TestPanel;
 using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
@@ -98,6 +99,7 @@ public sealed class CogwitApp
         BuildVersionHolder.Reset(Host.Resources);
         CharacterCustomizationItemConfigHolder.Reset(Host);
         CharacterCustomizationReturnButton.LevelToReturn = LevelId.Logo;
+        MediationTestSuiteShowButton.ResetForNewRun();
     }
 
     /// <summary>Loads the first scene (or <paramref name="scene"/>) at once.</summary>
@@ -162,6 +164,8 @@ public sealed class CogwitApp
         ParentalGatePopupTemplate.Register(Host);
         OfferPopupTemplates.Register(Host);
         ScanPopupTemplate.Register(Host);
+        NativeAdsViewTemplate.Register(Host);
+        TestSuiteTemplate.Register(Host);
         var scenes = Host.Scenes;
         scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         scenes.Register(nameof(LevelId.ChooseCharacter), ChooseCharacterScene.Build);

@@ -58,7 +58,7 @@ public sealed class CogwitApp
     /// </summary>
     public static CogwitApp Create(PlatformFacts platform, EngineLog? log = null, string? resourceFolder = null,
         int? randomSeed = null, DataFolders? folders = null, IAudioDevice? audioDevice = null,
-        Action<Container>? bindPlatformEdges = null)
+        Action<Container>? bindPlatformEdges = null, bool paintAtlasesAhead = false)
     {
         var host = new EngineHost(resourceFolder ?? DefaultResourceFolder, platform, log, randomSeed);
         var audio = AudioSystem.Install(host, audioDevice);
@@ -80,6 +80,11 @@ public sealed class CogwitApp
         bindPlatformEdges?.Invoke(root);
         new GlobalInstaller().InstallBindings(root);
         root.Start();
+        // Once the start-up hooks have chosen the sprite set.
+        if (paintAtlasesAhead)
+        {
+            UiSystem.Of(host).Atlases.PaintAhead();
+        }
         return app;
     }
 
@@ -137,6 +142,7 @@ public sealed class CogwitApp
         UiSystem.Of(Host).Atlases.Register(GoalIconsAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(AdsAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(HubAtlas.Create());
+        UiSystem.Of(Host).Atlases.Register(MapAtlas.Create());
         LoadscreenTemplates.Register(Host);
         SoundTemplates.Register(Host);
         RunnerCharacterTemplates.Register(Host);

@@ -11,4 +11,7 @@ internal struct Particle
     public float Life;
     public float Size;
     public Color Color;
+    public Vector3 SpinAxis;
+    public float SpinRate;
+    public float SpinPhase;
 }

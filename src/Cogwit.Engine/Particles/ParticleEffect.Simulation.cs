@@ -80,6 +80,12 @@ public sealed partial class ParticleEffect
             p.Life = MathF.Max(s.Lifetime.Lerp(Next()), 0.01f);
             p.Size = s.Size.Lerp(Next());
             p.Color = s.Colors.Length == 0 ? Color.White : s.Colors[_random.Next(s.Colors.Length)];
+            if (s.Shape == ParticleShape.Flake)
+            {
+                p.SpinAxis = RandomDirection();
+                p.SpinRate = 5f + 9f * Next();
+                p.SpinPhase = MathF.Tau * Next();
+            }
         }
     }
 
@@ -105,7 +111,8 @@ public sealed partial class ParticleEffect
             var position = s.WorldSpace ? p.Position : Vector3.Transform(p.Position, toWorld);
             min = Vector3.Min(min, position);
             max = Vector3.Max(max, position);
-            _quads[i] = new ParticleQuad(position, p.Size * (1f + (s.EndSize - 1f) * t), color);
+            var size = p.Size * (1f + (s.EndSize - 1f) * t);
+            _quads[i] = s.Shape == ParticleShape.Flake ? Flake(p, position, size, color, view) : new ParticleQuad(position, size, color);
         }
         var bounds = AxisBounds.FromMinMax(min, max);
         if (camera.CanSee(bounds, view.ScreenWidth / (float)Math.Max(view.ScreenHeight, 1)))
@@ -115,6 +122,31 @@ public sealed partial class ParticleEffect
     }
 
     private float Next() => (float)_random.NextDouble();
+
+    /// <summary>
+    /// A paper flake turned about its own axis as it ages, lit by the sun on whichever side faces it, with a
+    /// glint when it turns flat towards the light.
+    /// </summary>
+    internal static ParticleQuad Flake(in Particle p, Vector3 position, float size, Color color, in WorldView view)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(p.SpinAxis, p.SpinPhase + p.SpinRate * p.Age);
+        var right = Vector3.Transform(Vector3.UnitX, turn) * (size * 0.5f);
+        var up = Vector3.Transform(Vector3.UnitY, turn) * (size * 0.32f);
+        var normal = Vector3.Transform(Vector3.UnitZ, turn);
+        var facing = MathF.Abs(Vector3.Dot(normal, Vector3.Normalize(-view.LightDirection)));
+        var glint = MathF.Pow(facing, 12f) * 0.7f;
+        var light = Rgb(view.Ambient) + Rgb(view.LightColor) * facing;
+        var c = Rgb(color) * light + new Vector3(glint);
+        return new ParticleQuad(position, size, new Color(MathF.Min(c.X, 1f), MathF.Min(c.Y, 1f), MathF.Min(c.Z, 1f), color.A), right, up);
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    private Vector3 RandomDirection()
+    {
+        var v = RandomInBall();
+        return v.LengthSquared() < 1e-6f ? Vector3.UnitY : Vector3.Normalize(v);
+    }
 
     private Vector3 RandomInBall()
     {

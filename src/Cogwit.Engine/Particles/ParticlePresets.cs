@@ -45,6 +45,7 @@ public static class ParticlePresets
     public static ParticleSettings Confetti(bool repeat = false) => new()
     {
         Name = "Confetti",
+        Shape = ParticleShape.Flake,
         MaxParticles = repeat ? 160 : 80,
         BurstCount = 70,
         Duration = repeat ? 2.5f : 0.1f,

@@ -7,4 +7,7 @@ public enum ParticleShape
 
     /// <summary>Small lit balls (pops, smoke puffs).</summary>
     Sphere,
+
+    /// <summary>Paper flakes that tumble as they fly and flash where they turn towards the sun (confetti).</summary>
+    Flake,
 }

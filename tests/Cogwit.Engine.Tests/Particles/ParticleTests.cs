@@ -34,6 +34,44 @@ public class ParticleTests
         Assert.DoesNotContain(screen.WorldItems, i => i.Kind == "particles");
     }
 
+    [Fact]
+    public void ConfettiFlakesTumbleAsTheyAgeAndFlashWhenTheyTurnTowardsTheSun()
+    {
+        var view = new WorldView
+        {
+            CameraName = "Camera",
+            Position = Vector3.Zero,
+            Rotation = Quaternion.Identity,
+            FieldOfView = 60f,
+            Near = 0.05f,
+            Far = 100f,
+            ScreenWidth = 1280,
+            ScreenHeight = 720,
+            LightDirection = -Vector3.UnitZ,
+            LightColor = new Color(0.9f, 0.9f, 0.9f),
+            Ambient = new Color(0.3f, 0.3f, 0.3f),
+            FogColor = Color.White,
+            FogStart = 10f,
+            FogEnd = 20f,
+            SkyTop = Color.White,
+            DrawSky = false,
+        };
+        var red = new Color(0.8f, 0.1f, 0.1f);
+        // Spinning about y: flat towards the sun at the start, edge-on a quarter turn later.
+        var flake = new Particle { SpinAxis = Vector3.UnitY, SpinRate = MathF.PI, SpinPhase = 0f };
+        var facing = ParticleEffect.Flake(flake, Vector3.Zero, 0.1f, red, view);
+        flake.Age = 0.5f;
+        var edgeOn = ParticleEffect.Flake(flake, Vector3.Zero, 0.1f, red, view);
+
+        Assert.True(facing.IsFlake && edgeOn.IsFlake);
+        Assert.NotEqual(Vector3.Normalize(facing.Right), Vector3.Normalize(edgeOn.Right));
+        Assert.Equal(0.05f, facing.Right.Length(), 4);
+        Assert.True(facing.Color.R > edgeOn.Color.R + 0.3f, $"no flash: {facing.Color} against {edgeOn.Color}");
+        Assert.True(facing.Color.G > red.G + 0.3f, "the glint does not whiten the flake");
+        Assert.Equal(red.R * 0.3f, edgeOn.Color.R, 3);
+        Assert.Equal(ParticleShape.Flake, ParticlePresets.Confetti().Shape);
+    }
+
     [Theory]
     [InlineData(5, 1)]
     [InlineData(1, 3)]

@@ -235,8 +235,8 @@ public sealed partial class RaylibRenderer
         foreach (var p in particles)
         {
             var c = Mirror(p.Position);
-            var r = _viewRight * (p.Size * 0.5f);
-            var u = _viewUp * (p.Size * 0.5f);
+            var r = p.IsFlake ? Mirror(p.Right) : _viewRight * (p.Size * 0.5f);
+            var u = p.IsFlake ? Mirror(p.Up) : _viewUp * (p.Size * 0.5f);
             Rl.Rlgl.Color4ub(p.Color.RByte, p.Color.GByte, p.Color.BByte, p.Color.AByte);
             Vertex(c - r - u, 0f, 1f);
             Vertex(c + r - u, 1f, 1f);

@@ -43,10 +43,12 @@ public static class EnvironmentChunkTemplates
             {
                 var (name, fill) = Families[f];
                 var seed = t * 31 + f;
-                host.RegisterTemplate(Folder + RunnerMaterials.Themes[t] + "/" + name, root =>
+                var theme = RunnerMaterials.Themes[t];
+                host.RegisterTemplate(Folder + theme + "/" + name, root =>
                 {
                     var chunk = new EnvironmentBuilder(host, root, Length, seed);
                     fill(chunk);
+                    chunk.GroundDetail(theme);
                     chunk.MergeStillParts();
                 });
             }

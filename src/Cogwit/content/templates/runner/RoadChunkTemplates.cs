@@ -85,16 +85,19 @@ public static class RoadChunkTemplates
     }
 
     /// <summary>The road behind the start line, with an arch over it; it is laid ending where the first chunk begins.</summary>
+    // The banner hangs above the chasing camera even at the top of a jump, so the camera runs under it.
     private static RoadChunkBuilder StartGate(RoadChunkBuilder c)
     {
+        const float height = 1.1f;
         var arch = c.Root.CreateChild("Arch");
         arch.Transform.LocalPosition = new Vector3(0f, 0f, c.Length - 0.2f);
         for (var side = -1; side <= 1; side += 2)
         {
-            c.StillPart(arch, "Pillar", RunnerMeshes.Post, RunnerMaterials.Kerb, new Vector3(side * 0.46f, 0.25f, 0f), new Vector3(0.06f, 0.5f, 0.06f));
+            c.StillPart(arch, "Pillar", RunnerMeshes.Post, RunnerMaterials.Kerb, new Vector3(side * 0.5f, height * 0.5f, 0f), new Vector3(0.07f, height, 0.07f));
+            c.StillPart(arch, "Cap", RunnerMeshes.Ball, RunnerMaterials.Barrier, new Vector3(side * 0.5f, height + 0.03f, 0f), new Vector3(0.1f));
         }
-        c.StillPart(arch, "Banner", RunnerMeshes.Cube, RunnerMaterials.BarrierStripe, new Vector3(0f, 0.48f, 0f), new Vector3(0.98f, 0.08f, 0.03f));
-        c.StillPart(arch, "Stripe", RunnerMeshes.Cube, RunnerMaterials.Barrier, new Vector3(0f, 0.48f, -0.016f), new Vector3(0.9f, 0.03f, 0.004f));
+        c.StillPart(arch, "Banner", RunnerMeshes.Cube, RunnerMaterials.BarrierStripe, new Vector3(0f, height - 0.06f, 0f), new Vector3(1.04f, 0.1f, 0.03f));
+        c.StillPart(arch, "Stripe", RunnerMeshes.Cube, RunnerMaterials.Barrier, new Vector3(0f, height - 0.06f, -0.016f), new Vector3(0.96f, 0.04f, 0.004f));
         return c;
     }
 }

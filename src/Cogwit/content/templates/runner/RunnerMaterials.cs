@@ -37,6 +37,9 @@ public static class RunnerMaterials
     public const string Spring = Folder + "Spring";
     public const string SparePart = Folder + "SparePart";
 
+    /// <summary>White and lit: ground detail and small props carry their colours in their vertices, so a chunk draws them all at once.</summary>
+    public const string Detail = Folder + "Detail";
+
     /// <summary>The materials obstacles are drawn with, kept apart in colour from the robots and the pickups.</summary>
     public static readonly string[] ObstacleFamily = [Barrier, BarrierStripe, Crate, Cart];
 
@@ -71,6 +74,7 @@ public static class RunnerMaterials
         (JetPack, Color.FromBytes(150, 110, 230), true),
         (Spring, Color.FromBytes(90, 220, 120), true),
         (SparePart, Color.FromBytes(200, 210, 225), true),
+        (Detail, Color.White, true),
     ];
 
     // Lane dashes of each theme's road texture; the road material's colour tints the rest.

@@ -14,6 +14,28 @@ internal static class RunnerMeshes
     public static readonly Mesh Ball = Primitives.Sphere(0.5f, 12, 8);
     public static readonly Mesh Cone = Primitives.Cone(0.5f, 1f, 12);
 
+    // Small ground detail: few facets, many of them per chunk.
+    public static readonly Mesh Blade = Primitives.Cone(0.5f, 1f, 4);
+    public static readonly Mesh Blossom = Primitives.Sphere(0.5f, 6, 4);
+    public static readonly Mesh Pebble = Primitives.Sphere(0.5f, 7, 5);
+    public static readonly Mesh Slab = Primitives.Box(1f);
+
+    private static readonly Dictionary<(Mesh, Color), Mesh> Painted = new();
+
+    /// <summary><paramref name="mesh"/> with <paramref name="color"/> in its vertices, for the white detail material.</summary>
+    public static Mesh Paint(Mesh mesh, Color color)
+    {
+        lock (Painted)
+        {
+            if (!Painted.TryGetValue((mesh, color), out var painted))
+            {
+                painted = new MeshBuilder().Append(mesh, Matrix4x4.Identity, color).Build($"{mesh.Name} {color.ToHex()}");
+                Painted[(mesh, color)] = painted;
+            }
+            return painted;
+        }
+    }
+
     public static readonly Mesh Bolt = new MeshBuilder()
         .Append(Primitives.Cylinder(0.5f, 0.35f, 6), Vector3.Zero, Quaternion.Identity, Vector3.One, Color.White)
         .Append(Primitives.Cylinder(0.2f, 0.9f, 10), new Vector3(0f, -0.55f, 0f), Quaternion.Identity, Vector3.One, new Color(0.85f, 0.85f, 0.85f))

@@ -52,9 +52,12 @@ internal static class RoomBench
         {
             var input = new ScriptedInput();
             app.Host.Input.Source = input;
+            // As the game does: the level's lasting objects collected once it has started.
+            app.Host.Scenes.CollectAfterLoad = true;
             GameSettings.CurrentLevel = level;
             app.Start(scene);
             app.Host.Run(5, Step);
+            LevelStart.TapGo(app.Host, Step);
             var (step, played) = driver(app, input);
             for (var i = 0; i < WarmupSteps; i++)
             {

@@ -57,8 +57,11 @@ internal static class RunnerBench
             GameSettings.CurrentLevel = chosen.LevelNumber;
             var input = new ScriptedInput();
             app.Host.Input.Source = input;
+            // As the game does: the level's lasting objects collected once it has started.
+            app.Host.Scenes.CollectAfterLoad = true;
             app.Start(Scene);
             app.Host.Run(5, Step);
+            LevelStart.TapGo(app.Host, Step);
             var level = new RunnerLevel(app.Host);
             var levelLine = $"level {chosen.LevelNumber}, difficulty {chosen.StartDifficulty} to {chosen.MaxDifficulty}, speed {chosen.StartRunSpeed} to {chosen.MaxRunSpeed}";
             var script = new RunnerScript(input);

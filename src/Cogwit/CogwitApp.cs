@@ -1,3 +1,4 @@
+using Cogwit.Ads.TestPanel;
 using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
@@ -57,7 +58,7 @@ public sealed class CogwitApp
     /// </summary>
     public static CogwitApp Create(PlatformFacts platform, EngineLog? log = null, string? resourceFolder = null,
         int? randomSeed = null, DataFolders? folders = null, IAudioDevice? audioDevice = null,
-        Action<Container>? bindPlatformEdges = null)
+        Action<Container>? bindPlatformEdges = null, bool paintAtlasesAhead = false)
     {
         var host = new EngineHost(resourceFolder ?? DefaultResourceFolder, platform, log, randomSeed);
         var audio = AudioSystem.Install(host, audioDevice);
@@ -79,6 +80,11 @@ public sealed class CogwitApp
         bindPlatformEdges?.Invoke(root);
         new GlobalInstaller().InstallBindings(root);
         root.Start();
+        // Once the start-up hooks have chosen the sprite set.
+        if (paintAtlasesAhead)
+        {
+            UiSystem.Of(host).Atlases.PaintAhead();
+        }
         return app;
     }
 
@@ -93,6 +99,7 @@ public sealed class CogwitApp
         BuildVersionHolder.Reset(Host.Resources);
         CharacterCustomizationItemConfigHolder.Reset(Host);
         CharacterCustomizationReturnButton.LevelToReturn = LevelId.Logo;
+        MediationTestSuiteShowButton.ResetForNewRun();
     }
 
     /// <summary>Loads the first scene (or <paramref name="scene"/>) at once.</summary>
@@ -157,6 +164,8 @@ public sealed class CogwitApp
         ParentalGatePopupTemplate.Register(Host);
         OfferPopupTemplates.Register(Host);
         ScanPopupTemplate.Register(Host);
+        NativeAdsViewTemplate.Register(Host);
+        TestSuiteTemplate.Register(Host);
         var scenes = Host.Scenes;
         scenes.Register(nameof(LevelId.Logo), LogoScene.Build);
         scenes.Register(nameof(LevelId.ChooseCharacter), ChooseCharacterScene.Build);

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Cogwit;
+using Cogwit.Content.Templates.Runner;
 using Cogwit.Engine.Audio;
 using Cogwit.Engine.Backend;
 using Cogwit.Engine.Backend.Headless;
@@ -43,7 +45,13 @@ if (folderLock.InUse)
     Console.Error.WriteLine($"or give this one another folder with {DataFolders.OverrideVariable}=/some/other/folder.");
     return 4;
 }
-var app = CogwitApp.Create(platform, log, folders: folders, audioDevice: options.Headless ? null : RaylibAudioDevice.Open(log));
+var audioDevice = options.Headless ? null : RaylibAudioDevice.Open(log);
+// The runner's shared meshes are plain data made from primitives: made aside, the level's first frame need not wait for them.
+_ = Task.Run(static () => RuntimeHelpers.RunClassConstructor(typeof(RunnerMeshes).TypeHandle));
+// The game is built on a helper thread while this one opens the window (the GL context belongs here);
+// each takes a few hundred milliseconds, so the first frame comes that much sooner.
+var building = Task.Run(() => CogwitApp.Create(platform, log, folders: folders, audioDevice: audioDevice,
+    paintAtlasesAhead: true));
 
 IWindow window;
 IRenderBackend renderer;
@@ -61,12 +69,21 @@ else
     catch (Exception e)
     {
         Console.Error.WriteLine($"Cogwit could not open its window: {e.Message}");
+        // Let the build finish with the data folder before the lock is let go.
+        building.ContinueWith(static _ => { }).Wait();
         return 2;
     }
     renderer = new RaylibRenderer(log);
+}
+var app = building.GetAwaiter().GetResult();
+app.Host.AdoptCurrentThread();
+if (!options.Headless)
+{
     app.Host.Input.Source = new RaylibInput(log);
 }
 
+// The load's lasting objects are collected apart from play, so no collection during a run has to move them.
+app.Host.Scenes.CollectAfterLoad = true;
 app.Start(options.Scene);
 if (options.Popup is { } popup)
 {

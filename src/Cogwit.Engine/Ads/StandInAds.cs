@@ -24,7 +24,6 @@ public sealed class StandInAds
     private readonly Dictionary<StandInNetwork, AdFillModel> _fill;
     private readonly Dictionary<StandInNetwork, AdCallbackWorker> _workers = new();
     private readonly Random _random = new(20261227);
-    private readonly int _mainThread = Environment.CurrentManagedThreadId;
 
     private StandInAds(EngineHost host)
     {
@@ -138,7 +137,7 @@ public sealed class StandInAds
     /// <summary>Runs now on the main thread, or at the next frame's start from any other.</summary>
     internal void OnMain(Action action)
     {
-        if (Environment.CurrentManagedThreadId == _mainThread)
+        if (Environment.CurrentManagedThreadId == Host.MainThreadId)
         {
             action();
         }

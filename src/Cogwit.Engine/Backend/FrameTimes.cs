@@ -5,8 +5,9 @@ namespace Cogwit.Engine.Backend;
 
 /// <summary>
 /// What each frame of a window run cost: the game step (logic and physics), the drawing (up to and
-/// including the buffer swap, so it holds any wait for the frame cap) and the whole frame. Kept in
-/// arrays sized up front; frames past the capacity are not recorded.
+/// including the buffer swap, so it holds any wait for the frame cap) and the whole frame, and the bytes
+/// allocated meanwhile on the game thread and on the others. Kept in arrays sized up front; frames past
+/// the capacity are not recorded.
 /// </summary>
 public sealed class FrameTimes(int capacity, int skippedFrames = FrameTimes.DefaultSkippedFrames)
 {
@@ -15,12 +16,21 @@ public sealed class FrameTimes(int capacity, int skippedFrames = FrameTimes.Defa
     private readonly double[] _step = new double[capacity];
     private readonly double[] _draw = new double[capacity];
     private readonly double[] _frame = new double[capacity];
+    private readonly long[] _ownBytes = new long[capacity];
+    private readonly long[] _otherBytes = new long[capacity];
     private long _frameStart;
+    private long _ownStart;
+    private long _allStart;
     private long _drawStart;
 
     public int Count { get; private set; }
 
-    internal void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
+    internal void BeginFrame()
+    {
+        _ownStart = GC.GetAllocatedBytesForCurrentThread();
+        _allStart = GC.GetTotalAllocatedBytes(precise: true);
+        _frameStart = Stopwatch.GetTimestamp();
+    }
 
     internal void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
 
@@ -31,6 +41,9 @@ public sealed class FrameTimes(int capacity, int skippedFrames = FrameTimes.Defa
         {
             return;
         }
+        var own = GC.GetAllocatedBytesForCurrentThread() - _ownStart;
+        _ownBytes[Count] = own;
+        _otherBytes[Count] = GC.GetTotalAllocatedBytes(precise: true) - _allStart - own;
         _step[Count] = Stopwatch.GetElapsedTime(_frameStart, _drawStart).TotalMilliseconds;
         _draw[Count] = Stopwatch.GetElapsedTime(_drawStart, end).TotalMilliseconds;
         _frame[Count] = Stopwatch.GetElapsedTime(_frameStart, end).TotalMilliseconds;
@@ -51,6 +64,7 @@ public sealed class FrameTimes(int capacity, int skippedFrames = FrameTimes.Defa
               whole frame  mean {Mean(_frame, from):F3} ms, 99th percentile {Percentile(_frame, from):F3} ms ({1000.0 / Mean(_frame, from):F1} frames per second)
               game step    mean {Mean(_step, from):F3} ms, 99th percentile {Percentile(_step, from):F3} ms
               drawing      mean {Mean(_draw, from):F3} ms, 99th percentile {Percentile(_draw, from):F3} ms (with the buffer swap and any frame-cap wait)
+              bytes        {MeanBytes(_ownBytes, from):F1} per frame on the game thread, {MeanBytes(_otherBytes, from):F1} on other threads
             """);
     }
 
@@ -62,6 +76,16 @@ public sealed class FrameTimes(int capacity, int skippedFrames = FrameTimes.Defa
             sum += times[i];
         }
         return sum / (Count - from);
+    }
+
+    private double MeanBytes(long[] bytes, int from)
+    {
+        var sum = 0L;
+        for (var i = from; i < Count; i++)
+        {
+            sum += bytes[i];
+        }
+        return sum / (double)(Count - from);
     }
 
     private double Percentile(double[] times, int from)

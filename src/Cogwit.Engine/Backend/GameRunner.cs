@@ -6,6 +6,9 @@ namespace Cogwit.Engine.Backend;
 /// <summary>Drives a host with a window: read the clock, step, draw, until the game or the window ends it.</summary>
 public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend renderer)
 {
+    /// <summary>Logged once the first frame is on screen (the window itself opens before the game is built).</summary>
+    public const string FirstFrameLine = "First frame drawn";
+
     private int _frame;
     private int _screenshotFrame = -1;
 
@@ -50,6 +53,10 @@ public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend r
             host.Render(renderer);
             FrameTimes?.EndFrame();
             var frame = Interlocked.Increment(ref _frame);
+            if (frame == 1)
+            {
+                host.Log.Info(FirstFrameLine);
+            }
             AfterFrame?.Invoke(frame);
             if (ScreenshotFrame is int shot && frame >= shot && ScreenshotPath is not null)
             {

@@ -38,6 +38,12 @@ public sealed class EngineHost
     }
 
     public EngineLog Log { get; }
+
+    /// <summary>The thread that steps and draws the game: the one that made the host, or one that adopted it.</summary>
+    public int MainThreadId { get; private set; } = Environment.CurrentManagedThreadId;
+
+    /// <summary>Makes the calling thread the main one: a host built on a helper thread (while the window opens) is then handed over.</summary>
+    public void AdoptCurrentThread() => MainThreadId = Environment.CurrentManagedThreadId;
     public PlatformFacts Platform { get; }
     public GlobalRandom Random { get; }
     public ResourceStore Resources { get; }

@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly EngineHost _host;
     private readonly Dictionary<string, Action<SceneBuildContext>> _builders = new(StringComparer.Ordinal);
     private string? _pending;
+    private int _collectIn;
 
     internal SceneManager(EngineHost host)
     {
@@ -25,6 +26,13 @@ public sealed class SceneManager
     public bool IsLoadPending => _pending is not null;
 
     public IReadOnlyCollection<string> Names => _builders.Keys;
+
+    /// <summary>
+    /// When set, a full garbage collection runs two frames after each load, once the new scene has started:
+    /// what the load made that lives on is then kept apart from the play's short-lived garbage, so the first
+    /// collection during play has little to move (otherwise it copies everything the load made, in one frame).
+    /// </summary>
+    public bool CollectAfterLoad { get; set; }
 
     public void Register(string name, Action<SceneBuildContext> builder) => _builders[name] = builder;
 
@@ -44,6 +52,10 @@ public sealed class SceneManager
 
     internal void ProcessPending()
     {
+        if (_collectIn > 0 && --_collectIn == 0)
+        {
+            GC.Collect();
+        }
         if (_pending is null)
         {
             return;
@@ -87,6 +99,7 @@ public sealed class SceneManager
             root.ReplayActivation();
         }
         scene.IsLoaded = true;
+        _collectIn = CollectAfterLoad ? 2 : 0;
         scene.Container.RunStartupHooks();
         try
         {

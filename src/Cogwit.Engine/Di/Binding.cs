@@ -27,6 +27,8 @@ internal sealed class Binding
     public ObjectTemplate? Template;
     public string? ObjectName;
     public Func<Container, object?>? Factory;
+    // Which of the container's instances this one was: 1 for the first one made, 0 while unmade or bound as an instance.
+    public int MadeOrder;
 
     public bool IsStartupHook => Contracts.Contains(typeof(IStartupHook));
     public bool IsFrameHook => Contracts.Contains(typeof(IFrameHook));

@@ -12,6 +12,7 @@ public sealed partial class Container
         {
             return binding.Instance!;
         }
+        binding.MadeOrder = ++_madeCount;
         try
         {
             switch (binding.MadeAs)
@@ -81,6 +82,7 @@ public sealed partial class Container
         }
         binding.Instance = null;
         binding.Made = false;
+        binding.MadeOrder = 0;
     }
 
     private void MakeComponentOnNewObject(Binding binding)

@@ -16,6 +16,7 @@ public sealed partial class Container
     private bool _started;
     private bool _lookupDirty;
     private bool _disposed;
+    private int _madeCount;
 
     internal Container(EngineHost host, Container? parent, string name)
     {
@@ -45,6 +46,10 @@ public sealed partial class Container
     public bool IsDisposed => _disposed;
 
     public Container CreateChild(string name) => new(Host, this, name);
+
+    /// <summary>This container's own bindings in the order they were made, with what exists of them now.</summary>
+    public IReadOnlyList<BindingInfo> Bindings =>
+        _bindings.Select(b => new BindingInfo([.. b.Contracts], b.Implementation, b.Id, b.MadeAs, b.Eager, b.TemplatePath, b.Made, b.MadeOrder)).ToList();
 
     // --- binding ---
 

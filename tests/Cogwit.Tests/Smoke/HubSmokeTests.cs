@@ -63,7 +63,7 @@ public class HubSmokeTests
             "--after", "start_run", "--at", "20"))
         {
             // The level waits at its goals window; the back key closes it and the runner sets off.
-            Xdotool.WaitForWindow();
+            Xdotool.WaitForWindow(running);
             running.WaitForLine("Load game time:", TimeSpan.FromSeconds(30));
             for (var press = 0; press < 10 && !running.Output.Contains("start_run") && !running.HasExited; press++)
             {

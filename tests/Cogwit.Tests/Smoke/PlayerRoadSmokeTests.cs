@@ -103,7 +103,7 @@ public class PlayerRoadSmokeTests
     {
         string[] args = ["--dev", "--scene", "ChooseCharacter", "--screenshot", shot, .. timing.Length > 0 ? timing : ["--at", "2400"]];
         var game = GameProcess.Start(new Dictionary<string, string> { ["COGWIT_DATA_DIR"] = data }, args);
-        Xdotool.WaitForWindow();
+        Xdotool.WaitForWindow(game);
         Thread.Sleep(2000);
         return game;
     }

@@ -15,7 +15,7 @@ public class QuickTapSmokeTests
     {
         Assert.True(Xdotool.IsInstalled, "xdotool is missing: ./test.sh installs it with Xvfb when run as root");
         using var game = GameProcess.Start(new Dictionary<string, string>(), "--scene", "ChooseCharacter", "--frames", "3000");
-        Xdotool.WaitForWindow();
+        Xdotool.WaitForWindow(game);
         // Let the first frames draw the scene.
         Thread.Sleep(1500);
 

@@ -20,7 +20,7 @@ public class QuitQuestionSmokeTests
         File.Delete(shot);
         using var game = GameProcess.Start(new Dictionary<string, string> { ["COGWIT_LANG"] = language },
             "--scene", "ChooseCharacter", "--screenshot", shot, "--at", "240");
-        Xdotool.WaitForWindow();
+        Xdotool.WaitForWindow(game);
         Thread.Sleep(1200);
         Xdotool.Run("mousemove", "640", "710", "keydown", "Escape", "sleep", "0.08", "keyup", "Escape");
 

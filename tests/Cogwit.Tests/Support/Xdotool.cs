@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Cogwit.Engine.Backend;
 
 namespace Cogwit.Tests.Support;
 
@@ -22,7 +23,12 @@ internal static class Xdotool
     }
 
     /// <summary>Waits until the game's window is mapped.</summary>
-    public static void WaitForWindow() => Run("search", "--sync", "--name", "^Cogwit$");
+    /// <summary>Until the game's window is up and its first frame drawn (the window opens while the game is still being built).</summary>
+    public static void WaitForWindow(RunningGame game)
+    {
+        Run("search", "--sync", "--name", "^Cogwit$");
+        game.WaitForLine(GameRunner.FirstFrameLine, TimeSpan.FromSeconds(60));
+    }
 
     public static void Run(params string[] args)
     {

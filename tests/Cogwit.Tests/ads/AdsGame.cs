@@ -18,13 +18,13 @@ internal sealed class AdsGame : IDisposable
 {
     public AdsGame(string? contentUrl = null, bool development = true, bool online = true, bool answered = true,
         AdFillModel? fill = null, Action<Container>? bindPlatformEdges = null, Action<AdsGame>? beforeStart = null,
-        Action<Cogwit.Engine.Core.SceneBuildContext>? stage = null, string? scene = null)
+        Action<Cogwit.Engine.Core.SceneBuildContext>? stage = null, string? scene = null, string language = "en-us")
     {
         var previous = Environment.GetEnvironmentVariable(ContentServer.Variable);
         Environment.SetEnvironmentVariable(ContentServer.Variable, contentUrl);
         try
         {
-            Game = new GameFixture(development, bindPlatformEdges: bindPlatformEdges);
+            Game = new GameFixture(development, language: language, bindPlatformEdges: bindPlatformEdges);
         }
         finally
         {

@@ -35,6 +35,19 @@ internal sealed class LoopbackServer : IDisposable
         set => Body = Encoding.UTF8.GetBytes(value);
     }
 
+    /// <summary>Answers of their own for some paths (status and body); every other path gets the answer above.</summary>
+    public Dictionary<string, (int Status, byte[] Body)> Routes { get; } = new();
+
+    public void Route(string path, string text, int status = 200) => Route(path, Encoding.UTF8.GetBytes(text), status);
+
+    public void Route(string path, byte[] body, int status = 200)
+    {
+        lock (Routes)
+        {
+            Routes[path] = (status, body);
+        }
+    }
+
     public IReadOnlyList<string> Paths
     {
         get
@@ -100,8 +113,15 @@ internal sealed class LoopbackServer : IDisposable
             {
                 await Task.Delay(Delay, _stop.Token);
             }
-            context.Response.StatusCode = Status;
-            var body = Body;
+            var (status, body) = (Status, Body);
+            lock (Routes)
+            {
+                if (Routes.TryGetValue(context.Request.Url?.AbsolutePath ?? "", out var routed))
+                {
+                    (status, body) = routed;
+                }
+            }
+            context.Response.StatusCode = status;
             context.Response.ContentLength64 = body.Length;
             await context.Response.OutputStream.WriteAsync(body, _stop.Token);
             context.Response.Close();

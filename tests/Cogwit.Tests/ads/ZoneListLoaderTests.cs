@@ -138,8 +138,8 @@ public sealed class ZoneListLoaderTests
         using var ads = new AdsGame(answered: false);
         LoadList(ads);
         var mediation = ads.Mediation;
-        Assert.Equal(["AdMob", "Yandex", "UnityAds"], mediation.BannerPool!.Zones.Select(z => z.ZoneData.Network.ToString()));
-        Assert.Equal(["AdMob", "AppLovin", "Yandex", "UnityAds"], mediation.InterstitialPool!.Zones.Select(z => z.ZoneData.Network.ToString()));
+        Assert.Equal(["AdMob", "Yandex", "UnityAds", "Crosspromo"], mediation.BannerPool!.Zones.Select(z => z.ZoneData.Network.ToString()));
+        Assert.Equal(["AdMob", "AppLovin", "Yandex", "UnityAds", "Crosspromo"], mediation.InterstitialPool!.Zones.Select(z => z.ZoneData.Network.ToString()));
         Assert.Equal(["AdMob", "UnityAds", "AppLovin", "Yandex"], mediation.RewardPool!.Zones.Select(z => z.ZoneData.Network.ToString()));
         // UnityAds knows each full-screen placement of the list, as the kind of its zone.
         foreach (var zone in mediation.InterstitialPool.Zones.Concat(mediation.RewardPool.Zones).Where(z => z.ZoneData.Network == MediationNetwork.UnityAds))

@@ -95,15 +95,14 @@ internal sealed class RaylibGpuCache
 
     private static unsafe Rl.Texture2D Upload(Texture texture)
     {
-        Rl.Image image;
-        if (texture.Pixels is { } pixels)
+        byte[] pixels;
+        if (texture.Pixels is { } own)
         {
-            image = Rl.Raylib.GenImageColor(texture.Width, texture.Height, Rl.Color.White);
-            pixels.AsSpan().CopyTo(new Span<byte>(image.Data, pixels.Length));
+            pixels = own;
         }
         else
         {
-            image = Rl.Raylib.LoadImageFromMemory(".png", texture.FileBytes ?? []);
+            var image = Rl.Raylib.LoadImageFromMemory(".png", texture.FileBytes ?? []);
             if (image.Width == 0)
             {
                 return DefaultTexture;
@@ -111,10 +110,24 @@ internal sealed class RaylibGpuCache
             Rl.Raylib.ImageFormat(ref image, Rl.PixelFormat.UncompressedR8G8B8A8);
             texture.Width = image.Width;
             texture.Height = image.Height;
+            pixels = new Span<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            Rl.Raylib.UnloadImage(image);
         }
-        var uploaded = Rl.Raylib.LoadTextureFromImage(image);
-        Rl.Raylib.UnloadImage(image);
-        Rl.Raylib.GenTextureMipmaps(ref uploaded);
+        // The smaller levels are made here: a software GL builds a pipeline of its own for glGenerateMipmap,
+        // which took longer than the whole rest of the first frame's world.
+        var chain = MipChain.Build(pixels, texture.Width, texture.Height, out var levels);
+        Rl.Texture2D uploaded;
+        fixed (byte* data = chain)
+        {
+            uploaded = Rl.Raylib.LoadTextureFromImage(new Rl.Image
+            {
+                Data = data,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = levels,
+                Format = Rl.PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
         Rl.Raylib.SetTextureFilter(uploaded, texture.Smooth ? Rl.TextureFilter.Trilinear : Rl.TextureFilter.Point);
         Rl.Raylib.SetTextureWrap(uploaded, texture.Repeat ? Rl.TextureWrap.Repeat : Rl.TextureWrap.Clamp);
         return uploaded;

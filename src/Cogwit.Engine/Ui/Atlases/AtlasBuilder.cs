@@ -41,9 +41,10 @@ internal static class AtlasBuilder
             height *= 2;
         }
         var image = new PixelImage(width, Math.Max(height, 1));
-        var frames = new Dictionary<string, SpriteFrame>(StringComparer.Ordinal);
-        foreach (var (sprite, px, py, w, h) in places)
+        // Each sprite paints only its own cell and padding, so the cells are painted side by side.
+        Parallel.For(0, places.Count, i =>
         {
+            var (sprite, px, py, w, h) = places[i];
             try
             {
                 sprite.Paint(new SpritePainter(image, px, py, w, h, scale));
@@ -53,6 +54,10 @@ internal static class AtlasBuilder
                 log.Error($"Sprite {sprite.Name} of atlas {definition.Name} could not be painted; it stays empty: {e.Message}");
             }
             Extrude(image, px, py, w, h);
+        });
+        var frames = new Dictionary<string, SpriteFrame>(StringComparer.Ordinal);
+        foreach (var (sprite, px, py, w, h) in places)
+        {
             frames[sprite.Name] = new SpriteFrame(sprite.Name, image, new RectF(px, py, w, h),
                 new Vector2(sprite.Width, sprite.Height), sprite.Border);
         }

@@ -14,6 +14,7 @@ public sealed class AtlasLibrary
     private readonly EngineLog _log;
     private readonly Dictionary<string, AtlasDefinition> _definitions = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Name, string Set), SpriteAtlas> _built = new();
+    private readonly Dictionary<(string Name, string Set), Task<SpriteAtlas>> _painting = new();
     private readonly HashSet<(string Atlas, string Sprite)> _reportedMissing = new();
     private string _set = Set1x;
 
@@ -52,6 +53,8 @@ public sealed class AtlasLibrary
         _definitions[definition.Name] = definition;
         _built.Remove((definition.Name, Set1x));
         _built.Remove((definition.Name, Set2x));
+        _painting.Remove((definition.Name, Set1x));
+        _painting.Remove((definition.Name, Set2x));
         Revision++;
     }
 
@@ -64,11 +67,35 @@ public sealed class AtlasLibrary
         }
     }
 
+    /// <summary>
+    /// Starts painting every atlas of the current set on worker threads, while start-up goes on; the first
+    /// <see cref="Get"/> of one waits for its painting. The library itself stays on the calling thread.
+    /// </summary>
+    public void PaintAhead()
+    {
+        var set = _set;
+        var scale = set == Set2x ? 2f : 1f;
+        foreach (var (name, definition) in _definitions)
+        {
+            var key = (name, set);
+            if (!_built.ContainsKey(key) && !_painting.ContainsKey(key))
+            {
+                _painting[key] = Task.Run(() => AtlasBuilder.Build(definition, set, scale, _log));
+            }
+        }
+    }
+
     /// <summary>The atlas in the current set, or null (with a log line) when no such atlas exists.</summary>
     public SpriteAtlas? Get(string name)
     {
         if (_built.TryGetValue((name, _set), out var atlas))
         {
+            return atlas;
+        }
+        if (_painting.Remove((name, _set), out var painting))
+        {
+            atlas = painting.GetAwaiter().GetResult();
+            _built[(name, _set)] = atlas;
             return atlas;
         }
         if (!_definitions.TryGetValue(name, out var definition))

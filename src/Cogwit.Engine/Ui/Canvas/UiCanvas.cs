@@ -89,7 +89,8 @@ public sealed class UiCanvas : Component, IRenderPass, ITouchLayer
         for (var i = entries.Count - 1; i >= 0; i--)
         {
             var entry = entries[i];
-            if (!entry.ScreenRect.Contains(screen))
+            // A rectangle scaled to nothing (a button still to grow in) takes no touch, not even on its point.
+            if (entry.ScreenRect.Width <= 0f || entry.ScreenRect.Height <= 0f || !entry.ScreenRect.Contains(screen))
             {
                 continue;
             }

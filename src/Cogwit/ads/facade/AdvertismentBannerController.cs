@@ -1,5 +1,6 @@
 using System.Collections;
 using Cogwit.Ads.Mediation;
+using Cogwit.Ads.TestPanel;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Frame.Platform;
@@ -18,6 +19,7 @@ public class AdvertismentBannerController : Component, IStartupHook, IDisposalHo
     [Inject] private IDebugService _debugService = null!;
     [Inject] private IContentService _contentService = null!;
     [Inject] private IAdBehavior _masterAdBehavior = null!;
+    [Inject(Optional = true)] private MediationTestSuiteController? _testSuiteController;
     private bool _initiated;
     private Routine? _rotation;
     private Action<string>? _onProviderInit;
@@ -36,6 +38,11 @@ public class AdvertismentBannerController : Component, IStartupHook, IDisposalHo
         // The mediation raises its start on the main thread, from its loader's routine.
         _onProviderInit = _ => StartRotation();
         _masterAdBehavior.OnAdvertismentInit += _onProviderInit;
+        if (_testSuiteController is not null)
+        {
+            _testSuiteController.OnStopBannerRotation += StopRotation;
+            _testSuiteController.OnStartBannerRotation += StartRotation;
+        }
     }
 
     public void Dispose()
@@ -43,6 +50,11 @@ public class AdvertismentBannerController : Component, IStartupHook, IDisposalHo
         if (_onProviderInit is not null)
         {
             _masterAdBehavior.OnAdvertismentInit -= _onProviderInit;
+        }
+        if (_testSuiteController is not null)
+        {
+            _testSuiteController.OnStopBannerRotation -= StopRotation;
+            _testSuiteController.OnStartBannerRotation -= StartRotation;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cogwit.Ads.Adapters;
+using Cogwit.Ads.Crosspromo;
 using Cogwit.Ads.Facade;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
@@ -32,6 +33,7 @@ public sealed class MediationFactory
         MediationNetwork.Yandex => Make<YandexBannerZone>(zone),
         MediationNetwork.AdMob => Make<AdMobBannerZone>(zone),
         MediationNetwork.UnityAds => Make<UnityAdsBannerZone>(zone),
+        MediationNetwork.Crosspromo => Make<CrosspromoBannerZone>(zone),
         _ => NotSupported<IBannerZone>(zone.Network, AdType.Banner),
     };
 
@@ -41,6 +43,7 @@ public sealed class MediationFactory
         MediationNetwork.AdMob => Make<AdMobInterstitialZone>(zone),
         MediationNetwork.AppLovin => Make<AppLovinInterstitialZone>(zone),
         MediationNetwork.UnityAds => Make<UnityAdsInterstitialZone>(zone),
+        MediationNetwork.Crosspromo => Make<CrosspromoInterstitialZone>(zone),
         _ => NotSupported<IInterstitialZone>(zone.Network, AdType.Interstitial),
     };
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Ads.TestPanel;
 using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Ui;
@@ -28,6 +29,8 @@ public static class SettingsPopupTemplate
         ("fr", "Français"), ("es", "Español"), ("ar", "العربية"),
     ];
 
+    public const string AdsTestButtonName = "AdsTestButton";
+
     public const string PrivacyUrl = "https://cogwit.harlune.com/privacy";
 
     private static readonly Color SwitchedOff = Color.FromBytes(180, 180, 190);
@@ -45,6 +48,7 @@ public static class SettingsPopupTemplate
         var window = root.CreateChild("Window");
         UiKit.Sprite(window, "Panel", "panel", Vector3.Zero, PanelSize, UiKit.Cream, SpriteDrawMode.Sliced);
         UiKit.Text(window, "Title", "Popup.Settings.Title", new Vector3(0f, 268f, -1f), 56f, UiKit.Ink, bold: true);
+        AdsTestButton(window);
         SoundSwitch(window, "SoundButton", SoundGroup.Sfx, "Popup.Settings.Sound", -240f, UiKit.Orange);
         SoundSwitch(window, "MusicButton", SoundGroup.Music, "Popup.Settings.Music", 0f, UiKit.Blue);
         SoundSwitch(window, "VoiceButton", SoundGroup.Voice, "Popup.Settings.Voice", 240f, UiKit.Green);
@@ -68,6 +72,15 @@ public static class SettingsPopupTemplate
         screen.CloseButton = close.Transform;
         screen.CloseButtonShowTime = 0f;
         screen.FindAllButtonsAndTexts();
+    }
+
+    // The ad test panel's hidden button lies under the title.
+    private static void AdsTestButton(SceneObject window)
+    {
+        var hidden = window.CreateChild(AdsTestButtonName);
+        hidden.Transform.LocalPosition = new Vector3(0f, 270f, -0.5f);
+        hidden.AddComponent<UiTouchItem>().Size = new Vector2(420f, 70f);
+        hidden.AddComponent<MediationTestSuiteShowButton>();
     }
 
     // The services that leave the game (the feedback mail, the store page, the privacy policy) and the

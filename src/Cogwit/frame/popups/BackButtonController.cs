@@ -24,6 +24,7 @@ public class BackButtonController : IStartupHook, IFrameHook, IDisposalHook
     [Inject(Id = CloseAppButtonId, Optional = true)] private UiTouchItem? _closeAppButton;
     [Inject(Optional = true)] private LoadscreenManager? _loadscreen;
     [Inject] private EngineHost _host = null!;
+    [Inject] private StandInAds _ads = null!;
     private bool _isSceneLoading;
     private Action? _onStartLoadScene;
     private Action? _onEndLoadScene;
@@ -58,7 +59,7 @@ public class BackButtonController : IStartupHook, IFrameHook, IDisposalHook
     public void Tick()
     {
         // A full-screen ad keeps the key too: Escape closes the ad, not the popup under it.
-        if (_host.Input.WasReleased(Key.Escape) && !_ui.MessageBoxes.CapturesBackKey && !StandInAds.Of(_host).View.CapturesBackKey)
+        if (_host.Input.WasReleased(Key.Escape) && !_ui.MessageBoxes.CapturesBackKey && !_ads.View.CapturesBackKey)
         {
             OnBackButtonPressed();
         }

@@ -53,6 +53,9 @@ public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDr
     protected bool _levelWin;
     protected bool _levelLose;
     private Tween _progressTween;
+    // Made once per controller: the bar follows a distance or time goal every step.
+    private Func<float>? _readProgress;
+    private Action<float>? _setProgress;
     private Action? _openLoseAfterCountdown;
     private ScheduledCall? _loseCountdown;
 
@@ -364,8 +367,16 @@ public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDr
             return;
         }
         _progressTween.Kill();
-        _progressTween = _tweens.To(() => _progressBar.Fill, SetProgress, target, 0.25f).SetEase(Ease.OutSine).SetTarget(this);
+        // A copy made from a template carries the original's delegates: make its own.
+        if (_setProgress?.Target != this)
+        {
+            _readProgress = ReadProgress;
+            _setProgress = SetProgress;
+        }
+        _progressTween = _tweens.To(_readProgress!, _setProgress, target, 0.25f).SetEase(Ease.OutSine).SetTarget(this);
     }
+
+    private float ReadProgress() => _progressBar!.Fill;
 
     // The pointer rides along the bar from its left end.
     private void SetProgress(float value)

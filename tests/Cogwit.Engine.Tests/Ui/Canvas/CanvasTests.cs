@@ -84,6 +84,24 @@ public sealed class CanvasTests
     }
 
     [Fact]
+    public void A_button_scaled_to_nothing_takes_no_touch_even_on_its_point()
+    {
+        var under = Rect("under");
+        under.ExtraSize = new Vector2(400f, 400f);
+        var below = 0;
+        under.Owner.AddComponent<CanvasButton>().Clicked += () => below++;
+        var button = Rect("button");
+        var clicks = 0;
+        button.Owner.AddComponent<CanvasButton>().Clicked += () => clicks++;
+        button.Transform.LocalScale = Vector3.Zero;
+        _stage.Frame();
+
+        _stage.Tap(button.ScreenRect.Center);
+
+        Assert.Equal((0, 1), (clicks, below));
+    }
+
+    [Fact]
     public void Canvas_graphics_stop_touches_to_the_sprite_layer_unless_they_are_no_raycast_targets()
     {
         var log = new List<string>();

@@ -1,3 +1,4 @@
+using Cogwit.Engine.Ui;
 using Cogwit.Frame.Popups;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
@@ -48,6 +49,35 @@ public class MatchControllerTests
         Assert.Equal(0, started);
         popups.ClosePopup();
         Assert.Equal(1, started);
+    }
+
+    [Fact]
+    public void TheBarFollowsAGoalThatGrowsEveryStepAndAllocatesNothingDoingIt()
+    {
+        var (game, controller, popups) = StartLevel(new WinCondition(WinConditionType.RunDistance, 1000, ""));
+        using var _ = game;
+        popups.ClosePopup();
+        var bar = game.Host.CreateObject("Bar").AddComponent<UiSprite>();
+        controller.ProgressBar = bar;
+        void Run()
+        {
+            controller.DoSomeAction(WinConditionType.RunDistance, 1f);
+            game.Host.Step(GameFixture.Frame);
+        }
+        for (var i = 0; i < 30; i++)
+        {
+            Run();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            Run();
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"{bytes} bytes in 60 steps of a growing goal");
+        Assert.InRange(bar.Fill, 0.06f, 0.09f);
     }
 
     [Fact]

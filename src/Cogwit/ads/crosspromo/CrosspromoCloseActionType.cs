@@ -1,0 +1,7 @@
+namespace Cogwit.Ads.Crosspromo;
+
+public enum CrosspromoCloseActionType
+{
+    Url = 0,
+    Popup = 2,
+}

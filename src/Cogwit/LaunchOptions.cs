@@ -19,6 +19,9 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
     /// <summary>With --screenshot: --at counts frames from the first log line that contains this text, not from the start.</summary>
     public string? ScreenshotAfter { get; init; }
 
+    /// <summary>Where F12 saves pictures of the window (--snapshots DIR).</summary>
+    public string? SnapshotFolder { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>One line per switch that could not be read; the game does not start when there is any.</summary>
@@ -38,6 +41,7 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
           --frame-times       print how long the frames took when the run ends
           --antialias MODE    edge smoothing (4x multisampling): auto (the default: on with a hardware GL
                               driver, off on a software rasteriser such as llvmpipe), on or off
+          --snapshots DIR     F12 saves the frame on show as DIR/snapshot-N.png (N counts from 1)
           --draw-variants     with --screenshot, also save the same frame drawn without back-face culling
                               (PATH.both-sides.png) and one mesh per draw call (PATH.plain.png)
           --help, -h          show this list and stop
@@ -59,6 +63,7 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
         var help = false;
         var antiAliasing = AntiAliasing.Auto;
         var variants = false;
+        string? snapshots = null;
         var errors = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
@@ -90,6 +95,9 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
                 case "--frame-times":
                     frameTimes = true;
                     break;
+                case "--snapshots":
+                    snapshots = TakeText(option, next, "a folder", errors, ref i);
+                    break;
                 case "--draw-variants":
                     variants = true;
                     break;
@@ -118,6 +126,7 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
             Help = help,
             Errors = errors,
             AntiAliasing = antiAliasing,
+            SnapshotFolder = snapshots,
             DrawVariants = variants,
             ScreenshotAfter = after,
         };

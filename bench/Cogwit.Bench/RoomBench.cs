@@ -7,6 +7,7 @@ using Cogwit.Engine.Input;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Storage;
+using Cogwit.Frame.Popups;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Room;
@@ -68,12 +69,14 @@ internal static class RoomBench
             var kinds = new Dictionary<string, int>();
             var kindBytes = new Dictionary<string, long>();
             var kindAllocating = new Dictionary<string, int>();
+            var stepKinds = new string[MeasuredSteps];
             var collections = GC.CollectionCount(0);
             for (var i = 0; i < MeasuredSteps; i++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 var kind = step(WarmupSteps + i);
+                stepKinds[i] = kind;
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
                 kinds[kind] = kinds.GetValueOrDefault(kind) + 1;
@@ -82,7 +85,7 @@ internal static class RoomBench
             }
             collections = GC.CollectionCount(0) - collections;
             var stayed = app.Host.ActiveScene.Name == scene;
-            return Describe(scene, level, times, bytes, kinds, kindBytes, kindAllocating, collections, stayed) + "\n  played:         " + played();
+            return Describe(scene, level, times, bytes, stepKinds, kinds, kindBytes, kindAllocating, collections, stayed) + "\n  played:         " + played();
         }
         finally
         {
@@ -91,7 +94,7 @@ internal static class RoomBench
         }
     }
 
-    private static string Describe(string scene, int level, double[] times, long[] bytes, Dictionary<string, int> kinds,
+    private static string Describe(string scene, int level, double[] times, long[] bytes, string[] stepKinds, Dictionary<string, int> kinds,
         Dictionary<string, long> kindBytes, Dictionary<string, int> kindAllocating, int collections, bool stayed)
     {
         var c = CultureInfo.InvariantCulture;
@@ -105,6 +108,8 @@ internal static class RoomBench
             text.AppendLine("FAILED: the level was left during the measurement");
         }
         text.AppendLine(c, $"  time per step:  mean {times.Average():F4} ms, 99th percentile {sorted[(int)(sorted.Length * 0.99)]:F4} ms, worst {sorted[^1]:F3} ms (target < 1 ms)");
+        var worst = Array.IndexOf(times, times.Max());
+        text.AppendLine(c, $"  worst step:     step {worst} ({stepKinds[worst]}), {times[worst]:F3} ms, {bytes[worst]} bytes");
         text.AppendLine(c, $"  bytes per step: {(double)bytes.Sum() / bytes.Length:F1}; {allocating} of {bytes.Length} steps allocated (target 0)");
         text.AppendLine(c, $"  gen-0 collections: {collections}");
         text.Append(c, $"  steps by kind:  {string.Join(", ", kinds.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value} ({kindAllocating[k.Key]} allocating, {kindBytes[k.Key]} bytes)"))}");
@@ -119,7 +124,6 @@ internal static class RoomBench
         var match = container.Resolve<RoomRunnerGameController>();
         var runner = container.Resolve<RunnerCharacterControllerRoom>();
         Endlessly(match.LevelWinConditions);
-        match.StartRun();
         var hits = new List<PhysicsHit>(16);
         var road = match.RoadChunk!;
         var end = road.Road!.RoadSpline!.Length - runner.FinishDistance;
@@ -184,7 +188,6 @@ internal static class RoomBench
         var match = container.Resolve<RoomTopDownGameController>();
         var character = container.Resolve<TopDownCharacterController>();
         Endlessly(match.LevelWinConditions);
-        match.StartRun();
         var items = match.Room!.CollectibleItems;
         var down = false;
         var spot = 0;

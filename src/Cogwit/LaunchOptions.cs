@@ -5,7 +5,7 @@ namespace Cogwit;
 
 /// <summary>
 /// Command-line switches: --dev, --scene NAME, --headless, --frames N, --screenshot PATH [--at N] [--after TEXT], --popup ID,
-/// --frame-times, --antialias auto|on|off, --draw-variants, --help. A switch the game does not know, or one without its value, is an error that names it.
+/// --snapshots DIR, --frame-times, --antialias auto|on|off, --draw-variants, --import-texts SRC [--texts-out DIR], --help. A switch the game does not know, or one without its value, is an error that names it.
 /// </summary>
 public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames, string? ScreenshotPath, int ScreenshotFrame,
     string? Popup = null, bool FrameTimes = false)
@@ -23,6 +23,12 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
     public string? SnapshotFolder { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>With --import-texts: a CSV export of the texts' sheet, or "sheet" for the online one; the game does not start.</summary>
+    public string? ImportTexts { get; init; }
+
+    /// <summary>With --import-texts: where the text tables are written (else the packaged tables beside the game).</summary>
+    public string? TextsOut { get; init; }
 
     /// <summary>One line per switch that could not be read; the game does not start when there is any.</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
@@ -44,6 +50,9 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
           --snapshots DIR     F12 saves the frame on show as DIR/snapshot-N.png (N counts from 1)
           --draw-variants     with --screenshot, also save the same frame drawn without back-face culling
                               (PATH.both-sides.png) and one mesh per draw call (PATH.plain.png)
+          --import-texts SRC  development tool: rebuild the text tables from a CSV export of the texts'
+                              sheet, or from the online sheet of the connection settings with SRC = sheet
+          --texts-out DIR     with --import-texts, write the tables to DIR
           --help, -h          show this list and stop
 
         Environment: DISPLAY (the X display the window opens on), COGWIT_DATA_DIR (where progress is kept),
@@ -64,6 +73,8 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
         var antiAliasing = AntiAliasing.Auto;
         var variants = false;
         string? snapshots = null;
+        string? importTexts = null;
+        string? textsOut = null;
         var errors = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
@@ -110,6 +121,12 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
                         case { } other: errors.Add($"--antialias needs auto, on or off, not {other}"); break;
                     }
                     break;
+                case "--import-texts":
+                    importTexts = TakeText(option, next, "a CSV file or sheet", errors, ref i);
+                    break;
+                case "--texts-out":
+                    textsOut = TakeText(option, next, "a folder", errors, ref i);
+                    break;
                 case "--dev":
                     // Read with the platform facts.
                     break;
@@ -129,6 +146,8 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
             SnapshotFolder = snapshots,
             DrawVariants = variants,
             ScreenshotAfter = after,
+            ImportTexts = importTexts,
+            TextsOut = textsOut,
         };
     }
 

@@ -9,6 +9,8 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Storage;
+using Cogwit.Frame.Localization;
+using Cogwit.Frame.Localization.GSImporter;
 
 var options = LaunchOptions.Parse(args);
 if (options.Errors.Count > 0)
@@ -24,6 +26,13 @@ if (options.Help)
 {
     Console.Out.WriteLine(LaunchOptions.Usage);
     return 0;
+}
+if (options.ImportTexts is { } importSource)
+{
+    var toolLog = new EngineLog();
+    ConsoleLog.Attach(toolLog);
+    var toolHost = new EngineHost(CogwitApp.DefaultResourceFolder, PlatformFacts.FromEnvironment(args), toolLog);
+    return TextImportCommand.Run(importSource, options.TextsOut ?? LocalizationUtils.GetLocalizationFolderFullPath(), toolHost);
 }
 // Without a display Raylib would take the process down; say so while we still can.
 if (!options.Headless && RaylibDisplay.FindProblem() is { } noDisplay)

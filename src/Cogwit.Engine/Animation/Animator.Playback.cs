@@ -81,6 +81,7 @@ public sealed partial class Animator
         }
         UpdateHooks();
         WritePose();
+        StepMatch();
     }
 
     internal void ResetPlayback()

@@ -34,6 +34,17 @@ public sealed class PreferencesStore : IDisposable
     private SqliteCommand? _select;
     private SqliteCommand? _upsert;
 
+    /// <summary>Writes between two background checkpoints of the write-ahead log.</summary>
+    internal const int CheckpointEvery = 200;
+
+    // SQLite's own checkpoint ran inside whichever write filled the log (a 12-30 ms hitch on a bolt); ours runs
+    // on its own thread and connection, and a passive checkpoint never holds up a write.
+    private readonly AutoResetEvent _checkpointWanted = new(false);
+    private Thread? _checkpointer;
+    private volatile bool _closing;
+    private int _writesSinceCheckpoint;
+    private int _checkpoints;
+
     public PreferencesStore(DataFolders folders, EngineLog log)
         : this(Path.Combine(folders.PersistentDataPath, DefaultFileName), log)
     {
@@ -83,14 +94,83 @@ public sealed class PreferencesStore : IDisposable
 
     public void DeleteAll() => Execute("DELETE FROM prefs", null);
 
+    /// <summary>Background checkpoints done so far.</summary>
+    internal int Checkpoints => Volatile.Read(ref _checkpoints);
+
     public void Dispose()
     {
+        if (_closing)
+        {
+            return;
+        }
+        _closing = true;
+        _checkpointWanted.Set();
+        _checkpointer?.Join(TimeSpan.FromSeconds(10));
         lock (_gate)
         {
             _select?.Dispose();
             _upsert?.Dispose();
+            // The last connection to close folds the log into the file and removes it.
             _connection.Dispose();
         }
+        _checkpointWanted.Dispose();
+    }
+
+    // Called under the gate after every write that landed.
+    private void CountWrite()
+    {
+        if (Problem is not null || ++_writesSinceCheckpoint < CheckpointEvery)
+        {
+            return;
+        }
+        _writesSinceCheckpoint = 0;
+        if (_checkpointer is null)
+        {
+            _checkpointer = new Thread(CheckpointLoop) { IsBackground = true, Name = "Preferences checkpoint" };
+            _checkpointer.Start();
+        }
+        _checkpointWanted.Set();
+    }
+
+    private void CheckpointLoop()
+    {
+        SqliteConnection? connection = null;
+        try
+        {
+            while (true)
+            {
+                _checkpointWanted.WaitOne();
+                if (_closing)
+                {
+                    return;
+                }
+                try
+                {
+                    connection ??= OpenForCheckpoints();
+                    Run(connection, "PRAGMA wal_checkpoint(PASSIVE)");
+                    Interlocked.Increment(ref _checkpoints);
+                }
+                catch (SqliteException e)
+                {
+                    // The log only grows until the next try or the close; nothing written is lost.
+                    _log.Warning($"Preferences: background checkpoint failed: {e.Message}");
+                    connection?.Dispose();
+                    connection = null;
+                }
+            }
+        }
+        finally
+        {
+            connection?.Dispose();
+        }
+    }
+
+    private SqliteConnection OpenForCheckpoints()
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = DatabasePath, Mode = SqliteOpenMode.ReadWrite, Pooling = false };
+        var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        return connection;
     }
 
     private bool Read(string key, PreferenceKind kind, out object? value)
@@ -146,6 +226,7 @@ public sealed class PreferencesStore : IDisposable
                 command.Parameters[1].Value = (long)kind;
                 command.Parameters[2].Value = value;
                 command.ExecuteNonQuery();
+                CountWrite();
             }
             catch (SqliteException e)
             {
@@ -180,6 +261,7 @@ public sealed class PreferencesStore : IDisposable
                     command.Parameters.AddWithValue("$key", key);
                 }
                 command.ExecuteNonQuery();
+                CountWrite();
             }
             catch (SqliteException e)
             {
@@ -356,6 +438,8 @@ public sealed class PreferencesStore : IDisposable
             connection.Open();
             Run(connection, "PRAGMA journal_mode=WAL");
             Run(connection, "PRAGMA synchronous=NORMAL");
+            // The log is folded back into the file by our own background checkpoint, never inside a write.
+            Run(connection, "PRAGMA wal_autocheckpoint=0");
             if (Run(connection, "PRAGMA quick_check") is not "ok")
             {
                 throw new SqliteException("integrity check failed", SqliteCorrupt);

@@ -28,6 +28,7 @@ internal static partial class FolderRules
         ["Net"] = [],
         ["Text"] = [],
         ["Audio"] = [],
+        ["Localization"] = [],
         // The draw interface and the plain data the backends consume.
         ["Rendering"] = ["Physics", "Text"],
         ["World"] = ["Physics", "Rendering"],

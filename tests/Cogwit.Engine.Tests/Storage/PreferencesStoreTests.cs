@@ -177,4 +177,35 @@ public sealed class PreferencesStoreTests : IDisposable
         store.SetInt("k", 1);
         Assert.True(File.Exists(_folder.File("prefs.db-wal")));
     }
+
+    [Fact]
+    public void A_long_stream_of_writes_is_folded_into_the_file_in_the_background_and_keeps_every_value()
+    {
+        var path = _folder.File("prefs.db");
+        const int Rounds = 6;
+        long largestLog = 0;
+        using (var store = Open())
+        {
+            for (var round = 1; round <= Rounds; round++)
+            {
+                for (var i = 0; i < PreferencesStore.CheckpointEvery; i++)
+                {
+                    store.SetString("Qm9sdHM=", (round * 1000 + i).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                }
+                var deadline = DateTime.UtcNow.AddSeconds(10);
+                while (store.Checkpoints < round && DateTime.UtcNow < deadline)
+                {
+                    Thread.Sleep(5);
+                }
+                Assert.True(store.Checkpoints >= round, $"timed out: background checkpoint {round} within 10 s");
+                largestLog = Math.Max(largestLog, new FileInfo(path + "-wal").Length);
+            }
+            // Each round starts the log again from its beginning instead of growing it by a round's worth.
+            var oneRound = new FileInfo(path + "-wal").Length;
+            Assert.True(largestLog < oneRound * 2.5, $"the log grew to {largestLog} bytes; one round takes about {oneRound}");
+        }
+        Assert.False(File.Exists(path + "-wal"), "the log was not folded in at the close");
+        using var again = Open();
+        Assert.Equal($"{Rounds * 1000 + PreferencesStore.CheckpointEvery - 1}", again.GetString("Qm9sdHM="));
+    }
 }

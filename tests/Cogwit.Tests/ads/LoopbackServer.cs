@@ -10,6 +10,7 @@ internal sealed class LoopbackServer : IDisposable
     private readonly HttpListener _listener = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly List<string> _paths = new();
+    private readonly List<string> _queries = new();
 
     public LoopbackServer()
     {
@@ -55,6 +56,18 @@ internal sealed class LoopbackServer : IDisposable
             lock (_paths)
             {
                 return _paths.ToArray();
+            }
+        }
+    }
+
+    /// <summary>The query part of every request, in order ("?a=b", or "" without one).</summary>
+    public IReadOnlyList<string> Queries
+    {
+        get
+        {
+            lock (_paths)
+            {
+                return _queries.ToArray();
             }
         }
     }
@@ -106,6 +119,7 @@ internal sealed class LoopbackServer : IDisposable
         lock (_paths)
         {
             _paths.Add(context.Request.Url?.AbsolutePath ?? "");
+            _queries.Add(context.Request.Url?.Query ?? "");
         }
         try
         {

@@ -54,6 +54,8 @@ public static class EllipsoidRunnerScene
         context.Container.BindInstance(bombs);
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [RunnerMusic];
         LevelHud.Build(context, match);
+        // A level with an intro plays it on the cut-scene set, far behind the start.
+        match.PlayableDirector = CutSceneStage.Build(context);
     }
 
     private static WorldEnvironment BuildSky(SceneBuildContext context)

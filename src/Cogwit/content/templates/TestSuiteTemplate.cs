@@ -16,8 +16,11 @@ public static class TestSuiteTemplate
 {
     public const string ZoneButtonPath = "MediationTestSuiteZoneButton";
 
-    /// <summary>Above the game's own ads and the networks' ads.</summary>
-    public const int DrawOrder = 9500;
+    /// <summary>
+    /// Above the game and its popups, below every ad, so a zone shown from the panel is seen over it, as a
+    /// network's own view would be; the top band stays free for the banner.
+    /// </summary>
+    public const int DrawOrder = 7000;
 
     public static readonly string[] AdTypeNames = ["banner", "interstitial", "rewarded"];
 
@@ -38,14 +41,14 @@ public static class TestSuiteTemplate
         sheet.Owner.AddComponent<CanvasImage>().Color = new Color(0.05f, 0.05f, 0.1f, 0.92f);
         var panel = root.AddComponent<MediationTestSuiteController>();
         panel.ButtonPrefab = host.LoadTemplate(ZoneButtonPath);
-        panel.CacheTimeLabel = Text(root, "Timers", new Vector2(0f, 1f), new Vector2(40f, -20f), new Vector2(900f, 90f), 30f, TextAlignment.TopLeft);
+        panel.CacheTimeLabel = Text(root, "Timers", new Vector2(0f, 1f), new Vector2(40f, -130f), new Vector2(900f, 90f), 30f, TextAlignment.TopLeft);
         panel.AdTypePicker = Picker(root);
         panel.BannerParent = Area(root, "Banners");
         panel.InterstitialParent = Area(root, "Interstitials");
         panel.RewardParent = Area(root, "Rewarded");
         panel.LogPanel = Log(root);
-        panel.CloseButton = Button(root, "Close", "Close", new Vector2(1f, 1f), new Vector2(-110f, -60f), UiKit.Red);
-        panel.StartRotationButton = Button(root, "StartRotation", "Start rotation", new Vector2(1f, 1f), new Vector2(-340f, -60f), UiKit.Blue);
+        panel.CloseButton = Button(root, "Close", "Close", new Vector2(1f, 1f), new Vector2(-110f, -170f), UiKit.Red);
+        panel.StartRotationButton = Button(root, "StartRotation", "Start rotation", new Vector2(1f, 1f), new Vector2(-340f, -170f), UiKit.Blue);
     }
 
     private static void BuildZoneButton(SceneObject root)
@@ -65,7 +68,7 @@ public static class TestSuiteTemplate
 
     private static CanvasDropdown Picker(SceneObject root)
     {
-        var rect = Rect(root, "AdTypePicker", new Vector2(0f, 1f), new Vector2(1040f, -60f), new Vector2(300f, 70f));
+        var rect = Rect(root, "AdTypePicker", new Vector2(0f, 1f), new Vector2(1040f, -170f), new Vector2(300f, 70f));
         rect.Owner.AddComponent<CanvasImage>().Color = UiKit.Cream;
         var picker = rect.Owner.AddComponent<CanvasDropdown>();
         picker.Options.AddRange(AdTypeNames);
@@ -93,11 +96,11 @@ public static class TestSuiteTemplate
 
     // The zone buttons' columns hang from the top centre of the left part.
     private static SceneObject Area(SceneObject root, string name) =>
-        Rect(root, name, new Vector2(0.3f, 1f), new Vector2(0f, -170f), new Vector2(1000f, 800f)).Owner;
+        Rect(root, name, new Vector2(0.3f, 1f), new Vector2(0f, -260f), new Vector2(1000f, 800f)).Owner;
 
     private static MediationTestSuiteLogPanel Log(SceneObject root)
     {
-        var frame = Rect(root, "Log", new Vector2(1f, 1f), new Vector2(-400f, -150f), new Vector2(760f, 10f));
+        var frame = Rect(root, "Log", new Vector2(1f, 1f), new Vector2(-400f, -260f), new Vector2(760f, 10f));
         frame.Pivot = new Vector2(0.5f, 1f);
         var log = frame.Owner.AddComponent<MediationTestSuiteLogPanel>();
         var text = frame.Owner.AddComponent<CanvasText>();

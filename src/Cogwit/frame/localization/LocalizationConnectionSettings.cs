@@ -21,6 +21,8 @@ public static class LocalizationConnectionSettings
 
     public static string SpreadsheetSheetName => ConnectionSettingsData.SpreadsheetSheetName;
 
+    public static string SpreadsheetServerUrl => ConnectionSettingsData.SpreadsheetServerUrl;
+
     /// <summary>Forgets the loaded record (tests).</summary>
     public static void Reset()
     {

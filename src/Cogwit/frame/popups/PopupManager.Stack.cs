@@ -48,6 +48,10 @@ public partial class PopupManager
         {
             callback?.Invoke();
             camera.InputEnabled = true;
+            if (Host.Platform.IsDevelopmentBuild)
+            {
+                Host.Log.Info($"Popup {popupId} shown");
+            }
         });
         OnPopupShow?.Invoke(popupId);
         FadeMusic(0.5f);

@@ -82,7 +82,10 @@ public class LevelChanger : IStartupHook
 
     public virtual void OnLevelLoaded(Scene scene)
     {
-        _ = scene;
+        if (_host.Platform.IsDevelopmentBuild)
+        {
+            _host.Log.Info($"Scene {scene.Name} loaded");
+        }
         // A load waiting for the hide is still a load in progress.
         IsLoadingStarted = _waitingLoad is not null;
         if (_loadscreen is not null && _loadscreen.IsLoadScreenShowed && !_hiding)

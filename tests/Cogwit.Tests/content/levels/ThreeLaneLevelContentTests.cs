@@ -50,7 +50,8 @@ public class ThreeLaneLevelContentTests
 
         popups.ClosePopup();
         var runner = game.Resolve<RunnerCharacterControllerThreeRoads>();
-        game.RunUntil(() => runner.RunnerStarted, "the run started within 5 s", 5f);
+        // A level with an intro runs once the intro has played.
+        game.RunUntil(() => runner.RunnerStarted, "the run started (after its intro, if any) within 15 s", 15f);
         foreach (var goal in goals.Where(g => g.ConditionType != WinConditionType.Timer).ToList())
         {
             match.DoSomeAction(goal.ConditionType, goal.PassSolutionCount);

@@ -1,6 +1,9 @@
+using Cogwit.Ads.Adapters;
 using Cogwit.Ads.Consent;
+using Cogwit.Ads.Crosspromo;
 using Cogwit.Ads.Facade;
 using Cogwit.Ads.Mediation;
+using Cogwit.Ads.TestPanel;
 using Cogwit.Engine.Di;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Localization;
@@ -92,16 +95,54 @@ public class CompositionRootTests
     [
         (3, "ApplicationDebug: component on a new scene object, eager, in development builds only"),
         (24, "CheatPanel with its interfaces: component on a new scene object, eager (it receives PopupManager, which then is on first use)"),
-        (33, "the cross-promotion classes and the mediation test panel"),
+    ];
+
+    /// <summary>Row 33 in full: what the mediation installer binds, in its order, after the mediation itself.</summary>
+    public static readonly Row[] MediationRows =
+    [
+        // Received by the mediation, which is made at start.
+        new(33, typeof(MediationLoader), typeof(MediationLoader), MadeAs.NewObject, When.OnFirstUse, Exists: true),
+        new(33, typeof(MediationFactory), typeof(MediationFactory), MadeAs.NewObject, When.OnFirstUse, Exists: true),
+        new(33, typeof(YandexAdapter), typeof(YandexAdapter), MadeAs.ComponentOnNewObject, When.OnFirstUse, Exists: false),
+        new(33, typeof(AdMobAdapter), typeof(AdMobAdapter), MadeAs.ComponentOnNewObject, When.OnFirstUse, Exists: false),
+        new(33, typeof(AppLovinAdapter), typeof(AppLovinAdapter), MadeAs.ComponentOnNewObject, When.OnFirstUse, Exists: false),
+        new(33, typeof(UnityAdsAdapter), typeof(UnityAdsAdapter), MadeAs.ComponentOnNewObject, When.OnFirstUse, Exists: false),
+        new(33, typeof(CrosspromoAdapter), typeof(CrosspromoAdapter), MadeAs.ComponentOnNewObject, When.OnFirstUse, Exists: false),
+        new(33, typeof(CrosspromoContoller), typeof(CrosspromoContoller), MadeAs.ComponentOnNewObject, When.OnFirstUse, Exists: false),
+        new(33, typeof(CrosspromoLoadManager), typeof(CrosspromoLoadManager), MadeAs.NewObject, When.OnFirstUse, Exists: false),
+        new(33, typeof(CrosspromoBaseActions), typeof(CrosspromoBaseActions), MadeAs.NewObject, When.OnFirstUse, Exists: false),
+        // From the template the composition root hands over, so the binding names no path.
+        new(33, typeof(MediationNativeAdsView), typeof(MediationNativeAdsView), MadeAs.ComponentOfTemplate, When.OnFirstUse, Exists: false),
+        new(33, typeof(MediationTestSuiteController), typeof(MediationTestSuiteController), MadeAs.ComponentOfTemplate, When.AtStart, Exists: true,
+            Hooks.Startup | Hooks.Disposal, Template: MediationInstaller<CrosspromoBaseActions>.TestSuiteTemplate),
     ];
 
     public static TheoryData<int> RowNumbers() => [.. Table.Select(r => r.Number)];
 
+    public static TheoryData<int> MediationRowIndexes() => [.. Enumerable.Range(0, MediationRows.Length)];
+
     [Theory]
     [MemberData(nameof(RowNumbers))]
-    public void EachRowIsBoundAndMadeAsTheTableSays(int number)
+    public void EachRowIsBoundAndMadeAsTheTableSays(int number) => Check(Table.Single(r => r.Number == number));
+
+    [Theory]
+    [MemberData(nameof(MediationRowIndexes))]
+    public void EachPartOfTheMediationRowIsBoundAndMadeAsTheInstallerSays(int index) => Check(MediationRows[index]);
+
+    [Fact]
+    public void TheMediationRowIsBoundInItsOrderRightAfterTheMediation()
     {
-        var row = Table.Single(r => r.Number == number);
+        using var game = new GameFixture();
+        var bindings = game.Host.RootContainer.Bindings;
+        var first = IndexOf(bindings, Find(bindings, Table.Single(r => r.Number == 33)));
+
+        var positions = MediationRows.Select(r => IndexOf(bindings, Find(bindings, r))).ToList();
+
+        Assert.Equal(Enumerable.Range(first + 1, MediationRows.Length), positions);
+    }
+
+    private static void Check(Row row)
+    {
         using var game = new GameFixture();
 
         var binding = Find(game.Host.RootContainer.Bindings, row);
@@ -126,7 +167,7 @@ public class CompositionRootTests
         {
             Assert.True(positions[i - 1].At < positions[i].At, $"{positions[i].Row} is bound before {positions[i - 1].Row}");
         }
-        Assert.True(StillToCome.All(s => Table.All(r => r.Number != s.Number) || s.Number == 33),
+        Assert.True(StillToCome.All(s => Table.All(r => r.Number != s.Number)),
             "a row still to come is also in the table: take it off the list");
     }
 

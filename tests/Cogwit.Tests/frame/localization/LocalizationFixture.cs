@@ -25,6 +25,12 @@ internal sealed class LocalizationFixture
 
     public LanguageCodeStore Store { get; }
 
+    /// <summary>The resource folder the tables are written to.</summary>
+    public string Folder => _folder;
+
+    /// <summary>The preferences store behind <see cref="Store"/>.</summary>
+    public TestStore Prefs => _prefs;
+
     public LocalizationFixture Settings(string supported, string? defaultCode = "en", bool autoDetect = true)
     {
         var list = supported.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

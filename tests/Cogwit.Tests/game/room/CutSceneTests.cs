@@ -4,6 +4,7 @@ using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Room;
+using Cogwit.Game.Runner;
 using Cogwit.Tests.Game.Runner;
 using Cogwit.Tests.Support;
 
@@ -13,6 +14,8 @@ namespace Cogwit.Tests.Game.Room;
 [Collection(StaticStateCollection.Name)]
 public class CutSceneTests : IDisposable
 {
+    private const string CutSceneStageName = "CutSceneStage";
+
     public CutSceneTests() => RoomRunnerGameController.ResetStatics();
 
     public void Dispose() => RoomRunnerGameController.ResetStatics();
@@ -124,5 +127,31 @@ public class CutSceneTests : IDisposable
         level.Game.RunUntil(() => level.Runner.RunnerStarted, "the intro ended and the run started", 15f);
         Assert.False(player.IsPlaying);
         Assert.Contains(level.Game.Host.Log.Recent(), e => e.Message.Contains("start_run"));
+    }
+
+    [Fact]
+    public void TheThreeLaneLevelWithAnIntroPlaysItOnTheCutSceneSetAndItsEndStartsTheRun()
+    {
+        using var game = new GameFixture();
+        GameSettings.CurrentLevel = 21;
+        game.Start(nameof(LevelId.EllipsoidRunner));
+        game.RunFor(0.5f);
+        var match = game.Resolve<ItemRunnerGameController>();
+        var runner = game.Resolve<RunnerCharacterControllerThreeRoads>();
+        var popups = game.Resolve<PopupManager>();
+        var player = match.PlayableDirector!;
+        Assert.Equal(PopupId.Start, popups.LastPopupId);
+        Assert.True(player.IsPlaying);
+        Assert.Equal("Level21_PreIntro", player.Asset!.Name.Split('/')[^1]);
+
+        game.RunFor(1f);
+        popups.ClosePopup();
+        game.RunUntil(() => player.IsPlaying && player.Asset!.Name.EndsWith("Level21_Intro", StringComparison.Ordinal), "the intro after the goals popup", 2f);
+        Assert.True(game.Host.ActiveScene.FindObject(CutSceneStageName)!.ActiveSelf);
+        Assert.False(runner.RunnerStarted);
+        game.RunUntil(() => runner.RunnerStarted, "the intro ended and the run started", 15f);
+        Assert.False(player.IsPlaying);
+        Assert.False(game.Host.ActiveScene.FindObject(CutSceneStageName)!.ActiveSelf);
+        Assert.DoesNotContain(game.Host.Log.Recent(), e => e.Message.Contains("cannot be played here") || e.Message.Contains("nothing is bound"));
     }
 }

@@ -1,7 +1,10 @@
+using System.Numerics;
+using Cogwit.Content.Templates.Runner;
 using Cogwit.Engine.Input;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
+using Cogwit.Game.Runner.Obstacles;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Game.Room;
@@ -107,5 +110,32 @@ public class RoomRunnerTests
 
         Assert.Equal("RoomRoad_01", level.Match.RoadChunk!.Name.Replace(" (copy)", ""));
         Assert.Contains(level.Game.Host.Log.Recent(), e => e.Message.Contains("is missing; laying"));
+    }
+
+    [Theory]
+    [InlineData(12, "Room_Runner")]
+    [InlineData(27, "Room_Runner_Backward")]
+    public void TheKitchenTrackSwingsFromSideToSideWithEverythingOnItInItsLaneAndIsWon(int number, string scene)
+    {
+        using var run = new RoomRunnerLevel(number, scene);
+        var spline = run.Match.RoadChunk!.Road!.RoadSpline!;
+        var lanes = new[] { 0f, ChunkKit.LaneWidth };
+        foreach (var item in run.Match.RoadChunk.Owner.GetComponentsInChildren<CollectedItemController>())
+        {
+            var p = item.Transform.Position;
+            var onRoad = spline.ClosestPoint(p);
+            var offset = new Vector2(p.X - onRoad.X, p.Z - onRoad.Z).Length();
+            Assert.Contains(lanes, lane => MathF.Abs(offset - lane) < 0.03f);
+        }
+        float left = 0f, right = 0f;
+        Assert.True(AutoRunner.PlayUntil(run.Game, run.Runner, () =>
+        {
+            left = MathF.Min(left, run.Runner.Position.X);
+            right = MathF.Max(right, run.Runner.Position.X);
+            return run.Match.IsLevelWin || run.Match.IsLevelLose;
+        }, 40f));
+
+        Assert.True(run.Match.IsLevelWin);
+        Assert.True(left < -0.6f && right > 0.6f, $"the track ran from {left} to {right} across the room");
     }
 }

@@ -7,9 +7,10 @@ using Cogwit.Game.Runner.Obstacles;
 namespace Cogwit.Content.Templates.Rooms;
 
 /// <summary>
-/// The room runner's roads: a toy track straight through a long room, furnished on both sides. The
+/// The room runner's roads: a toy track through a long room, furnished on both sides (the kitchen's swings
+/// from side to side, the others run straight). The
 /// middle lane holds the bolts and the room's items between hurdles and bars, so a careful runner can
-/// win in it; crates and bonuses wait on the outer lanes.
+/// win in it; crates and bonuses wait on the outer lanes. Over the kids' room a toy saucer drops bombs to jump.
 /// </summary>
 public static class RoomRoadTemplates
 {
@@ -17,14 +18,22 @@ public static class RoomRoadTemplates
     public const float Segment = 4f;
     public const float RoomHalfWidth = 2.6f;
 
+    /// <summary>How far the room's saucer flies before it leaves: four stretches, long enough for two bombs.</summary>
+    public const float SaucerFlight = 4f * Segment;
+
+    public const float SaucerDropDistance = 4f;
+
     // One letter per stretch of four units after a calm start: bolts (B), hurdle (H), bar (C), room item (R),
-    // magnet between bolt lanes (M), crates on both sides (X).
-    private static readonly (string Name, string Stretches, Action<RoomKit, float> Furnish)[] Roads =
+    // magnet between bolt lanes (M), crates on both sides (X), a toy saucer waking to bomb the next stretches (S).
+    private static readonly (string Name, string Stretches, Action<RoomKit, float> Furnish, float Bend)[] Roads =
     [
-        ("RoomRoad_01", "BHRBCXBHRBMCBRHB", LivingRoom),
-        ("RoomRoad_02", "BRHBXCBRHMBCRB", KidsRoom),
-        ("RoomRoad_03", "BHBRCXBHRMBCHRBB", Kitchen),
+        ("RoomRoad_01", "BHRBCXBHRBMCBRHB", LivingRoom, 0f),
+        ("RoomRoad_02", "BRHBXCSBBBRHMBCRB", KidsRoom, 0f),
+        ("RoomRoad_03", "BHBRCXBHRMBCHRBB", Kitchen, KitchenBend),
     ];
+
+    /// <summary>How far the kitchen's track swings to each side of the room's middle, twice along its length.</summary>
+    public const float KitchenBend = 0.8f;
 
     public static IEnumerable<string> Paths
     {
@@ -39,19 +48,24 @@ public static class RoomRoadTemplates
 
     public static void Register(EngineHost host)
     {
-        foreach (var (name, stretches, furnish) in Roads)
+        foreach (var (name, stretches, furnish, bend) in Roads)
         {
-            host.RegisterTemplate(Folder + name, root => Build(host, root, stretches, furnish));
+            host.RegisterTemplate(Folder + name, root => Build(host, root, stretches, furnish, bend));
         }
     }
 
-    private static void Build(EngineHost host, SceneObject root, string stretches, Action<RoomKit, float> furnish)
+    private static void Build(EngineHost host, SceneObject root, string stretches, Action<RoomKit, float> furnish, float bend)
     {
         var length = Segment * (stretches.Length + 1);
         var road = RoadChunkBuilder.Road(host, root, 1, length);
         for (var i = 0; i < stretches.Length; i++)
         {
             Stretch(road, stretches[i], Segment * (i + 1));
+        }
+        if (bend > 0f)
+        {
+            // A gentle S twice over, from the room's middle line back to it; the widest swing stays clear of the furniture.
+            road.CurveAlong(z => bend * MathF.Sin(2f * MathF.Tau * z / length));
         }
         var room = root.CreateChild("Room");
         room.Transform.LocalPosition = new Vector3(-RoomHalfWidth, 0f, -0.5f);
@@ -78,6 +92,13 @@ public static class RoomRoadTemplates
                 break;
             case 'M':
                 road.Bolts(-1, z, z + 3f).Bolts(1, z, z + 3f).Bonus(CollectedItemType.Magnet, 0, z + 1f).Bolts(0, z + 1.5f, z + 3.5f);
+                break;
+            case 'S':
+                road.Bolts(-1, z + 1f, z + 3.5f).Bolts(1, z + 1f, z + 3.5f);
+                var saucer = SpaceshipChunkTemplate.Saucer<RoomRunnerSpaceShipBomber>(road, z + 0.5f);
+                saucer._flyDistance = SaucerFlight;
+                // The room runner is slower than the road's: a jump must land before the next bomb comes.
+                saucer._dropBombDistance = SaucerDropDistance;
                 break;
             case 'X':
                 road.Crates(-1, z + 1.5f).Crates(1, z + 2.5f, 1).Bolts(0, z, z + 3.5f);

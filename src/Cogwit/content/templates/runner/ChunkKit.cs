@@ -61,6 +61,10 @@ public class ChunkKit
         return o;
     }
 
+    /// <summary>Leaves the still parts under <paramref name="parent"/> out of the merge (they are about to be laid again).</summary>
+    protected void ForgetStillPartsUnder(SceneObject parent) =>
+        _stillParts.RemoveAll(r => r.Owner == parent || r.Owner.Transform.IsChildOf(parent.Transform));
+
     /// <summary>Merges the still parts into one mesh per material; called once, after the template's last part.</summary>
     public void MergeStillParts()
     {

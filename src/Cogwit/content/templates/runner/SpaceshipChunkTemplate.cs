@@ -33,8 +33,17 @@ public static class SpaceshipChunkTemplate
     private static void Fill(RoadChunkBuilder road)
     {
         road.Bolts(-1, 1f, 6f).Bolts(1, 7f, 12f).Bolts(0, 13f, 18f).Bolts(-1, 19f, 22f).Bonus(CollectedItemType.Magnet, 0, 3f);
+        Saucer<ItemRunnerSpaceShipBomber>(road, 0.5f);
+    }
+
+    /// <summary>
+    /// A flying saucer over <paramref name="road"/>, woken when the runner passes <paramref name="wakeZ"/>: it flies a
+    /// few units ahead and drops bombs on the runner's lanes (the three-lane bomber, or the room's with a set flight).
+    /// </summary>
+    public static T Saucer<T>(RoadChunkBuilder road, float wakeZ) where T : ItemRunnerSpaceShipBomber, new()
+    {
         var ship = road.Root.CreateChild("Spaceship");
-        var bomber = ship.AddComponent<ItemRunnerSpaceShipBomber>();
+        var bomber = ship.AddComponent<T>();
         bomber._distanceToPlayer = 3f;
         bomber._dropBombDistance = 2.4f;
         bomber._startChillDistance = 1.5f;
@@ -52,9 +61,10 @@ public static class SpaceshipChunkTemplate
         body.SetActive(false);
         bomber._spaceShipGeometry = body.Transform;
         var wake = road.Root.CreateChild("SpaceshipWake");
-        wake.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
+        wake.Transform.LocalPosition = new Vector3(0f, 0f, wakeZ);
         ChunkKit.Box(wake, new Vector3(ChunkKit.RoadWidth, 0.6f, 0.05f), new Vector3(0f, 0.3f, 0f), trigger: true);
         wake.AddComponent<RunnerObstacleNotifier>().ReceiverList.Add(bomber);
+        return bomber;
     }
 
     private static void Bomb(EngineHost host, SceneObject root)

@@ -268,4 +268,34 @@ public class SpaceshipTests
         Assert.True(bomber._spaceShipGeometry!.Object.ActiveSelf);
         Assert.True(bomber.BombCount > 0);
     }
+
+    [Theory]
+    [InlineData(7, "Room_Runner_Backward")]
+    [InlineData(22, "Room_Runner")]
+    public void TheKidsRoomSaucerBombsTheRunnersLaneTwiceAndLeavesWhileACarefulRunnerJumpsToTheWin(int number, string scene)
+    {
+        using var run = new Cogwit.Tests.Game.Room.RoomRunnerLevel(number, scene);
+        var bomber = Assert.Single(run.Match.RoadChunk!.Owner.GetComponentsInChildren<RoomRunnerSpaceShipBomber>());
+        var lanes = new List<float>();
+        var runnerX = new List<float>();
+        var drops = 0;
+        Assert.True(AutoRunner.PlayUntil(run.Game, run.Runner, () =>
+        {
+            if (bomber.DropCount > drops)
+            {
+                drops = bomber.DropCount;
+                runnerX.Add(run.Runner.Position.X);
+                lanes.AddRange(run.Game.Host.FindObjectsOfType<RunnerSpawnInRuntimeObstacleController>()
+                    .Where(b => b.Owner.ActiveInHierarchy && MathF.Abs(b.Transform.Position.Z - run.Runner.Position.Z) < 4f)
+                    .Select(b => b.Transform.Position.X));
+            }
+            return run.Match.IsLevelWin || run.Match.IsLevelLose;
+        }, 40f));
+
+        Assert.True(run.Match.IsLevelWin);
+        Assert.Equal(2, bomber.DropCount);
+        Assert.All(runnerX, x => Assert.Contains(lanes, lane => MathF.Abs(lane - x) < 0.05f));
+        run.Game.RunFor(1f);
+        Assert.False(bomber._spaceShipGeometry!.Object.ActiveSelf);
+    }
 }

@@ -16,7 +16,10 @@ public class ThemeLookSmokeTests
 {
     private const string PlayButton = "640 642";
     private const string GoButton = "640 600";
-    private const string WinButton = "110 205";
+    // The development win button stands under the cheat panel's buttons, which slide out from the left edge.
+    private const string CheatPanelTab = "30 360";
+    private const string CheatPanelTabOut = "210 360";
+    private const string WinButton = "89 539";
     private const string LoseContinueButton = "640 610";
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(40);
 
@@ -109,8 +112,11 @@ public class ThemeLookSmokeTests
         Thread.Sleep(2500);
         Play();
         Thread.Sleep(800);
+        Click(CheatPanelTab);
+        Thread.Sleep(700);
         Click(WinButton);
         game.WaitForLine("Win level", Wait);
+        Click(CheatPanelTabOut);
         // The win window comes two seconds later and slides in.
         Thread.Sleep(3000);
         Snap("win");

@@ -52,9 +52,10 @@ public class ThemeLookSmokeTests
         var choice = PngImage.Load(Picture(theme, "choice"));
         var run = PngImage.Load(Picture(theme, "run"));
         Assert.True(choice.DistinctColours() > 50 && run.DistinctColours() > 100, $"{theme}: a picture is flat");
-        var sky = choice.Pixel(640, 5);
+        // Below the top edge, which the development overlay's log line darkens.
+        var sky = choice.Pixel(330, 250);
         Assert.True(sky.B > 150 && sky.B > sky.R, $"{theme}: not the character choice: {sky}");
-        Assert.NotEqual(run.Pixel(640, 5), sky);
+        Assert.NotEqual(run.Pixel(330, 250), sky);
         foreach (var moment in new[] { "crash", "win" })
         {
             Assert.True(PngImage.Load(Picture(theme, moment)).DistinctColours() > 50, $"{theme}: the {moment} picture is flat");

@@ -95,7 +95,7 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
             ReleaseObject();
             return this;
         }
-        _audioSource.Output = _soundManager.MasterMixer?.FindGroup(soundGroup.ToString());
+        _audioSource.Output = _soundManager.MasterMixer?.FindGroup(GroupName(soundGroup));
         _audioSource.Clip = clip;
         _audioSource.Loop = isLoop;
         DontDestroyOnLoad = dontDestroyOnLoad;
@@ -199,6 +199,15 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
         }
     }
 
+    // An enum's ToString boxes it: 24 bytes at every play.
+    private static string GroupName(SoundGroup group) => group switch
+    {
+        SoundGroup.Sfx => nameof(SoundGroup.Sfx),
+        SoundGroup.Music => nameof(SoundGroup.Music),
+        SoundGroup.Voice => nameof(SoundGroup.Voice),
+        _ => group.ToString(),
+    };
+
     private bool Matches(SoundKeyType keyType, string key) => keyType switch
     {
         SoundKeyType.key => string.Equals(key, SoundKey, StringComparison.Ordinal),
@@ -212,8 +221,9 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
     /// </summary>
     private sealed class EndWatch(SoundItemPoolObject player) : IEnumerator
     {
+        // Players take turns with every clip: each keeps the wait of every length it has played.
+        private readonly Dictionary<float, Wait> _clipWaits = new();
         private Wait? _clipWait;
-        private float _clipLength = float.NaN;
         private int _play;
         private int _state;
 
@@ -221,11 +231,10 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
 
         public EndWatch Begin(float length, int play)
         {
-            // Clips repeat: the wait for a length is kept until a clip of another length plays.
-            if (_clipWait is null || length != _clipLength)
+            if (!_clipWaits.TryGetValue(length, out _clipWait))
             {
                 _clipWait = Wait.Seconds(length);
-                _clipLength = length;
+                _clipWaits[length] = _clipWait;
             }
             _play = play;
             _state = 0;

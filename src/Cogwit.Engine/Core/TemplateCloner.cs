@@ -13,10 +13,30 @@ internal static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // The map and the list of a copy are kept for the next one: a popup or a chunk copied during play
+    // would otherwise grow a fresh map of a few hundred entries each time. A copy made while another is
+    // being made (from a copied hook) takes a set of its own.
+    [ThreadStatic] private static Stack<Scratch>? _spare;
+
     public static SceneObject Clone(EngineHost host, SceneObject prototype, Scene scene, Transform? parent, string name)
     {
-        var objects = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var components = new List<(Component Original, Component Copy)>();
+        _spare ??= new Stack<Scratch>();
+        var scratch = _spare.Count > 0 ? _spare.Pop() : new Scratch();
+        try
+        {
+            return Clone(host, prototype, scene, parent, name, scratch.Objects, scratch.Components);
+        }
+        finally
+        {
+            scratch.Objects.Clear();
+            scratch.Components.Clear();
+            _spare.Push(scratch);
+        }
+    }
+
+    private static SceneObject Clone(EngineHost host, SceneObject prototype, Scene scene, Transform? parent, string name,
+        Dictionary<object, object> objects, List<(Component Original, Component Copy)> components)
+    {
         var root = CopyTree(host, prototype, scene, null, objects, components);
         root.Name = name;
         root.ActivationSuspended = true;
@@ -154,6 +174,12 @@ internal static class TemplateCloner
             }
         }
         return list.ToArray();
+    }
+
+    private sealed class Scratch
+    {
+        public readonly Dictionary<object, object> Objects = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component Original, Component Copy)> Components = new();
     }
 
     private static bool IsEvent(Type t, FieldInfo f) => t.GetEvent(f.Name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly) is not null;

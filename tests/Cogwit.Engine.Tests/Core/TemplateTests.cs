@@ -62,6 +62,51 @@ public class TemplateTests
         Assert.Equal(new Vector3(0, 0, 10), chunkA.Anchor!.Position);
     }
 
+    public sealed class Nester : Component
+    {
+        public ObjectTemplate? Inner;
+        public SceneObject? Made;
+
+        protected internal override void OnCopied(Component original)
+        {
+            if (Inner is not null)
+            {
+                Made = Host.Instantiate(Inner);
+            }
+        }
+    }
+
+    public sealed class CopyCounter : Component
+    {
+        public Transform? Anchor;
+        public int Copied;
+
+        protected internal override void OnCopied(Component original) => Copied++;
+    }
+
+    [Fact]
+    public void ACopyMadeWhileAnotherIsBeingCopiedLeavesTheOuterCopyWhole()
+    {
+        var (host, inner) = Setup();
+        host.RegisterTemplate("Outer", root =>
+        {
+            root.AddComponent<Nester>().Inner = inner;
+            var counter = root.AddComponent<CopyCounter>();
+            counter.Anchor = root.CreateChild("Anchor").Transform;
+        });
+
+        for (var i = 0; i < 2; i++)
+        {
+            var outer = host.Instantiate(host.LoadTemplate("Outer")!);
+            var counter = outer.GetComponent<CopyCounter>()!;
+
+            Assert.Equal(1, counter.Copied);
+            Assert.Same(outer.Transform.Find("Anchor"), counter.Anchor);
+            var made = outer.GetComponent<Nester>()!.Made!;
+            Assert.Same(made.Transform.Find("End"), made.GetComponent<Chunk>()!.Anchor);
+        }
+    }
+
     [Fact]
     public void AMissingTemplateIsNullAndLogged()
     {

@@ -13,13 +13,16 @@ internal sealed class RaylibWorldShader
 {
     public const string InstanceAttribute = "instanceTransform";
 
-    private const string InstancedVertexSource = """
+    // What both vertex stages share: the mesh's attributes, the camera, the tiling and the curved horizon.
+    private const string VertexInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
+        """;
+
+    private const string VertexShared = """
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform vec4 uvTransform;
@@ -29,6 +32,21 @@ internal sealed class RaylibWorldShader
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        // The curved horizon: the ground drops away with the square of its distance from the eye.
+        vec4 bent(vec4 world)
+        {
+            vec2 across = world.xz - bendEye.xz;
+            world.y -= horizonBend * dot(across, across);
+            return world;
+        }
+        """;
+
+    private const string InstancedVertexSource = VertexInputs + """
+
+        in mat4 instanceTransform;
+
+        """ + VertexShared + """
+
         void main()
         {
             mat4 model = instanceTransform;
@@ -44,8 +62,7 @@ internal sealed class RaylibWorldShader
             fragPosition = world.xyz;
             if (horizonBend > 0.0)
             {
-                vec2 across = world.xz - bendEye.xz;
-                world.y -= horizonBend * dot(across, across);
+                world = bent(world);
                 fragPosition = world.xyz;
                 gl_Position = matProjection * matView * world;
             }
@@ -58,24 +75,14 @@ internal sealed class RaylibWorldShader
         }
         """;
 
-    private const string VertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+    private const string VertexSource = VertexInputs + """
+
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 matView;
-        uniform mat4 matProjection;
-        uniform vec4 uvTransform;
-        uniform vec3 bendEye;
-        uniform float horizonBend;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+
+        """ + VertexShared + """
+
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -84,9 +91,7 @@ internal sealed class RaylibWorldShader
             fragColor = vertexColor;
             if (horizonBend > 0.0)
             {
-                // The curved horizon: the ground drops away with the square of its distance from the eye.
-                vec2 across = world.xz - bendEye.xz;
-                world.y -= horizonBend * dot(across, across);
+                world = bent(world);
                 fragPosition = world.xyz;
                 gl_Position = matProjection * matView * world;
             }

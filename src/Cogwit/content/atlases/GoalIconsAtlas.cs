@@ -143,12 +143,7 @@ public static class GoalIconsAtlas
         p.Line(new Vector2(32, 34), new Vector2(42, 40), 5, W);
     }
 
-    private static void Cog(SpritePainter p)
-    {
-        p.FillPolygon(Teeth(32, 32, 30, 22, 8), W);
-        p.FillCircle(32, 32, 24, W);
-        p.EraseCircle(32, 32, 9);
-    }
+    private static void Cog(SpritePainter p) => AtlasShapes.Cog(p, 32, 32, 30, 22, 8, 24, 9, W);
 
     private static Vector2[] Ring(float cx, float cy, float r, int count, float start)
     {
@@ -160,21 +155,4 @@ public static class GoalIconsAtlas
         }
         return points;
     }
-
-    private static Vector2[] Teeth(float cx, float cy, float outer, float inner, int count)
-    {
-        var points = new Vector2[count * 4];
-        for (var i = 0; i < count; i++)
-        {
-            var a = i * MathF.Tau / count;
-            var w = MathF.Tau / count * 0.22f;
-            points[i * 4] = Polar(cx, cy, inner, a - w * 1.6f);
-            points[i * 4 + 1] = Polar(cx, cy, outer, a - w);
-            points[i * 4 + 2] = Polar(cx, cy, outer, a + w);
-            points[i * 4 + 3] = Polar(cx, cy, inner, a + w * 1.6f);
-        }
-        return points;
-    }
-
-    private static Vector2 Polar(float cx, float cy, float r, float a) => new(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
 }

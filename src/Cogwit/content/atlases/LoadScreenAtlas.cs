@@ -28,12 +28,7 @@ public static class LoadScreenAtlas
             p.FillPolygon([new(10, 8), new(54, 8), new(32, 52)], Outline);
             p.FillPolygon([new(17, 13), new(47, 13), new(32, 43)], Color.FromBytes(255, 90, 80));
         })
-        .Add(Cog, 96, 96, p =>
-        {
-            p.FillPolygon(Teeth(48, 48, 46, 34, 10), Color.White);
-            p.FillCircle(48, 48, 36, Color.White);
-            p.EraseCircle(48, 48, 14);
-        })
+        .Add(Cog, 96, 96, p => AtlasShapes.Cog(p, 48, 48, 46, 34, 10, 36, 14, Color.White))
         .Add(Window, 128, 128, p =>
         {
             p.FillRoundedRect(0, 6, 128, 122, 40, new Color(0, 0, 0, 0.25f));
@@ -65,21 +60,4 @@ public static class LoadScreenAtlas
             p.FillCircle(24 + i * 40, 64, 7, Color.FromBytes(190, 90, 40));
         }
     }
-
-    private static Vector2[] Teeth(float cx, float cy, float outer, float inner, int count)
-    {
-        var points = new Vector2[count * 4];
-        for (var i = 0; i < count; i++)
-        {
-            var a = i * MathF.Tau / count;
-            var w = MathF.Tau / count * 0.22f;
-            points[i * 4] = Polar(cx, cy, inner, a - w * 1.6f);
-            points[i * 4 + 1] = Polar(cx, cy, outer, a - w);
-            points[i * 4 + 2] = Polar(cx, cy, outer, a + w);
-            points[i * 4 + 3] = Polar(cx, cy, inner, a + w * 1.6f);
-        }
-        return points;
-    }
-
-    private static Vector2 Polar(float cx, float cy, float r, float a) => new(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
 }

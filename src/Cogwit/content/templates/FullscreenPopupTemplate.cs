@@ -22,11 +22,7 @@ public static class FullscreenPopupTemplate
         var star = UiKit.Sprite(root, "Star", "icon_star", new Vector3(0f, 40f, -1f), new Vector2(240f, 240f), Color.FromBytes(255, 214, 60));
         var body = UiKit.Text(root, "Body", "Popup.Demo.FullscreenBody", new Vector3(0f, -130f, -1f), 36f, UiKit.Ink);
         var done = UiKit.Button<PopupCloseButton>(root, "Done", "Common.Close", new Vector3(0f, -250f, -1f), new Vector2(440f, 120f), UiKit.Green);
-        var corner = root.CreateChild("Corner");
-        var anchor = corner.AddComponent<UiAnchor>();
-        anchor.Point = UiAnchorPoint.TopRight;
-        anchor.PixelOffset = new Vector2(-90f, -90f);
-        var close = UiKit.IconButton<PopupCloseButton>(corner, "Close", "icon_close", new Vector3(0f, 0f, -2f), 110f, UiKit.Red);
+        var anchor = PopupWindowKit.CornerClose(root, 110f, out var close);
 
         title.Owner.AddComponent<PopupTitle>();
         var screen = root.AddComponent<PopupScreenFullscreen>();

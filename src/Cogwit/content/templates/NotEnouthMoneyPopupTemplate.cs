@@ -18,8 +18,7 @@ public static class NotEnouthMoneyPopupTemplate
 
     private static void Build(SceneObject root)
     {
-        var window = root.CreateChild("Window");
-        UiKit.Sprite(window, "Panel", "panel", Vector3.Zero, new Vector2(780f, 520f), UiKit.Cream, SpriteDrawMode.Sliced);
+        var window = PopupWindowKit.Window(root, new Vector2(780f, 520f));
         UiKit.Text(window, "Title", "Popup.NotEnouthMoney.Title", new Vector3(0f, 185f, -1f), 56f, UiKit.Ink, bold: true);
         UiKit.Sprite(window, "Bolt", "icon_bolt", new Vector3(0f, 80f, -1f), new Vector2(90f, 90f), UiKit.Orange);
         var message = UiKit.Label(window, "Message", "", new Vector3(0f, -15f, -1f), 40f, UiKit.Ink, bold: true);
@@ -30,14 +29,7 @@ public static class NotEnouthMoneyPopupTemplate
             new Vector3(0f, -150f, -1f), new Vector2(480f, 110f));
         var close = UiKit.IconButton<PopupCloseButton>(window, "Close", "icon_close", new Vector3(360f, 230f, -2f), 110f, UiKit.Red);
 
-        var screen = root.AddComponent<PopupNotEnouthMoney>();
-        screen.Settings = new PopupScreenSettings(PopupType.window);
-        screen.Window = window.Transform;
-        screen.HiddenPosition = new Vector3(0f, -760f, 0f);
-        screen.CloseButton = close.Transform;
-        screen.CloseButtonShowTime = 1f;
-        screen.IsShowSound = true;
-        screen.IsHideSound = true;
+        var screen = PopupWindowKit.Screen<PopupNotEnouthMoney>(root, window, close.Transform, -760f);
         screen.NotEnouthBoltsCounVisualizer = message;
     }
 }

@@ -29,8 +29,7 @@ public static class OfferPopupTemplates
 
     private static void BuildPush(SceneObject root)
     {
-        var window = root.CreateChild("Window");
-        UiKit.Sprite(window, "Panel", "panel", Vector3.Zero, new Vector2(820f, 520f), UiKit.Cream, SpriteDrawMode.Sliced);
+        var window = PopupWindowKit.Window(root, new Vector2(820f, 520f));
         UiKit.Sprite(window, "Bell", "icon_sound", new Vector3(0f, 150f, -1f), new Vector2(110f, 110f), UiKit.Orange);
         UiKit.Text(window, "Title", "Popup.Push.Title", new Vector3(0f, 60f, -1f), 52f, UiKit.Ink, bold: true);
         var body = UiKit.Text(window, "Body", "Popup.Push.Body", new Vector3(0f, -30f, -1f), 32f, UiKit.Ink);
@@ -39,13 +38,12 @@ public static class OfferPopupTemplates
         UiKit.Button<PopupPushRequestYesButton>(window, "YesButton", "Popup.Push.Yes", new Vector3(-190f, -170f, -1f), new Vector2(340f, 100f), UiKit.Green);
         UiKit.Button<SubmitPushRequestButton>(window, "NoButton", "Popup.Push.No", new Vector3(190f, -170f, -1f), new Vector2(340f, 100f), UiKit.Blue);
         var close = UiKit.IconButton<PopupCloseButton>(window, "Close", "icon_close", new Vector3(370f, 220f, -2f), 100f, UiKit.Red);
-        Screen<PopupPushRequest>(root, window, close.Transform, -820f);
+        PopupWindowKit.Screen<PopupPushRequest>(root, window, close.Transform, -820f);
     }
 
     private static void BuildVote(SceneObject root)
     {
-        var window = root.CreateChild("Window");
-        UiKit.Sprite(window, "Panel", "panel", Vector3.Zero, new Vector2(900f, 600f), UiKit.Cream, SpriteDrawMode.Sliced);
+        var window = PopupWindowKit.Window(root, new Vector2(900f, 600f));
         var headerBg = UiKit.Sprite(window, "HeaderBG", "rounded", new Vector3(0f, 235f, -0.5f), new Vector2(700f, 90f), UiKit.Orange, SpriteDrawMode.Sliced);
         var rateHeader = UiKit.Text(window, "RateHeader", "Popup.Rate.Title", new Vector3(0f, 240f, -1f), 50f, Color.White, bold: true);
         var rateTitle = UiKit.Text(window, "RateTitle", "Popup.Rate.Question", new Vector3(0f, 145f, -1f), 34f, UiKit.Ink);
@@ -104,7 +102,7 @@ public static class OfferPopupTemplates
         anim.SendButtonEnabled = send.Owner;
         anim.SendButtonDisabled = sendOff;
 
-        var popup = Screen<PopupVoting>(root, window, close.Transform, -860f);
+        var popup = PopupWindowKit.Screen<PopupVoting>(root, window, close.Transform, -860f);
         popup.PopupAnim = anim;
         popup.Input = field;
         popup.Stars = stars;
@@ -140,18 +138,5 @@ public static class OfferPopupTemplates
         var anchor = window.CreateChild(name);
         anchor.Transform.LocalPosition = position;
         return anchor.Transform;
-    }
-
-    internal static T Screen<T>(SceneObject root, SceneObject window, Transform close, float hiddenY) where T : PopupScreenWindow, new()
-    {
-        var screen = root.AddComponent<T>();
-        screen.Settings = new PopupScreenSettings(PopupType.window);
-        screen.Window = window.Transform;
-        screen.HiddenPosition = new Vector3(0f, hiddenY, 0f);
-        screen.CloseButton = close;
-        screen.CloseButtonShowTime = 1f;
-        screen.IsShowSound = true;
-        screen.IsHideSound = true;
-        return screen;
     }
 }

@@ -17,8 +17,7 @@ public static class ParentalGatePopupTemplate
 
     private static void Build(SceneObject root)
     {
-        var window = root.CreateChild("Window");
-        UiKit.Sprite(window, "Panel", "panel", Vector3.Zero, new Vector2(900f, 620f), UiKit.Cream, SpriteDrawMode.Sliced);
+        var window = PopupWindowKit.Window(root, new Vector2(900f, 620f));
         UiKit.Text(window, "Title", "Popup.ParentalControl.Title", new Vector3(0f, 245f, -1f), 54f, UiKit.Ink, bold: true);
         UiKit.Text(window, "Body", "Popup.ParentalControl.Body", new Vector3(0f, 175f, -1f), 34f, UiKit.Ink);
         var question = UiKit.Label(window, "Question", string.Empty, new Vector3(0f, 115f, -1f), 44f, UiKit.Orange, bold: true);
@@ -40,6 +39,6 @@ public static class ParentalGatePopupTemplate
         var locked = UiKit.Sprite(goVisual, "Locked", "icon_lock", new Vector3(-140f, 4f, -2f), new Vector2(44f, 44f), Color.White).Owner;
         go.LockedObjects = [locked];
         var close = UiKit.IconButton<PopupCloseButton>(window, "Close", "icon_close", new Vector3(410f, 270f, -2f), 110f, UiKit.Red);
-        WindowPopupTemplate.AddScreen(root, window, close.Transform, -860f);
+        PopupWindowKit.Screen<PopupScreenWindow>(root, window, close.Transform, -860f);
     }
 }

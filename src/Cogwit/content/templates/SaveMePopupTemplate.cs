@@ -21,8 +21,7 @@ public static class SaveMePopupTemplate
 
     private static void Build(SceneObject root)
     {
-        var window = root.CreateChild("Window");
-        UiKit.Sprite(window, "Panel", "panel", Vector3.Zero, new Vector2(820f, 620f), UiKit.Cream, SpriteDrawMode.Sliced);
+        var window = PopupWindowKit.Window(root, new Vector2(820f, 620f));
         UiKit.Text(window, "Title", "Popup.SaveMe.Title", new Vector3(0f, 235f, -1f), 60f, UiKit.Ink, bold: true);
         UiKit.Sprite(window, "BarBack", "button", new Vector3(0f, 130f, -1f), new Vector2(620f, 44f), Color.FromBytes(225, 215, 200), SpriteDrawMode.Sliced);
         var bar = UiKit.Sprite(window, "Bar", "white", new Vector3(0f, 130f, -2f), new Vector2(600f, 28f), UiKit.Orange, SpriteDrawMode.Filled);
@@ -33,14 +32,7 @@ public static class SaveMePopupTemplate
         AdButtons.RewardedVideo(window, VideoButton, PopupSaveMe.RevivePlayerTag, "Popup.SaveMe.WatchVideo", new Vector3(0f, -160f, -1f), new Vector2(520f, 120f));
         var close = UiKit.IconButton<PopupCloseButton>(window, "Close", "icon_close", new Vector3(380f, 280f, -2f), 110f, UiKit.Red);
 
-        var screen = root.AddComponent<PopupSaveMe>();
-        screen.Settings = new PopupScreenSettings(PopupType.window);
-        screen.Window = window.Transform;
-        screen.HiddenPosition = new Vector3(0f, -860f, 0f);
-        screen.CloseButton = close.Transform;
-        screen.CloseButtonShowTime = 1f;
-        screen.IsShowSound = true;
-        screen.IsHideSound = true;
+        var screen = PopupWindowKit.Screen<PopupSaveMe>(root, window, close.Transform, -860f);
         screen.ProgressBar = bar;
         screen.ReviveForBoltsButton = active;
         screen.ReviveForBoltsButtonDisabled = disabled;

@@ -45,8 +45,7 @@ public static class SettingsPopupTemplate
     private static void Build(SceneObject root)
     {
         var background = UiKit.Sprite(root, "Background", "white", new Vector3(0f, 0f, 10f), new Vector2(20000f, 20000f), Sky);
-        var window = root.CreateChild("Window");
-        UiKit.Sprite(window, "Panel", "panel", Vector3.Zero, PanelSize, UiKit.Cream, SpriteDrawMode.Sliced);
+        var window = PopupWindowKit.Window(root, PanelSize);
         UiKit.Text(window, "Title", "Popup.Settings.Title", new Vector3(0f, 268f, -1f), 56f, UiKit.Ink, bold: true);
         AdsTestButton(window);
         SoundSwitch(window, "SoundButton", SoundGroup.Sfx, "Popup.Settings.Sound", -240f, UiKit.Orange);
@@ -59,11 +58,7 @@ public static class SettingsPopupTemplate
             LanguageButton(window, Languages[i].Code, Languages[i].Name, position);
         }
         ServiceButtons(window);
-        var corner = root.CreateChild("Corner");
-        var anchor = corner.AddComponent<UiAnchor>();
-        anchor.Point = UiAnchorPoint.TopRight;
-        anchor.PixelOffset = new Vector2(-90f, -90f);
-        var close = UiKit.IconButton<PopupCloseButton>(corner, "Close", "icon_close", new Vector3(0f, 0f, -2f), 120f, UiKit.Red);
+        var anchor = PopupWindowKit.CornerClose(root, 120f, out var close);
 
         var screen = root.AddComponent<PopupSettings>();
         screen.Settings = new PopupScreenSettings(PopupType.fullscreen);

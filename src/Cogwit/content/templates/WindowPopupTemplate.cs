@@ -19,8 +19,7 @@ public static class WindowPopupTemplate
 
     private static void Build(SceneObject root)
     {
-        var window = root.CreateChild("Window");
-        UiKit.Sprite(window, "Panel", "panel", Vector3.Zero, new Vector2(780f, 500f), UiKit.Cream, SpriteDrawMode.Sliced);
+        var window = PopupWindowKit.Window(root, new Vector2(780f, 500f));
         var title = UiKit.Text(window, "Title", "Common.AppName", new Vector3(0f, 170f, -1f), 58f, UiKit.Ink, bold: true);
         var body = UiKit.Text(window, "Body", "Popup.Demo.Body", new Vector3(0f, 50f, -1f), 34f, UiKit.Ink);
         body.Width = 660f;
@@ -31,20 +30,6 @@ public static class WindowPopupTemplate
         var close = UiKit.IconButton<PopupCloseButton>(window, "Close", "icon_close", new Vector3(360f, 220f, -2f), 110f, UiKit.Red);
 
         title.Owner.AddComponent<PopupTitle>();
-        AddScreen(root, window, close.Transform, -760f);
-    }
-
-    /// <summary>The window popup's screen: it slides <paramref name="window"/> in from <paramref name="hiddenY"/> and shows the close button after a second.</summary>
-    internal static PopupScreenWindow AddScreen(SceneObject root, SceneObject window, Transform close, float hiddenY)
-    {
-        var screen = root.AddComponent<PopupScreenWindow>();
-        screen.Settings = new PopupScreenSettings(PopupType.window);
-        screen.Window = window.Transform;
-        screen.HiddenPosition = new Vector3(0f, hiddenY, 0f);
-        screen.CloseButton = close;
-        screen.CloseButtonShowTime = 1f;
-        screen.IsShowSound = true;
-        screen.IsHideSound = true;
-        return screen;
+        PopupWindowKit.Screen<PopupScreenWindow>(root, window, close.Transform, -760f);
     }
 }

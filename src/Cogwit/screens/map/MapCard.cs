@@ -121,6 +121,22 @@ public sealed class MapCard : Component
 
     protected override void OnDestroyed() => _spin.Kill();
 
+    // The sprite layer draws turns in the screen's plane only: a turn about the vertical axis shows as the
+    // picture narrowing to its edge and widening again.
+    protected override void OnLateUpdate()
+    {
+        if (_itemRoot is null)
+        {
+            return;
+        }
+        var width = MathF.Cos(_itemRoot.LocalEulerAngles.Y * MathF.PI / 180f);
+        foreach (var picture in _itemRoot.Children)
+        {
+            var scale = picture.LocalScale;
+            picture.LocalScale = new Vector3(width, scale.Y, scale.Z);
+        }
+    }
+
     private void OnLanguageChanged(string code)
     {
         if (Status == MapElementStatus.closed)

@@ -98,7 +98,11 @@ public class MapSceneTests
         var start = item.LocalEulerAngles.Y;
         game.RunFor(2.5f);
         Assert.Equal(-90f, Normalize(item.LocalEulerAngles.Y - start), 1);
-        game.RunFor(10f);
+        // Edge-on to the player a quarter turn in, as wide as ever half a turn in.
+        Assert.Equal(0f, item.Children.Single().LocalScale.X, 1);
+        game.RunFor(2.5f);
+        Assert.Equal(1f, MathF.Abs(item.Children.Single().LocalScale.X), 1);
+        game.RunFor(7.5f);
         Assert.Equal(-90f, Normalize(item.LocalEulerAngles.Y - start), 1);
         // Closed cards stand still.
         Assert.Equal(0f, Card(game, 1).ItemRoot!.LocalEulerAngles.Y, 3);

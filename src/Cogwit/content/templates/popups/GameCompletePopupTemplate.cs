@@ -15,11 +15,11 @@ public static class GameCompletePopupTemplate
 
     private static void Build(SceneObject root)
     {
-        var window = LevelPopupKit.Window(root, new Vector2(860f, 640f));
+        var window = PopupWindowKit.Window(root, new Vector2(860f, 640f));
         UiKit.Text(window, "Title", "Popup.GameComplete.Title", new Vector3(0f, 235f, -1f), 64f, UiKit.Ink, bold: true);
         UiKit.Sprite(window, "Star", "icon_star", new Vector3(0f, 90f, -1f), new Vector2(180f, 180f), Color.FromBytes(255, 214, 60));
         LevelPopupKit.Fitted(UiKit.Text(window, "Body", "Popup.GameComplete.Body", new Vector3(0f, -60f, -1f), 38f, UiKit.Ink), 760f, 110f);
         UiKit.Button<PopupCloseButton>(window, "Done", "Common.Close", new Vector3(0f, -220f, -1f), new Vector2(420f, 130f), UiKit.Green);
-        LevelPopupKit.AddScreen<PopupGameComplete>(root, window, null, -900f, 0f);
+        PopupWindowKit.Screen<PopupGameComplete>(root, window, null, -900f, 0f);
     }
 }

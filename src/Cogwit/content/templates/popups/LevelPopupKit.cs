@@ -7,18 +7,11 @@ using Cogwit.Screens.Popups;
 
 namespace Cogwit.Content.Templates.Popups;
 
-/// <summary>Pieces the level popups share: the window, titles, wrapped texts and the goal cards with their texts.</summary>
+/// <summary>Pieces the level popups share: titles, wrapped texts and the goal cards with their texts.</summary>
 internal static class LevelPopupKit
 {
     public const float CardSize = 150f;
     public const float CardSpacing = 250f;
-
-    public static SceneObject Window(SceneObject root, Vector2 size)
-    {
-        var window = root.CreateChild("Window");
-        UiKit.Sprite(window, "Panel", "panel", Vector3.Zero, size, UiKit.Cream, SpriteDrawMode.Sliced);
-        return window;
-    }
 
     /// <summary>A line that wraps and shrinks to fit its box, whatever the language.</summary>
     public static UiLabel Fitted(UiLabel label, float width, float height)
@@ -44,19 +37,5 @@ internal static class LevelPopupKit
             cards.Texts.Add(Fitted(UiKit.Label(cell, "Text", "", new Vector3(0f, -CardSize * 0.5f - 38f, 0f), 26f, UiKit.Ink, bold: true), 230f, 60f));
         }
         return cards;
-    }
-
-    public static T AddScreen<T>(SceneObject root, SceneObject window, Transform? close, float hiddenY, float closeDelay)
-        where T : PopupScreenWindow, new()
-    {
-        var screen = root.AddComponent<T>();
-        screen.Settings = new PopupScreenSettings(PopupType.window);
-        screen.Window = window.Transform;
-        screen.HiddenPosition = new Vector3(0f, hiddenY, 0f);
-        screen.CloseButton = close;
-        screen.CloseButtonShowTime = closeDelay;
-        screen.IsShowSound = true;
-        screen.IsHideSound = true;
-        return screen;
     }
 }

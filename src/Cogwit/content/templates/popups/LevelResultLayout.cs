@@ -18,7 +18,7 @@ internal static class LevelResultLayout
     public static SceneObject Build(SceneObject root, string titleKey, Color titleColor, out UiLabel goalLine,
         out Transform counterPanel, out UiLabel counter, out PopupGoalCards cards)
     {
-        var window = LevelPopupKit.Window(root, new Vector2(940f, 680f));
+        var window = PopupWindowKit.Window(root, new Vector2(940f, 680f));
         UiKit.Fit(UiKit.Text(window, "Title", titleKey, new Vector3(0f, 280f, -1f), 60f, titleColor, bold: true), 860f);
         var panel = window.CreateChild("BoltsPanel");
         panel.Transform.LocalPosition = new Vector3(0f, 195f, -1f);

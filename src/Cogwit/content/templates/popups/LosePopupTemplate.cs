@@ -17,7 +17,7 @@ public static class LosePopupTemplate
     {
         var window = LevelResultLayout.Build(root, "Popup.Lose.Title", UiKit.Red, out var goalLine, out var panel, out var counter, out var cards);
         var go = UiKit.Button<PopupCloseButton>(window, "Continue", "Popup.Lose.Continue", new Vector3(0f, -250f, -1f), new Vector2(440f, 130f), UiKit.Orange);
-        var screen = LevelPopupKit.AddScreen<PopupLose>(root, window, null, -1000f, 0f);
+        var screen = PopupWindowKit.Screen<PopupLose>(root, window, null, -1000f, 0f);
         LevelResultLayout.Wire(screen, goalLine, panel, counter, cards);
         _ = go;
     }

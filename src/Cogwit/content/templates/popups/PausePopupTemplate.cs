@@ -16,11 +16,11 @@ public static class PausePopupTemplate
 
     private static void Build(SceneObject root)
     {
-        var window = LevelPopupKit.Window(root, new Vector2(760f, 600f));
+        var window = PopupWindowKit.Window(root, new Vector2(760f, 600f));
         UiKit.Text(window, "Title", "Popup.Pause.Title", new Vector3(0f, 210f, -1f), 66f, UiKit.Ink, bold: true);
         UiKit.Button<PopupCloseButton>(window, "Resume", "Popup.Pause.Resume", new Vector3(0f, 40f, -1f), new Vector2(480f, 140f), UiKit.Green);
         var home = UiKit.Button<LevelChangerButton>(window, "Home", "Popup.Pause.Home", new Vector3(0f, -150f, -1f), new Vector2(400f, 120f), UiKit.Orange);
         home.LevelId = LevelId.ChooseCharacter;
-        LevelPopupKit.AddScreen<PopupPause>(root, window, null, -900f, 0f);
+        PopupWindowKit.Screen<PopupPause>(root, window, null, -900f, 0f);
     }
 }

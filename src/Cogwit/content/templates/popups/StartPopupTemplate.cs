@@ -17,7 +17,7 @@ public static class StartPopupTemplate
 
     private static void Build(SceneObject root)
     {
-        var window = LevelPopupKit.Window(root, new Vector2(900f, 660f));
+        var window = PopupWindowKit.Window(root, new Vector2(900f, 660f));
         var title = UiKit.Label(window, "Title", "", new Vector3(0f, 265f, -1f), 60f, UiKit.Ink, bold: true);
         UiKit.Text(window, "GoalCaption", "Popup.Start.Goal", new Vector3(0f, 200f, -1f), 34f, UiKit.Blue, bold: true);
         var description = LevelPopupKit.Fitted(UiKit.Label(window, "Description", "", new Vector3(0f, 140f, -1f), 44f, UiKit.Ink, bold: true), 800f, 100f);
@@ -28,7 +28,7 @@ public static class StartPopupTemplate
         var distance = Block(window, "Distance", WinConditionType.CompleteRoomRun, out var distanceCount);
         var item = HubAtlas.FixingItemSlot(UiKit.Sprite(distance, "Item", "", new Vector3(-150f, 0f, -1f), new Vector2(64f, 64f), Color.White));
 
-        var screen = LevelPopupKit.AddScreen<PopupStart>(root, window, null, -900f, 0f);
+        var screen = PopupWindowKit.Screen<PopupStart>(root, window, null, -900f, 0f);
         screen.LevelTitle = title;
         screen.WinTargetDescription = description;
         screen.GoalCards = cards;

@@ -19,7 +19,7 @@ public static class WinPopupTemplate
         var window = LevelResultLayout.Build(root, "Popup.Win.Title", UiKit.Green, out var goalLine, out var panel, out var counter, out var cards);
         UiKit.Button<PopupWinNextLevelButton>(window, "Next", "Popup.Win.Next", new Vector3(0f, -250f, -1f), new Vector2(440f, 130f), UiKit.Green);
         var close = UiKit.IconButton<PopupCloseButton>(window, "Close", "icon_close", new Vector3(430f, 300f, -2f), 110f, UiKit.Red);
-        var screen = LevelPopupKit.AddScreen<PopupWin>(root, window, close.Transform, -1000f, 1.5f);
+        var screen = PopupWindowKit.Screen<PopupWin>(root, window, close.Transform, -1000f, 1.5f);
         LevelResultLayout.Wire(screen, goalLine, panel, counter, cards);
     }
 }

@@ -46,6 +46,16 @@ public sealed class RoomKit(EngineHost host, SceneObject root)
         box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
     }
 
+    // Four wooden legs at (±x, ±z), standing on the floor.
+    private void Legs(SceneObject piece, float x, float z, float height, float thickness)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var position = new Vector3((i % 2 == 0 ? -1 : 1) * x, height * 0.5f, (i < 2 ? -1 : 1) * z);
+            Part(piece, "Leg", RunnerMeshes.Post, RoomMaterials.Wood, position, new Vector3(thickness, height, thickness));
+        }
+    }
+
     private const float FloorSink = 0.002f;
 
     /// <summary>The floor from (0, 0) to (width, depth), top at height 0; its collider is returned for the walkable bake.</summary>
@@ -64,21 +74,21 @@ public sealed class RoomKit(EngineHost host, SceneObject root)
     /// <summary>Walls round the floor, with a window in the middle of each side wall.</summary>
     public void Walls(float width, float depth, bool solid)
     {
-        Wall("WallBack", new Vector3(width * 0.5f, 0f, depth + 0.05f), new Vector3(width + 0.2f, WallHeight, 0.1f), solid);
-        Wall("WallFront", new Vector3(width * 0.5f, 0f, -0.05f), new Vector3(width + 0.2f, WallHeight * 0.25f, 0.1f), solid);
-        Wall("WallLeft", new Vector3(-0.05f, 0f, depth * 0.5f), new Vector3(0.1f, WallHeight, depth), solid);
-        Wall("WallRight", new Vector3(width + 0.05f, 0f, depth * 0.5f), new Vector3(0.1f, WallHeight, depth), solid);
+        FourWalls(width, depth, WallHeight, WallHeight * 0.25f, solid);
         Window(new Vector3(-0.0f, 0.8f, depth * 0.5f), 90f);
         Window(new Vector3(width, 0.8f, depth * 0.5f), -90f);
     }
 
     /// <summary>Low walls all round, cut away so a camera over the character's shoulder sees the whole room.</summary>
-    public void LowWalls(float width, float depth, float height)
+    public void LowWalls(float width, float depth, float height) => FourWalls(width, depth, height, height, true);
+
+    // The front wall may be lower than the others, so the camera looks over it into the room.
+    private void FourWalls(float width, float depth, float height, float frontHeight, bool solid)
     {
-        Wall("WallBack", new Vector3(width * 0.5f, 0f, depth + 0.05f), new Vector3(width + 0.2f, height, 0.1f), true);
-        Wall("WallFront", new Vector3(width * 0.5f, 0f, -0.05f), new Vector3(width + 0.2f, height, 0.1f), true);
-        Wall("WallLeft", new Vector3(-0.05f, 0f, depth * 0.5f), new Vector3(0.1f, height, depth), true);
-        Wall("WallRight", new Vector3(width + 0.05f, 0f, depth * 0.5f), new Vector3(0.1f, height, depth), true);
+        Wall("WallBack", new Vector3(width * 0.5f, 0f, depth + 0.05f), new Vector3(width + 0.2f, height, 0.1f), solid);
+        Wall("WallFront", new Vector3(width * 0.5f, 0f, -0.05f), new Vector3(width + 0.2f, frontHeight, 0.1f), solid);
+        Wall("WallLeft", new Vector3(-0.05f, 0f, depth * 0.5f), new Vector3(0.1f, height, depth), solid);
+        Wall("WallRight", new Vector3(width + 0.05f, 0f, depth * 0.5f), new Vector3(0.1f, height, depth), solid);
     }
 
     public void Wall(string name, Vector3 foot, Vector3 size, bool solid)
@@ -104,12 +114,7 @@ public sealed class RoomKit(EngineHost host, SceneObject root)
     {
         var table = Piece("Table", position, yaw);
         Part(table, "Top", RunnerMeshes.Cube, RoomMaterials.Wood, new Vector3(0f, 0.46f, 0f), new Vector3(0.9f, 0.05f, 0.6f));
-        for (var i = 0; i < 4; i++)
-        {
-            var x = (i % 2 == 0 ? -1 : 1) * 0.38f;
-            var z = (i < 2 ? -1 : 1) * 0.24f;
-            Part(table, "Leg", RunnerMeshes.Post, RoomMaterials.Wood, new Vector3(x, 0.22f, z), new Vector3(0.05f, 0.44f, 0.05f));
-        }
+        Legs(table, 0.38f, 0.24f, 0.44f, 0.05f);
         if (solid)
         {
             Solid(table, new Vector3(0.9f, 0.48f, 0.6f));
@@ -123,11 +128,7 @@ public sealed class RoomKit(EngineHost host, SceneObject root)
         Part(chair, "Seat", RunnerMeshes.Cube, RoomMaterials.Wood, new Vector3(0f, 0.25f, 0f), new Vector3(0.3f, 0.04f, 0.3f));
         Part(chair, "Back", RunnerMeshes.Cube, RoomMaterials.Wood, new Vector3(0f, 0.42f, -0.14f), new Vector3(0.3f, 0.32f, 0.03f));
         Part(chair, "Cushion", RunnerMeshes.Cube, RoomMaterials.Cushion, new Vector3(0f, 0.28f, 0f), new Vector3(0.26f, 0.03f, 0.26f));
-        for (var i = 0; i < 4; i++)
-        {
-            Part(chair, "Leg", RunnerMeshes.Post, RoomMaterials.Wood,
-                new Vector3((i % 2 == 0 ? -1 : 1) * 0.12f, 0.12f, (i < 2 ? -1 : 1) * 0.12f), new Vector3(0.03f, 0.24f, 0.03f));
-        }
+        Legs(chair, 0.12f, 0.12f, 0.24f, 0.03f);
         if (solid)
         {
             Solid(chair, new Vector3(0.32f, 0.58f, 0.32f));

@@ -5,7 +5,7 @@ namespace Cogwit;
 
 /// <summary>
 /// Command-line switches: --dev, --scene NAME, --headless, --frames N, --screenshot PATH [--at N] [--after TEXT], --popup ID,
-/// --frame-times, --antialias auto|on|off, --draw-variants, --import-texts SRC [--texts-out DIR], --help. A switch the game does not know, or one without its value, is an error that names it.
+/// --snapshots DIR, --frame-times, --antialias auto|on|off, --draw-variants, --import-texts SRC [--texts-out DIR], --help. A switch the game does not know, or one without its value, is an error that names it.
 /// </summary>
 public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames, string? ScreenshotPath, int ScreenshotFrame,
     string? Popup = null, bool FrameTimes = false)
@@ -18,6 +18,9 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
 
     /// <summary>With --screenshot: --at counts frames from the first log line that contains this text, not from the start.</summary>
     public string? ScreenshotAfter { get; init; }
+
+    /// <summary>Where F12 saves pictures of the window (--snapshots DIR).</summary>
+    public string? SnapshotFolder { get; init; }
 
     public bool Help { get; init; }
 
@@ -44,6 +47,7 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
           --frame-times       print how long the frames took when the run ends
           --antialias MODE    edge smoothing (4x multisampling): auto (the default: on with a hardware GL
                               driver, off on a software rasteriser such as llvmpipe), on or off
+          --snapshots DIR     F12 saves the frame on show as DIR/snapshot-N.png (N counts from 1)
           --draw-variants     with --screenshot, also save the same frame drawn without back-face culling
                               (PATH.both-sides.png) and one mesh per draw call (PATH.plain.png)
           --import-texts SRC  development tool: rebuild the text tables from a CSV export of the texts'
@@ -68,6 +72,7 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
         var help = false;
         var antiAliasing = AntiAliasing.Auto;
         var variants = false;
+        string? snapshots = null;
         string? importTexts = null;
         string? textsOut = null;
         var errors = new List<string>();
@@ -100,6 +105,9 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
                     break;
                 case "--frame-times":
                     frameTimes = true;
+                    break;
+                case "--snapshots":
+                    snapshots = TakeText(option, next, "a folder", errors, ref i);
                     break;
                 case "--draw-variants":
                     variants = true;
@@ -135,6 +143,7 @@ public sealed record LaunchOptions(string? Scene, bool Headless, int? MaxFrames,
             Help = help,
             Errors = errors,
             AntiAliasing = antiAliasing,
+            SnapshotFolder = snapshots,
             DrawVariants = variants,
             ScreenshotAfter = after,
             ImportTexts = importTexts,

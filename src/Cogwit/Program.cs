@@ -130,6 +130,7 @@ using (window)
         ScreenshotFrame = options.ScreenshotPath is null || options.ScreenshotAfter is not null ? null : options.ScreenshotFrame,
         MaxFrames = options.MaxFrames,
         AfterFrame = afterFrame,
+        SnapshotFolder = options.SnapshotFolder,
     };
     if (options.ScreenshotPath is not null && options.ScreenshotAfter is { } after)
     {

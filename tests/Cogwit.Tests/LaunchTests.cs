@@ -25,12 +25,13 @@ public class LaunchTests
     public void EveryAdvertisedOptionIsAccepted()
     {
         var options = LaunchOptions.Parse(["--dev", "--scene", "Map", "--headless", "--frames", "5", "--screenshot", "a.png",
-            "--at", "3", "--after", "start_run", "--popup", "Settings", "--frame-times"]);
+            "--at", "3", "--after", "start_run", "--popup", "Settings", "--frame-times", "--snapshots", "shots"]);
 
         Assert.Empty(options.Errors);
+        Assert.Equal("shots", options.SnapshotFolder);
         Assert.Equal(("Map", true, 5, "a.png", 3, "start_run", "Settings", true),
             (options.Scene, options.Headless, options.MaxFrames, options.ScreenshotPath, options.ScreenshotFrame, options.ScreenshotAfter, options.Popup, options.FrameTimes));
-        foreach (var option in new[] { "--dev", "--scene", "--headless", "--frames", "--screenshot", "--at", "--after", "--popup", "--frame-times", "--help" })
+        foreach (var option in new[] { "--dev", "--scene", "--headless", "--frames", "--screenshot", "--at", "--after", "--popup", "--frame-times", "--snapshots", "--help" })
         {
             Assert.Contains(option, LaunchOptions.Usage);
         }

@@ -21,10 +21,12 @@ public static class HumanoidRigBuilder
 
     // A limb segment with round ends, a little longer than its bone so the ends tuck into the joints.
     private static Mesh Capsule(float thickness, float length) =>
-        Capsules.GetOrAdd((thickness * 0.5f, length + thickness * 0.5f), k => Primitives.Capsule(k.Radius, k.Length, 12, 8));
+        Capsules.GetOrAdd((thickness * 0.5f, length + thickness * 0.5f), k => Primitives.Capsule(k.Radius, k.Length, 8, 6));
 
     // Rounded boxes are made at their real size: scaling a unit one would squash its rounded edges.
-    private static Mesh RoundedBox(Vector3 size, float radius) => Rounded.GetOrAdd((size, radius), k => Primitives.RoundedBox(k.Size, k.Radius, 3));
+    // Two facets round a big part's edge; small plates make do with one, a bevel.
+    private static Mesh RoundedBox(Vector3 size, float radius) =>
+        Rounded.GetOrAdd((size, radius), k => Primitives.RoundedBox(k.Size, k.Radius, MathF.Min(k.Size.X, MathF.Min(k.Size.Y, k.Size.Z)) > 0.1f ? 2 : 1));
 
     /// <summary>Makes the model under <paramref name="parent"/> and returns its root (named after the look).</summary>
     public static SceneObject Build(SceneObject parent, RigLook look)

@@ -12,8 +12,6 @@ public sealed class RobotFace : Component
     public const float BlinkLength = 0.14f;
     public const float ClosedEye = 0.12f;
 
-    private static int _seed = 17;
-
     private Transform[] _eyes = [];
     private Vector3[] _eyeScales = [];
     private Transform[] _mouth = [];
@@ -57,7 +55,8 @@ public sealed class RobotFace : Component
 
     protected override void OnStart()
     {
-        _random = (uint)Interlocked.Add(ref _seed, 7919) | 1u;
+        // Each face its own rhythm, so robots side by side never blink together.
+        _random = (uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this) * 2654435761u | 1u;
         _nextBlink = Pause();
     }
 

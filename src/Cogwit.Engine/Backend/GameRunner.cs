@@ -30,12 +30,16 @@ public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend r
     /// <summary>Where each frame's step, drawing and whole time are noted (the --frame-times report); none in normal play.</summary>
     public FrameTimes? FrameTimes { get; init; }
 
+    /// <summary>Where F12 saves the frame just drawn, as "snapshot-N.png" (pictures of a played run); none saves nothing.</summary>
+    public string? SnapshotFolder { get; init; }
+
     /// <summary>Called after each drawn frame with its number (screenshots of several scenes).</summary>
     public Action<int>? AfterFrame { get; init; }
 
     public int Run()
     {
         var delta = 1f / 60f;
+        var snapshots = 0;
         while (!host.QuitRequested)
         {
             if (window.CloseRequested)
@@ -56,6 +60,11 @@ public sealed class GameRunner(EngineHost host, IWindow window, IRenderBackend r
             if (frame == 1)
             {
                 host.Log.Info(FirstFrameLine);
+            }
+            if (SnapshotFolder is not null && host.Input.WasPressed(Input.Key.F12))
+            {
+                var path = Path.Combine(SnapshotFolder, $"snapshot-{++snapshots}.png");
+                host.Log.Info(window.SaveScreenshot(path) ? $"Snapshot written: {path}" : $"Snapshot {path} could not be written");
             }
             AfterFrame?.Invoke(frame);
             if (ScreenshotFrame is int shot && frame >= shot && ScreenshotPath is not null)

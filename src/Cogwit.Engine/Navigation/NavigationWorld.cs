@@ -21,30 +21,14 @@ public sealed class NavigationWorld
     internal void Remove(NavSurface surface) => _surfaces.Remove(surface);
 
     /// <summary>The walkable point nearest to <paramref name="point"/> within <paramref name="radius"/> on any surface.</summary>
-    public bool SamplePosition(Vector3 point, float radius, out Vector3 nearest)
-    {
-        nearest = default;
-        var found = false;
-        var best = float.MaxValue;
-        for (var i = 0; i < _surfaces.Count; i++)
-        {
-            if (_surfaces[i].Grid is { } grid && grid.TryFindNearest(point, radius, out var candidate))
-            {
-                var d = Vector3.DistanceSquared(candidate, point);
-                if (d < best)
-                {
-                    best = d;
-                    nearest = candidate;
-                    found = true;
-                }
-            }
-        }
-        return found;
-    }
+    public bool SamplePosition(Vector3 point, float radius, out Vector3 nearest) => Nearest(point, radius, out nearest) is not null;
 
     /// <summary>The surface whose walkable floor lies nearest under <paramref name="point"/>, or null.</summary>
-    public NavGrid? GridAt(Vector3 point, float radius = 0.5f)
+    public NavGrid? GridAt(Vector3 point, float radius = 0.5f) => Nearest(point, radius, out _);
+
+    private NavGrid? Nearest(Vector3 point, float radius, out Vector3 nearest)
     {
+        nearest = default;
         NavGrid? found = null;
         var best = float.MaxValue;
         for (var i = 0; i < _surfaces.Count; i++)
@@ -55,6 +39,7 @@ public sealed class NavigationWorld
                 if (d < best)
                 {
                     best = d;
+                    nearest = candidate;
                     found = grid;
                 }
             }

@@ -109,7 +109,7 @@ public class PlayerRoadSmokeTests
     }
 
     // The save-me popup's "Lose" line, its colour tags stripped on the console.
-    private static string WaitForWholeLine(RunningGame game, string[] lines, TimeSpan timeout)
+    internal static string WaitForWholeLine(RunningGame game, string[] lines, TimeSpan timeout)
     {
         var end = DateTime.UtcNow + timeout;
         while (true)

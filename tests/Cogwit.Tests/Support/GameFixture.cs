@@ -68,6 +68,10 @@ public sealed class GameFixture : IDisposable
 
     public T Resolve<T>() where T : class => (Host.ActiveScene.Container ?? Host.RootContainer).Resolve<T>();
 
+    /// <summary>The first live component of type <typeparamref name="T"/>, on the object named <paramref name="name"/> when one is given.</summary>
+    public T Find<T>(string? name = null) where T : Component =>
+        Host.FindObjectsOfType<T>().First(c => name is null || c.Name == name);
+
     public void Start(string? scene = null) => App.Start(scene);
 
     /// <summary>Advances frames and draws the last one, so <see cref="Screen"/> shows what a player would see.</summary>

@@ -11,12 +11,6 @@ public sealed class CrosspromoNativeBannerView : AbstractNativeAdsView
 
     public override MediationNetwork MediationNetwork => MediationNetwork.Crosspromo;
 
-    public CanvasImage? Image { get; set; }
-
-    public CanvasButton? ImageButton { get; set; }
-
-    public CanvasButton? CloseButton { get; set; }
-
     public override void Show(IReadOnlyList<object> args)
     {
         Owner.SetActive(true);
@@ -29,31 +23,9 @@ public sealed class CrosspromoNativeBannerView : AbstractNativeAdsView
         Owner.SetActive(false);
     }
 
-    public void Click() => _crosspromoContoller.ClickBanner();
+    public override void Click() => _crosspromoContoller.ClickBanner();
 
     public void CloseBannerClick() => _crosspromoContoller.ClickCloseBanner();
 
-    protected override void OnEnabled()
-    {
-        if (ImageButton is not null)
-        {
-            ImageButton.Clicked += Click;
-        }
-        if (CloseButton is not null)
-        {
-            CloseButton.Clicked += CloseBannerClick;
-        }
-    }
-
-    protected override void OnDisabled()
-    {
-        if (ImageButton is not null)
-        {
-            ImageButton.Clicked -= Click;
-        }
-        if (CloseButton is not null)
-        {
-            CloseButton.Clicked -= CloseBannerClick;
-        }
-    }
+    protected override void CloseClicked() => CloseBannerClick();
 }

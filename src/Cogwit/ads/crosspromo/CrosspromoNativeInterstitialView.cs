@@ -24,13 +24,6 @@ public sealed class CrosspromoNativeInterstitialView : AbstractNativeAdsView
 
     public override MediationNetwork MediationNetwork => MediationNetwork.Crosspromo;
 
-    public CanvasImage? Image { get; set; }
-
-    public CanvasButton? ImageButton { get; set; }
-
-    /// <summary>The close button; its scale is zero until it grows in.</summary>
-    public CanvasButton? CloseButton { get; set; }
-
     public override void Show(IReadOnlyList<object> args)
     {
         Owner.SetActive(true);
@@ -61,29 +54,7 @@ public sealed class CrosspromoNativeInterstitialView : AbstractNativeAdsView
         Owner.SetActive(false);
     }
 
-    public void Click() => _crosspromoContoller.ClickInterstitial();
+    public override void Click() => _crosspromoContoller.ClickInterstitial();
 
-    protected override void OnEnabled()
-    {
-        if (ImageButton is not null)
-        {
-            ImageButton.Clicked += Click;
-        }
-        if (CloseButton is not null)
-        {
-            CloseButton.Clicked += Close;
-        }
-    }
-
-    protected override void OnDisabled()
-    {
-        if (ImageButton is not null)
-        {
-            ImageButton.Clicked -= Click;
-        }
-        if (CloseButton is not null)
-        {
-            CloseButton.Clicked -= Close;
-        }
-    }
+    protected override void CloseClicked() => Close();
 }

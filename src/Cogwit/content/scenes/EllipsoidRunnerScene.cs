@@ -1,18 +1,13 @@
 using System.Numerics;
-using Cogwit.Content.Templates;
 using Cogwit.Content.Templates.Runner;
 using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
-using Cogwit.Engine.Particles;
-using Cogwit.Engine.Physics;
 using Cogwit.Engine.Splines;
 using Cogwit.Engine.World;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Sound;
-using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
 using Cogwit.Game.Runner.Chunks;
-using Cogwit.Game.Runner.Obstacles;
 using Cogwit.Game.Runner.Spawn;
 using Cogwit.Game.Runner.Themes;
 
@@ -35,11 +30,9 @@ public static class EllipsoidRunnerScene
         new BackButtonInstaller().InstallBindings(context.Container);
         var environment = BuildSky(context);
         var startRoad = BuildStartPiece(context);
-        var runner = BuildRunner(context, startRoad);
-        var camera = runner.runnerCharacterCamera.Object.AddComponent<Camera>();
-        camera.Owner.Tag = Camera.MainCameraTag;
-        camera.FieldOfView = 62f;
-        camera.FarClip = 80f;
+        var runner = RunnerSceneKit.Runner(context, player => player.AddComponent<RunnerCharacterControllerThreeRoads>());
+        runner._startRoadChunk = startRoad;
+        var camera = RunnerSceneKit.MainCamera(runner, farClip: 80f);
         RunnerInstaller.InstallBindings(context.Container, camera, context.Host);
         environment.Owner.AddComponent<ThemeSky>().Environment = environment;
         var sky = environment.Owner.GetComponent<ThemeSky>()!;
@@ -47,11 +40,7 @@ public static class EllipsoidRunnerScene
         sky.Horizon = RunnerMaterials.Get(context.Host, RunnerMaterials.Horizon);
 
         BuildRoad(context, match, runner, camera.Transform);
-        context.Container.BindInstance(context.CreateObject("Effects").AddComponent<ParticlePool>());
-        // The spaceship stretch drops its bombs from this pool.
-        var bombs = context.CreateObject("BombPool").AddComponent<RunnerObstaclePoolController>();
-        bombs.Prefab = context.Host.LoadTemplate(SpaceshipChunkTemplate.BombTemplate);
-        context.Container.BindInstance(bombs);
+        RunnerSceneKit.EffectsAndBombs(context);
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [RunnerMusic];
         LevelHud.Build(context, match);
         // A level with an intro plays it on the cut-scene set, far behind the start.
@@ -97,66 +86,5 @@ public static class EllipsoidRunnerScene
         match._enviromentSpawnService = scenery;
         match._enviromentStartGenerationPoint = sceneryStart.Transform;
         runner._roadSpawnService = road;
-    }
-
-    private static RunnerCharacterControllerThreeRoads BuildRunner(SceneBuildContext context, Spline startRoad)
-    {
-        var player = context.CreateObject("Player");
-        var parent = player.CreateChild("RunnerParent");
-        var side = parent.CreateChild("SideControl");
-        var camera = parent.CreateChild("Main Camera");
-        var vacuum = side.CreateChild("VacuumPoint");
-        vacuum.Transform.LocalPosition = new Vector3(0f, 0.14f, 0f);
-        var magnet = BuildMagnet(side, vacuum.Transform);
-        var shadow = side.CreateChild("CharacterShadow");
-        shadow.AddComponent<BlobShadow>().Radius = 0.1f;
-        shadow.AddComponent<RunnerCharacterShadow>();
-        BuildPassedChecker(parent);
-        parent.CreateChild("ScanCameraPivot").AddComponent<ScanCameraSetupPivot>();
-
-        var controller = player.AddComponent<RunnerCharacterControllerThreeRoads>();
-        controller.runnerCharacterParent = parent.Transform;
-        controller.sideControlCharacterParent = side.Transform;
-        controller.runnerCharacterCamera = camera.Transform;
-        controller.magnetCollider = magnet;
-        controller._startRoadChunk = startRoad;
-        controller._characterGratsParticles = ParticlePresets.Confetti();
-        foreach (var id in new[] { RunnerCharacterID.Bodrik, RunnerCharacterID.Pallo, RunnerCharacterID.Quisa })
-        {
-            if (context.Host.LoadTemplate(RunnerCharacterTemplates.PathOf(id)) is { } template)
-            {
-                controller._characterTemplates.Add(template);
-            }
-        }
-        var container = context.Container;
-        container.BindInstance(controller);
-        container.BindInstance<ICharacterController>(controller);
-        container.BindInstance<IRunnerCharacterController>(controller);
-        return controller;
-    }
-
-    // Trails the runner across all three lanes: whatever reaches it went by untaken.
-    private static void BuildPassedChecker(SceneObject parent)
-    {
-        var checker = parent.CreateChild("PassedChecker");
-        checker.Transform.LocalPosition = new Vector3(0f, 0.15f, -0.6f);
-        checker.AddComponent<PhysicsBody>().IsKinematic = true;
-        var trigger = checker.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1f, 0.5f, 0.1f);
-        checker.AddComponent<RunnerPassedCollisionChecker>();
-    }
-
-    private static CapsuleCollider BuildMagnet(SceneObject side, Transform vacuumPoint)
-    {
-        var magnet = side.CreateChild("Magnet");
-        magnet.AddComponent<PhysicsBody>().IsKinematic = true;
-        var trigger = magnet.AddComponent<CapsuleCollider>();
-        trigger.IsTrigger = true;
-        trigger.Radius = 0.6f;
-        trigger.Height = 1.2f;
-        trigger.Enabled = false;
-        magnet.AddComponent<RunnerCharacterMagnet>().vacuumPoint = vacuumPoint;
-        return trigger;
     }
 }

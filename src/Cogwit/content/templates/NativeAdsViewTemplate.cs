@@ -36,12 +36,12 @@ public static class NativeAdsViewTemplate
 
     private static CrosspromoNativeBannerView Banner(SceneObject root, MediationNativeAdsView host)
     {
-        var area = Rect(root, "Banners", new Vector2(0.5f, 1f), BannerSize);
+        var area = CanvasKit.Rect(root, "Banners", new Vector2(0.5f, 1f), Vector2.Zero, BannerSize);
         area.Pivot = new Vector2(0.5f, 1f);
         host.BannersRoot = area;
-        var view = Stretched(area.Owner, "CrosspromoBanner");
+        var view = CanvasKit.Stretched(area.Owner, "CrosspromoBanner");
         var banner = view.Owner.AddComponent<CrosspromoNativeBannerView>();
-        var picture = Stretched(view.Owner, "Image");
+        var picture = CanvasKit.Stretched(view.Owner, "Image");
         banner.Image = picture.Owner.AddComponent<CanvasImage>();
         banner.Image.KeepAspect = true;
         banner.ImageButton = picture.Owner.AddComponent<CanvasButton>();
@@ -52,12 +52,12 @@ public static class NativeAdsViewTemplate
 
     private static CrosspromoNativeInterstitialView Interstitial(SceneObject root, MediationNativeAdsView host)
     {
-        var backdrop = Stretched(root, "Interstitials");
+        var backdrop = CanvasKit.Stretched(root, "Interstitials");
         backdrop.Owner.AddComponent<CanvasImage>().Color = new Color(0.08f, 0.06f, 0.2f, 0.85f);
         var view = backdrop.Owner.AddComponent<CrosspromoNativeInterstitialView>();
-        var area = Rect(backdrop.Owner, "Card", new Vector2(0.5f, 0.5f), InterstitialSize);
+        var area = CanvasKit.Rect(backdrop.Owner, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, InterstitialSize);
         host.InterstitialsRoot = area;
-        var picture = Stretched(area.Owner, "Image");
+        var picture = CanvasKit.Stretched(area.Owner, "Image");
         view.Image = picture.Owner.AddComponent<CanvasImage>();
         view.Image.KeepAspect = true;
         view.ImageButton = picture.Owner.AddComponent<CanvasButton>();
@@ -69,33 +69,17 @@ public static class NativeAdsViewTemplate
     // A round-cornered cross in the top right corner, large enough for a small finger.
     private static CanvasButton CloseButton(SceneObject parent, float size)
     {
-        var rect = Rect(parent, "CloseButton", Vector2.One, new Vector2(size, size));
+        var rect = CanvasKit.Rect(parent, "CloseButton", Vector2.One, Vector2.Zero, new Vector2(size, size));
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.Offset = new Vector2(-size * 0.35f, -size * 0.35f);
         rect.Owner.AddComponent<CanvasImage>().Color = UiKit.Orange;
         var button = rect.Owner.AddComponent<CanvasButton>();
-        var cross = Stretched(rect.Owner, "Cross");
+        var cross = CanvasKit.Stretched(rect.Owner, "Cross");
         var text = cross.Owner.AddComponent<CanvasText>();
         text.Text = "X";
         text.Bold = true;
         text.FontSize = size * 0.6f;
         text.Color = Color.White;
         return button;
-    }
-
-    private static CanvasRect Rect(SceneObject parent, string name, Vector2 anchor, Vector2 size)
-    {
-        var obj = parent.CreateChild(name);
-        var rect = obj.AddComponent<CanvasRect>();
-        rect.AnchorFrom = rect.AnchorTo = anchor;
-        rect.ExtraSize = size;
-        return rect;
-    }
-
-    private static CanvasRect Stretched(SceneObject parent, string name)
-    {
-        var rect = parent.CreateChild(name).AddComponent<CanvasRect>();
-        rect.Stretch();
-        return rect;
     }
 }

@@ -37,7 +37,7 @@ public static class TestSuiteTemplate
         canvas.ReferenceHeight = 1080f;
         canvas.Match = 1f;
         canvas.Order = DrawOrder;
-        var sheet = Stretched(root, "Sheet");
+        var sheet = CanvasKit.Stretched(root, "Sheet");
         sheet.Owner.AddComponent<CanvasImage>().Color = new Color(0.05f, 0.05f, 0.1f, 0.92f);
         var panel = root.AddComponent<MediationTestSuiteController>();
         panel.ButtonPrefab = host.LoadTemplate(ZoneButtonPath);
@@ -60,7 +60,7 @@ public static class TestSuiteTemplate
         var button = root.AddComponent<MediationTestSuiteAdsZoneButton>();
         button.Image = root.AddComponent<CanvasImage>();
         button.Button = root.AddComponent<CanvasButton>();
-        var label = Stretched(root, "Label");
+        var label = CanvasKit.Stretched(root, "Label");
         button.Label = label.Owner.AddComponent<CanvasText>();
         button.Label.FontSize = 26f;
         button.Label.Color = UiKit.Ink;
@@ -68,12 +68,12 @@ public static class TestSuiteTemplate
 
     private static CanvasDropdown Picker(SceneObject root)
     {
-        var rect = Rect(root, "AdTypePicker", new Vector2(0f, 1f), new Vector2(1040f, -170f), new Vector2(300f, 70f));
+        var rect = CanvasKit.Rect(root, "AdTypePicker", new Vector2(0f, 1f), new Vector2(1040f, -170f), new Vector2(300f, 70f));
         rect.Owner.AddComponent<CanvasImage>().Color = UiKit.Cream;
         var picker = rect.Owner.AddComponent<CanvasDropdown>();
         picker.Options.AddRange(AdTypeNames);
         picker.Button = rect.Owner.AddComponent<CanvasButton>();
-        picker.Caption = Stretched(rect.Owner, "Caption").Owner.AddComponent<CanvasText>();
+        picker.Caption = CanvasKit.Stretched(rect.Owner, "Caption").Owner.AddComponent<CanvasText>();
         picker.Caption.Color = UiKit.Ink;
         picker.Caption.FontSize = 32f;
         var list = rect.Owner.CreateChild("List");
@@ -83,10 +83,10 @@ public static class TestSuiteTemplate
         listRect.ExtraSize = new Vector2(300f, 70f * AdTypeNames.Length);
         for (var i = 0; i < AdTypeNames.Length; i++)
         {
-            var option = Rect(list, AdTypeNames[i], new Vector2(0.5f, 1f), new Vector2(0f, -35f - 70f * i), new Vector2(300f, 66f));
+            var option = CanvasKit.Rect(list, AdTypeNames[i], new Vector2(0.5f, 1f), new Vector2(0f, -35f - 70f * i), new Vector2(300f, 66f));
             option.Owner.AddComponent<CanvasImage>().Color = UiKit.Blue;
             picker.OptionButtons.Add(option.Owner.AddComponent<CanvasButton>());
-            var text = Stretched(option.Owner, "Text").Owner.AddComponent<CanvasText>();
+            var text = CanvasKit.Stretched(option.Owner, "Text").Owner.AddComponent<CanvasText>();
             text.Text = AdTypeNames[i];
             text.FontSize = 30f;
         }
@@ -96,11 +96,11 @@ public static class TestSuiteTemplate
 
     // The zone buttons' columns hang from the top centre of the left part.
     private static SceneObject Area(SceneObject root, string name) =>
-        Rect(root, name, new Vector2(0.3f, 1f), new Vector2(0f, -260f), new Vector2(1000f, 800f)).Owner;
+        CanvasKit.Rect(root, name, new Vector2(0.3f, 1f), new Vector2(0f, -260f), new Vector2(1000f, 800f)).Owner;
 
     private static MediationTestSuiteLogPanel Log(SceneObject root)
     {
-        var frame = Rect(root, "Log", new Vector2(1f, 1f), new Vector2(-400f, -260f), new Vector2(760f, 10f));
+        var frame = CanvasKit.Rect(root, "Log", new Vector2(1f, 1f), new Vector2(-400f, -260f), new Vector2(760f, 10f));
         frame.Pivot = new Vector2(0.5f, 1f);
         var log = frame.Owner.AddComponent<MediationTestSuiteLogPanel>();
         var text = frame.Owner.AddComponent<CanvasText>();
@@ -113,10 +113,10 @@ public static class TestSuiteTemplate
 
     private static CanvasButton Button(SceneObject root, string name, string caption, Vector2 anchor, Vector2 offset, Color color)
     {
-        var rect = Rect(root, name, anchor, offset, new Vector2(200f, 70f));
+        var rect = CanvasKit.Rect(root, name, anchor, offset, new Vector2(200f, 70f));
         rect.Owner.AddComponent<CanvasImage>().Color = color;
         var button = rect.Owner.AddComponent<CanvasButton>();
-        var text = Stretched(rect.Owner, "Text").Owner.AddComponent<CanvasText>();
+        var text = CanvasKit.Stretched(rect.Owner, "Text").Owner.AddComponent<CanvasText>();
         text.Text = caption;
         text.FontSize = 28f;
         text.Bold = true;
@@ -125,27 +125,11 @@ public static class TestSuiteTemplate
 
     private static CanvasText Text(SceneObject root, string name, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, TextAlignment alignment)
     {
-        var rect = Rect(root, name, anchor, offset, size);
+        var rect = CanvasKit.Rect(root, name, anchor, offset, size);
         rect.Pivot = new Vector2(0f, 1f);
         var text = rect.Owner.AddComponent<CanvasText>();
         text.FontSize = fontSize;
         text.Alignment = alignment;
         return text;
-    }
-
-    private static CanvasRect Rect(SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var rect = parent.CreateChild(name).AddComponent<CanvasRect>();
-        rect.AnchorFrom = rect.AnchorTo = anchor;
-        rect.Offset = offset;
-        rect.ExtraSize = size;
-        return rect;
-    }
-
-    private static CanvasRect Stretched(SceneObject parent, string name)
-    {
-        var rect = parent.CreateChild(name).AddComponent<CanvasRect>();
-        rect.Stretch();
-        return rect;
     }
 }

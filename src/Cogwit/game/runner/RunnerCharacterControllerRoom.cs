@@ -14,14 +14,11 @@ namespace Cogwit.Game.Runner;
 /// </summary>
 public class RunnerCharacterControllerRoom : RunnerCharacterControllerThreeRoads
 {
-    [Inject] private TweenRunner _tweens = null!;
-
     public const float IdlePoseDelay = 1.1f;
 
     public float finishDistance = 0.3f;
     private RunnerSpawnServiceItem? _roomChunk;
     private Action? _idlePose;
-    private Action? _startRoomRun;
 
     public override float FinishDistance => finishDistance;
 
@@ -51,35 +48,10 @@ public class RunnerCharacterControllerRoom : RunnerCharacterControllerThreeRoads
         Host.Log.Info($"Room runner placed at {runnerCharacterParent.Position}");
     }
 
-    public override void SetupHelloCamera()
-    {
-        var model = _runnerCharacter ?? runnerCharacterParent;
-        runnerCharacterCamera.Position = model.Position + Vector3.UnitY * 0.52f - model.Forward * 0.55f;
-        runnerCharacterCamera.Rotation = MathX.FromEuler(20f, model.EulerAngles.Y, 0f);
-    }
-
-    public override void StartMove()
-    {
-        if (_characterAnimator is not null)
-        {
-            _characterAnimator.Speed = 1f;
-        }
-        StartRun();
-    }
+    public override void SetupHelloCamera() => PlaceHelloCamera();
 
     // The greeting of the three-lane runner, on the room's own road.
-    public override void HelloAndStartMove()
-    {
-        var target = BehindModelAlongCamera(0.52f, 0.55f);
-        _tweens.Move(runnerCharacterCamera, target, GreetingSeconds).SetDelay(GreetingDelay).SetEase(Ease.InOutQuad).SetTarget(this);
-        _tweens.Rotate(runnerCharacterCamera, new Vector3(20f, runnerCharacterCamera.EulerAngles.Y, 0f), GreetingSeconds)
-            .SetDelay(GreetingDelay).SetEase(Ease.InOutQuad).SetTarget(this);
-        if (_characterAnimator is not null)
-        {
-            _characterAnimator.Speed = 1f;
-        }
-        Invoke(_startRoomRun ??= StartRun, GreetingRunDelay);
-    }
+    public override void HelloAndStartMove() => Greet();
 
     protected override void OnPopupShow(PopupId popupId)
     {

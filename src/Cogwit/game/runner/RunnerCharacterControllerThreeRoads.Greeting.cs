@@ -23,13 +23,19 @@ public partial class RunnerCharacterControllerThreeRoads
 
     public override void HelloAndStartMove()
     {
+        currentRunSpline = _startRoadChunk;
+        currentRunChunk = null;
+        CurrentChunkName = string.Empty;
+        Greet();
+    }
+
+    /// <summary>The camera swings in behind the runner, which sets off once it is there.</summary>
+    protected void Greet()
+    {
         var target = BehindModelAlongCamera(0.52f, 0.55f);
         _tweens.Move(runnerCharacterCamera, target, GreetingSeconds).SetDelay(GreetingDelay).SetEase(Ease.InOutQuad).SetTarget(this);
         _tweens.Rotate(runnerCharacterCamera, new Vector3(20f, runnerCharacterCamera.EulerAngles.Y, 0f), GreetingSeconds)
             .SetDelay(GreetingDelay).SetEase(Ease.InOutQuad).SetTarget(this);
-        currentRunSpline = _startRoadChunk;
-        currentRunChunk = null;
-        CurrentChunkName = string.Empty;
         if (_characterAnimator is not null)
         {
             _characterAnimator.Speed = 1f;

@@ -63,6 +63,12 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
     public override void SetupHelloCamera()
     {
         Host.Log.Info("hello camera");
+        PlaceHelloCamera();
+    }
+
+    /// <summary>The camera in front of the character, looking down at it, before the greeting swings it round.</summary>
+    protected void PlaceHelloCamera()
+    {
         var model = _runnerCharacter ?? runnerCharacterParent;
         runnerCharacterCamera.Position = model.Position + Vector3.UnitY * 0.52f - model.Forward * 0.55f;
         runnerCharacterCamera.Rotation = MathX.FromEuler(20f, model.EulerAngles.Y, 0f);

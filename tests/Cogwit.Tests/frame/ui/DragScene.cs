@@ -19,30 +19,24 @@ internal sealed class DragScene : IDisposable
 
     public DragScene()
     {
-        Game = new GameFixture();
-        Game.Host.Scenes.Register("DragTest", Build);
-        Game.Start("DragTest");
-        Game.Run();
+        Game = Stage.Start(Build);
     }
 
     public GameFixture Game { get; }
 
-    public DropItem Drop => Find<DropItem>();
+    public DropItem Drop => Game.Find<DropItem>();
 
-    public ClickItem Click => Find<ClickItem>();
+    public ClickItem Click => Game.Find<ClickItem>();
 
-    public DropTarget Target(string name) => Find<DropTarget>(name);
+    public DropTarget Target(string name) => Game.Find<DropTarget>(name);
 
     public float PixelsPerUnit => Root.View.PixelsPerUnit;
 
-    private UiRoot Root => Find<UiRoot>();
+    private UiRoot Root => Game.Find<UiRoot>();
 
     public Vector2 Screen(Vector3 world) => Root.View.ToScreen(new Vector2(world.X, world.Y));
 
     public void Dispose() => Game.Dispose();
-
-    private T Find<T>(string? name = null) where T : Component =>
-        Game.Host.FindObjectsOfType<T>().First(c => name is null || c.Name == name);
 
     private static void Build(SceneBuildContext context)
     {

@@ -12,28 +12,22 @@ internal sealed class TouchScene : IDisposable
 {
     public TouchScene()
     {
-        Game = new GameFixture();
-        Game.Host.Scenes.Register("TouchTest", Build);
-        Game.Start("TouchTest");
-        Game.Run();
+        Game = Stage.Start(Build);
     }
 
     public GameFixture Game { get; }
 
-    public RecordingButton Button => Find<RecordingButton>();
+    public RecordingButton Button => Game.Find<RecordingButton>();
 
-    public RecordingDragItem Drag => Find<RecordingDragItem>();
+    public RecordingDragItem Drag => Game.Find<RecordingDragItem>();
 
-    public RichTextAgeInput Age => Find<RichTextAgeInput>("Age");
+    public RichTextAgeInput Age => Game.Find<RichTextAgeInput>("Age");
 
-    public RichTextAgeInput OtherAge => Find<RichTextAgeInput>("OtherAge");
+    public RichTextAgeInput OtherAge => Game.Find<RichTextAgeInput>("OtherAge");
 
     public ScreenKeyboard Keyboard => UiSystem.Of(Game.Host).Keyboard;
 
     public void Dispose() => Game.Dispose();
-
-    private T Find<T>(string? name = null) where T : Component =>
-        Game.Host.FindObjectsOfType<T>().First(c => name is null || c.Name == name);
 
     private static void Build(SceneBuildContext context)
     {

@@ -19,8 +19,6 @@ public sealed partial class EnvironmentBuilder
         Color.FromBytes(255, 250, 240), Color.FromBytes(255, 215, 60), Color.FromBytes(255, 130, 185), Color.FromBytes(170, 140, 255),
     ];
 
-    private static readonly Color Heart = Color.FromBytes(255, 190, 40);
-
     /// <summary>Lays the theme's ground detail over the whole chunk.</summary>
     public void GroundDetail(string theme)
     {
@@ -29,41 +27,36 @@ public sealed partial class EnvironmentBuilder
             case "Red":
                 Paths(Color.FromBytes(196, 140, 80));
                 Tufts(Color.FromBytes(176, 132, 60), Color.FromBytes(150, 105, 45), 16);
-                Pebbles(Color.FromBytes(170, 140, 120), 8);
+                Pebbles(Color.FromBytes(170, 140, 120), 6);
                 break;
             case "Blue":
                 Tracks(Color.FromBytes(200, 216, 238));
-                Mounds(Color.FromBytes(250, 252, 255), 10);
-                Tufts(Color.FromBytes(60, 120, 110), Color.FromBytes(45, 100, 95), 6);
+                Mounds(Color.FromBytes(250, 252, 255), 7);
+                Tufts(Color.FromBytes(60, 120, 110), Color.FromBytes(45, 100, 95), 8);
                 break;
             case "Mix":
                 Paths(Color.FromBytes(245, 205, 170));
-                Flowers(3);
-                Tufts(Color.FromBytes(110, 185, 90), Color.FromBytes(80, 160, 75), 10);
+                Flowers(2);
+                Tufts(Color.FromBytes(110, 185, 90), Color.FromBytes(80, 160, 75), 12);
                 break;
             default:
-                Tufts(Color.FromBytes(90, 170, 70), Color.FromBytes(65, 145, 55), 18);
-                Flowers(4);
+                Tufts(Color.FromBytes(90, 170, 70), Color.FromBytes(65, 145, 55), 20);
+                Flowers(3);
                 break;
         }
     }
 
     private float Across(float near, float far) => Range(0f, 1f) < 0.5f ? -Range(near, far) : Range(near, far);
 
-    // Three or four blades leaning out from one spot.
+    // A tuft of three blades leaning out from one spot, in the theme's light or dark shade.
     private void Tufts(Color light, Color dark, int count)
     {
         for (var i = 0; i < count; i++)
         {
-            var at = new Vector3(Across(Verge, 3.2f), GroundY, Range(0.2f, Length - 0.2f));
-            var blades = 3 + Next(2);
-            for (var b = 0; b < blades; b++)
-            {
-                var height = Range(0.05f, 0.09f);
-                var blade = StillPart(Root, "Tuft", RunnerMeshes.Paint(RunnerMeshes.Blade, b % 2 == 0 ? light : dark), RunnerMaterials.Detail,
-                    at + new Vector3(Range(-0.02f, 0.02f), height * 0.5f, Range(-0.02f, 0.02f)), new Vector3(0.025f, height, 0.025f));
-                blade.Transform.LocalEulerAngles = new Vector3(Range(-18f, 18f), Range(0f, 90f), Range(-18f, 18f));
-            }
+            var height = Range(0.05f, 0.09f);
+            var tuft = StillPart(Root, "Tuft", RunnerMeshes.Paint(RunnerMeshes.Tuft, i % 2 == 0 ? light : dark), RunnerMaterials.Detail,
+                new Vector3(Across(Verge, 3.2f), GroundY + height * 0.5f, Range(0.2f, Length - 0.2f)), new Vector3(0.07f, height, 0.07f));
+            tuft.Transform.LocalEulerAngles = new Vector3(0f, Range(0f, 360f), 0f);
         }
     }
 
@@ -73,7 +66,7 @@ public sealed partial class EnvironmentBuilder
         {
             var centre = new Vector3(Across(Verge + 0.1f, 2.6f), GroundY, Range(0.4f, Length - 0.4f));
             var color = FlowerColors[Next(FlowerColors.Length)];
-            var count = 5 + Next(4);
+            var count = 4 + Next(3);
             for (var f = 0; f < count; f++)
             {
                 var at = centre + new Vector3(Range(-0.16f, 0.16f), 0f, Range(-0.16f, 0.16f));
@@ -82,8 +75,6 @@ public sealed partial class EnvironmentBuilder
                     at + new Vector3(0f, 0.025f, 0f), new Vector3(0.01f, 0.05f, 0.01f));
                 StillPart(Root, "Petals", RunnerMeshes.Paint(RunnerMeshes.Blossom, color), RunnerMaterials.Detail,
                     at + new Vector3(0f, 0.055f, 0f), new Vector3(size, size * 0.4f, size));
-                StillPart(Root, "Heart", RunnerMeshes.Paint(RunnerMeshes.Blossom, Heart), RunnerMaterials.Detail,
-                    at + new Vector3(0f, 0.064f, 0f), new Vector3(size * 0.35f, size * 0.25f, size * 0.35f));
             }
         }
     }
@@ -92,14 +83,14 @@ public sealed partial class EnvironmentBuilder
     private void Paths(Color color)
     {
         const float x = -1.05f;
-        var paint = RunnerMeshes.Paint(RunnerMeshes.Slab, color);
+        var paint = RunnerMeshes.Paint(RunnerMeshes.Patch, color);
         var bends = 1 + Next(2);
         for (var z = 0f; z < Length - 1e-3f; z += 0.4f)
         {
             var mid = z + 0.2f;
             var k = MathF.Tau * bends / Length;
             var slab = StillPart(Root, "Path", paint, RunnerMaterials.Detail,
-                new Vector3(x + MathF.Sin(mid * k) * 0.14f, GroundY + 0.003f, mid), new Vector3(0.3f, 0.006f, 0.44f));
+                new Vector3(x + MathF.Sin(mid * k) * 0.14f, GroundY + 0.004f, mid), new Vector3(0.3f, 1f, 0.44f));
             slab.Transform.LocalEulerAngles = new Vector3(0f, MathF.Atan(MathF.Cos(mid * k) * 0.14f * k) * 180f / MathF.PI, 0f);
         }
     }
@@ -112,8 +103,8 @@ public sealed partial class EnvironmentBuilder
             var x = side * Range(1f, 1.6f);
             for (var k = -1; k <= 1; k += 2)
             {
-                StillPart(Root, "Track", RunnerMeshes.Paint(RunnerMeshes.Slab, color), RunnerMaterials.Detail,
-                    new Vector3(x + k * 0.06f, GroundY + 0.003f, Length * 0.5f), new Vector3(0.035f, 0.006f, Length));
+                StillPart(Root, "Track", RunnerMeshes.Paint(RunnerMeshes.Patch, color), RunnerMaterials.Detail,
+                    new Vector3(x + k * 0.06f, GroundY + 0.004f, Length * 0.5f), new Vector3(0.035f, 1f, Length));
             }
         }
     }

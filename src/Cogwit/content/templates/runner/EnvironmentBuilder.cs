@@ -90,7 +90,6 @@ public sealed partial class EnvironmentBuilder : ChunkKit
                 StillPart(tree, "Trunk", RunnerMeshes.Post, RunnerMaterials.Trunk, new Vector3(0f, size * 0.35f, 0f), new Vector3(size * 0.16f, size * 0.7f, size * 0.16f));
                 StillPart(tree, "Crown", RunnerMeshes.Ball, RunnerMaterials.Leaves, new Vector3(0f, size * 0.9f, 0f), new Vector3(size * 0.85f, size * 0.75f, size * 0.85f));
                 StillPart(tree, "Tuft", RunnerMeshes.Ball, RunnerMaterials.Leaves, new Vector3(size * 0.25f, size * 1.15f, size * 0.05f), new Vector3(size * 0.5f));
-                StillPart(tree, "Tuft", RunnerMeshes.Ball, RunnerMaterials.Leaves, new Vector3(-size * 0.22f, size * 1.1f, -size * 0.1f), new Vector3(size * 0.45f));
                 break;
             case 2:
                 StillPart(tree, "Trunk", RunnerMeshes.Post, RunnerMaterials.Trunk, new Vector3(0f, size * 0.25f, 0f), new Vector3(size * 0.12f, size * 0.5f, size * 0.12f));

@@ -15,12 +15,38 @@ internal static class RunnerMeshes
     public static readonly Mesh Cone = Primitives.Cone(0.5f, 1f, 12);
 
     // Small ground detail: few facets, many of them per chunk.
-    public static readonly Mesh Blade = Primitives.Cone(0.5f, 1f, 4);
-    public static readonly Mesh Blossom = Primitives.Sphere(0.5f, 6, 4);
-    public static readonly Mesh Pebble = Primitives.Sphere(0.5f, 7, 5);
+    public static readonly Mesh Blade = Spike();
+    public static readonly Mesh Tuft = new MeshBuilder()
+        .Append(Blade, new Vector3(0f, 0f, 0f), Quaternion.CreateFromYawPitchRoll(0f, 0f, 0.25f), new Vector3(1f, 1f, 1f), Color.White)
+        .Append(Blade, new Vector3(0.3f, -0.1f, 0.2f), Quaternion.CreateFromYawPitchRoll(1.3f, 0.2f, -0.3f), new Vector3(1f, 0.8f, 1f), new Color(0.8f, 0.85f, 0.8f))
+        .Append(Blade, new Vector3(-0.25f, -0.15f, -0.2f), Quaternion.CreateFromYawPitchRoll(2.4f, -0.25f, 0.1f), new Vector3(1f, 0.7f, 1f), new Color(0.9f, 0.9f, 0.85f))
+        .Build("Tuft");
+    public static readonly Mesh Blossom = Primitives.Sphere(0.5f, 5, 3);
+    public static readonly Mesh Pebble = Primitives.Sphere(0.5f, 5, 3);
     public static readonly Mesh Slab = Primitives.Box(1f);
+    public static readonly Mesh Patch = Primitives.Plane(1f, 1f);
 
     private static readonly Dictionary<(Mesh, Color), Mesh> Painted = new();
+
+    // A three-sided spike without a base, 1 tall and 0.4 wide at the foot: a grass blade seen from anywhere.
+    private static Mesh Spike()
+    {
+        var b = new MeshBuilder();
+        var tip = new Vector3(0f, 0.5f, 0f);
+        for (var k = 0; k < 3; k++)
+        {
+            var a0 = k * MathF.Tau / 3f;
+            var a1 = (k + 1) * MathF.Tau / 3f;
+            var p0 = new Vector3(MathF.Sin(a0) * 0.2f, -0.5f, MathF.Cos(a0) * 0.2f);
+            var p1 = new Vector3(MathF.Sin(a1) * 0.2f, -0.5f, MathF.Cos(a1) * 0.2f);
+            var n = Vector3.Normalize(Vector3.Cross(p1 - p0, tip - p0));
+            var i = b.AddVertex(p0, n, new Vector2(0f, 1f));
+            b.AddVertex(tip, n, new Vector2(0.5f, 0f));
+            b.AddVertex(p1, n, new Vector2(1f, 1f));
+            b.AddTriangle(i, i + 1, i + 2);
+        }
+        return b.Build("Spike");
+    }
 
     /// <summary><paramref name="mesh"/> with <paramref name="color"/> in its vertices, for the white detail material.</summary>
     public static Mesh Paint(Mesh mesh, Color color)

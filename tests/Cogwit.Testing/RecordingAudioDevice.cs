@@ -1,27 +1,29 @@
 using Cogwit.Engine.Audio;
 
-namespace Cogwit.Engine.Tests.Audio;
+namespace Cogwit.Testing;
 
-/// <summary>The silent device plus a note of the volume each voice was last given: what the speakers would get.</summary>
-internal sealed class RecordingAudioDevice : IAudioDevice
+/// <summary>The silent device plus a note of what each voice would sound like: which clip, how loud.</summary>
+public class RecordingAudioDevice : IAudioDevice
 {
     private readonly SilentAudioDevice _inner = new();
-    private readonly Dictionary<int, float> _volumes = new();
+    private readonly SortedDictionary<int, (AudioClip Clip, float Volume)> _voices = new();
 
-    public string Name => "recording";
+    public virtual string Name => "recording";
 
     public bool IsSilent => true;
 
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Clips whose device data was freed, in order.</summary>
     public List<AudioClip> Released { get; } = new();
 
     public int ActiveVoiceCount => _inner.ActiveVoiceCount;
 
-    public float VolumeOf(int voice) => _volumes.GetValueOrDefault(voice, -1f);
+    /// <summary>The voices still playing, in start order.</summary>
+    public List<(AudioClip Clip, float Volume)> Playing() => _voices.Where(v => _inner.IsActive(v.Key)).Select(v => v.Value).ToList();
 
     /// <summary>Volumes of the voices still playing, in start order.</summary>
-    public float[] PlayingVolumes() => _volumes.Where(v => _inner.IsActive(v.Key)).OrderBy(v => v.Key).Select(v => v.Value).ToArray();
+    public float[] PlayingVolumes() => Playing().Select(v => v.Volume).ToArray();
 
     public bool Prepare(AudioClip clip) => true;
 
@@ -30,7 +32,7 @@ internal sealed class RecordingAudioDevice : IAudioDevice
     public int Start(AudioClip clip, float volume, float pitch, bool loop, float startTime = 0f)
     {
         var voice = _inner.Start(clip, volume, pitch, loop, startTime);
-        _volumes[voice] = volume;
+        _voices[voice] = (clip, volume);
         return voice;
     }
 
@@ -38,7 +40,13 @@ internal sealed class RecordingAudioDevice : IAudioDevice
 
     public void SetPaused(int voice, bool paused) => _inner.SetPaused(voice, paused);
 
-    public void SetVolume(int voice, float volume) => _volumes[voice] = volume;
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var v))
+        {
+            _voices[voice] = (v.Clip, volume);
+        }
+    }
 
     public void SetPitch(int voice, float pitch) => _inner.SetPitch(voice, pitch);
 

@@ -15,6 +15,23 @@ internal static class AtlasShapes
         p.EraseCircle(cx, cy, hole);
     }
 
+    /// <summary>A 96 px plate with a drop shadow, shaded from <paramref name="top"/> to <paramref name="bottom"/>, a white rim and a shine.</summary>
+    public static void Plate(SpritePainter p, Color top, Color bottom)
+    {
+        p.FillRoundedRect(0, 6, 96, 90, 26, new Color(0, 0, 0, 0.25f));
+        p.FillRoundedRectGradient(0, 0, 96, 88, 26, top, bottom);
+        p.StrokeRoundedRect(2, 2, 92, 84, 24, 4, Color.White.WithAlpha(0.8f));
+        p.FillRoundedRect(14, 8, 68, 16, 8, new Color(1, 1, 1, 0.35f));
+    }
+
+    /// <summary>A 128 px cream card with a drop shadow, warming to <paramref name="bottom"/>, and an <paramref name="edge"/> rim.</summary>
+    public static void Card(SpritePainter p, Color bottom, Color edge)
+    {
+        p.FillRoundedRect(0, 6, 128, 122, 40, new Color(0, 0, 0, 0.25f));
+        p.FillRoundedRectGradient(0, 0, 128, 120, 40, Color.FromBytes(255, 250, 235), bottom);
+        p.StrokeRoundedRect(3, 3, 122, 114, 37, 5, edge);
+    }
+
     /// <summary>The outline of a toothed wheel, each tooth narrowing from <paramref name="inner"/> out to <paramref name="outer"/>.</summary>
     private static Vector2[] Teeth(float cx, float cy, float outer, float inner, int count)
     {

@@ -19,8 +19,8 @@ public static class LoadScreenAtlas
     private static readonly Color Outline = Color.FromBytes(40, 50, 90);
 
     public static AtlasDefinition Create() => new AtlasDefinition(Name)
-        .Add(LevelNext, 96, 96, p => Cell(p, Color.FromBytes(110, 170, 250), Color.FromBytes(60, 110, 220)), SpriteBorder.All(30))
-        .Add(LevelCurrent, 96, 96, p => Cell(p, Color.FromBytes(255, 235, 120), Color.FromBytes(255, 180, 40)), SpriteBorder.All(30))
+        .Add(LevelNext, 96, 96, p => AtlasShapes.Plate(p, Color.FromBytes(110, 170, 250), Color.FromBytes(60, 110, 220)), SpriteBorder.All(30))
+        .Add(LevelCurrent, 96, 96, p => AtlasShapes.Plate(p, Color.FromBytes(255, 235, 120), Color.FromBytes(255, 180, 40)), SpriteBorder.All(30))
         .Add(LevelClosed, 96, 96, Closed, SpriteBorder.All(30))
         .Add(Gate, 128, 128, GatePanel, SpriteBorder.All(40))
         .Add(Marker, 64, 64, p =>
@@ -29,24 +29,11 @@ public static class LoadScreenAtlas
             p.FillPolygon([new(17, 13), new(47, 13), new(32, 43)], Color.FromBytes(255, 90, 80));
         })
         .Add(Cog, 96, 96, p => AtlasShapes.Cog(p, 48, 48, 46, 34, 10, 36, 14, Color.White))
-        .Add(Window, 128, 128, p =>
-        {
-            p.FillRoundedRect(0, 6, 128, 122, 40, new Color(0, 0, 0, 0.25f));
-            p.FillRoundedRectGradient(0, 0, 128, 120, 40, Color.FromBytes(255, 250, 235), Color.FromBytes(250, 225, 170));
-            p.StrokeRoundedRect(3, 3, 122, 114, 37, 5, Color.FromBytes(230, 150, 60));
-        }, SpriteBorder.All(44));
-
-    private static void Cell(SpritePainter p, Color top, Color bottom)
-    {
-        p.FillRoundedRect(0, 6, 96, 90, 26, new Color(0, 0, 0, 0.25f));
-        p.FillRoundedRectGradient(0, 0, 96, 88, 26, top, bottom);
-        p.StrokeRoundedRect(2, 2, 92, 84, 24, 4, Color.White.WithAlpha(0.8f));
-        p.FillRoundedRect(14, 8, 68, 16, 8, new Color(1, 1, 1, 0.35f));
-    }
+        .Add(Window, 128, 128, p => AtlasShapes.Card(p, Color.FromBytes(250, 225, 170), Color.FromBytes(230, 150, 60)), SpriteBorder.All(44));
 
     private static void Closed(SpritePainter p)
     {
-        Cell(p, Color.FromBytes(140, 210, 120), Color.FromBytes(80, 160, 80));
+        AtlasShapes.Plate(p, Color.FromBytes(140, 210, 120), Color.FromBytes(80, 160, 80));
         p.Line(new Vector2(60, 66), new Vector2(70, 76), 6, Color.White);
         p.Line(new Vector2(70, 76), new Vector2(86, 56), 6, Color.White);
     }

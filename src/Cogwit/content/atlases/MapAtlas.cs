@@ -13,26 +13,13 @@ public static class MapAtlas
     public const string Card = "map card";
 
     public static AtlasDefinition Create() => new AtlasDefinition(Name)
-        .Add(MapCardLevelPreveiw.OpenSprite, 96, 96, p => Plate(p, Color.FromBytes(255, 235, 120), Color.FromBytes(255, 180, 40)), SpriteBorder.All(30))
-        .Add(MapCardLevelPreveiw.ClosedSprite, 96, 96, p => Plate(p, Color.FromBytes(175, 185, 205), Color.FromBytes(120, 130, 160)), SpriteBorder.All(30))
-        .Add(MapCardLevelPreveiw.DoneSprite, 96, 96, p => Plate(p, Color.FromBytes(140, 210, 120), Color.FromBytes(80, 160, 80)), SpriteBorder.All(30))
+        .Add(MapCardLevelPreveiw.OpenSprite, 96, 96, p => AtlasShapes.Plate(p, Color.FromBytes(255, 235, 120), Color.FromBytes(255, 180, 40)), SpriteBorder.All(30))
+        .Add(MapCardLevelPreveiw.ClosedSprite, 96, 96, p => AtlasShapes.Plate(p, Color.FromBytes(175, 185, 205), Color.FromBytes(120, 130, 160)), SpriteBorder.All(30))
+        .Add(MapCardLevelPreveiw.DoneSprite, 96, 96, p => AtlasShapes.Plate(p, Color.FromBytes(140, 210, 120), Color.FromBytes(80, 160, 80)), SpriteBorder.All(30))
         .Add(DoneIcon, 64, 64, p =>
         {
             p.Line(new Vector2(12, 34), new Vector2(26, 48), 10, Color.White);
             p.Line(new Vector2(26, 48), new Vector2(52, 16), 10, Color.White);
         })
-        .Add(Card, 128, 128, p =>
-        {
-            p.FillRoundedRect(0, 6, 128, 122, 40, new Color(0, 0, 0, 0.25f));
-            p.FillRoundedRectGradient(0, 0, 128, 120, 40, Color.FromBytes(255, 250, 235), Color.FromBytes(235, 225, 250));
-            p.StrokeRoundedRect(3, 3, 122, 114, 37, 5, Color.FromBytes(120, 100, 200));
-        }, SpriteBorder.All(44));
-
-    private static void Plate(SpritePainter p, Color top, Color bottom)
-    {
-        p.FillRoundedRect(0, 6, 96, 90, 26, new Color(0, 0, 0, 0.25f));
-        p.FillRoundedRectGradient(0, 0, 96, 88, 26, top, bottom);
-        p.StrokeRoundedRect(2, 2, 92, 84, 24, 4, Color.White.WithAlpha(0.8f));
-        p.FillRoundedRect(14, 8, 68, 16, 8, new Color(1, 1, 1, 0.35f));
-    }
+        .Add(Card, 128, 128, p => AtlasShapes.Card(p, Color.FromBytes(235, 225, 250), Color.FromBytes(120, 100, 200)), SpriteBorder.All(44));
 }

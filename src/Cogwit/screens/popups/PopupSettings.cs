@@ -55,18 +55,8 @@ public sealed class PopupSettings : PopupScreenFullscreen
     {
         var sequence = _tweens.Sequence();
         Step(sequence, mainBG is null ? Tween.None : _tweens.Fade(mainBG, 1f, _stepTime).SetEase(Ease.OutCubic));
-        var first = true;
-        foreach (var button in _buttons)
-        {
-            Group(sequence, _tweens.Scale(button, 1f, _stepTime).SetEase(Ease.OutCubic), ref first);
-        }
-        EndGroup(sequence, first);
-        first = true;
-        foreach (var text in _texts)
-        {
-            Group(sequence, _tweens.Fade(text, 1f, _stepTime).SetEase(Ease.OutCubic), ref first);
-        }
-        EndGroup(sequence, first);
+        Together(sequence, _buttons, button => _tweens.Scale(button, 1f, _stepTime).SetEase(Ease.OutCubic));
+        Together(sequence, _texts, text => _tweens.Fade(text, 1f, _stepTime).SetEase(Ease.OutCubic));
         sequence.AppendCallback(callback);
         Run(sequence);
     }
@@ -74,18 +64,8 @@ public sealed class PopupSettings : PopupScreenFullscreen
     protected override void OnHide(Action callback)
     {
         var sequence = _tweens.Sequence();
-        var first = true;
-        foreach (var text in _texts)
-        {
-            Group(sequence, _tweens.Fade(text, 0f, _stepTime).SetEase(Ease.InCubic), ref first);
-        }
-        EndGroup(sequence, first);
-        first = true;
-        foreach (var button in _buttons)
-        {
-            Group(sequence, _tweens.Scale(button, 0f, _stepTime).SetEase(Ease.InCubic), ref first);
-        }
-        EndGroup(sequence, first);
+        Together(sequence, _texts, text => _tweens.Fade(text, 0f, _stepTime).SetEase(Ease.InCubic));
+        Together(sequence, _buttons, button => _tweens.Scale(button, 0f, _stepTime).SetEase(Ease.InCubic));
         Step(sequence, mainBG is null ? Tween.None : _tweens.Fade(mainBG, 0f, _stepTime).SetEase(Ease.InCubic));
         sequence.AppendCallback(callback);
         Run(sequence);
@@ -110,24 +90,18 @@ public sealed class PopupSettings : PopupScreenFullscreen
         }
     }
 
-    private static void Group(Sequence sequence, Tween tween, ref bool first)
+    // One step in which every item moves at once; with no items it still takes its quarter second.
+    private static void Together<T>(Sequence sequence, List<T> items, Func<T, Tween> tween)
     {
-        if (first)
-        {
-            sequence.Append(tween);
-            first = false;
-        }
-        else
-        {
-            sequence.Join(tween);
-        }
-    }
-
-    private static void EndGroup(Sequence sequence, bool empty)
-    {
-        if (empty)
+        if (items.Count == 0)
         {
             sequence.AppendInterval(_stepTime);
+            return;
+        }
+        sequence.Append(tween(items[0]));
+        for (var i = 1; i < items.Count; i++)
+        {
+            sequence.Join(tween(items[i]));
         }
     }
 

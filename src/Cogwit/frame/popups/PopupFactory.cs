@@ -56,7 +56,24 @@ public class PopupFactory : IStartupHook, IDisposalHook
             WarnNoScreen(data);
             return null;
         }
-        var instance = _diContainer.InstantiateTemplate(template, _popupManager.Transform, args);
+        var parent = _popupManager.Transform;
+        var before = parent.Children.ToHashSet();
+        SceneObject instance;
+        try
+        {
+            instance = _diContainer.InstantiateTemplate(template, parent, args);
+        }
+        catch (InjectionException e)
+        {
+            // A popup of another kind of scene (a revive outside a level): the copy was made before its
+            // injection failed, and must not stay half made among the popups.
+            _host.Log.Error($"Popup with id: {data.PopupId} cannot be made in this scene: {e.Message}");
+            foreach (var child in parent.Children.Where(c => !before.Contains(c)).ToArray())
+            {
+                child.Object.Destroy();
+            }
+            return null;
+        }
         var screen = instance.GetComponentInChildren<AbstractPopupScreen>(includeInactive: true);
         if (screen is null)
         {

@@ -34,10 +34,7 @@ internal static class ArabicTextFixer
             var (value, isTag) = tokens[i];
             if (!isTag)
             {
-                for (var c = value.Length - 1; c >= 0; c--)
-                {
-                    result.Append(value[c]);
-                }
+                AppendReversed(value, result);
             }
             else
             {
@@ -46,6 +43,35 @@ internal static class ArabicTextFixer
         }
         return result.ToString();
     }
+
+    // A number or a Latin word inside Arabic text still reads left to right: reversing it letter by
+    // letter showed "02" for a goal of 20 bolts and "tiwgoC" for the game's name. Such a run (spaces,
+    // and ".,:/-'" between two of its letters or digits, belong to it) keeps its order as a whole.
+    private static void AppendReversed(string value, StringBuilder result)
+    {
+        var c = value.Length - 1;
+        while (c >= 0)
+        {
+            if (!IsLeftToRight(value[c]))
+            {
+                result.Append(value[c]);
+                c--;
+                continue;
+            }
+            var start = c;
+            while (start > 0 && (IsLeftToRight(value[start - 1])
+                || (start > 1 && IsRunJoiner(value[start - 1]) && IsLeftToRight(value[start - 2]))))
+            {
+                start--;
+            }
+            result.Append(value, start, c - start + 1);
+            c = start - 1;
+        }
+    }
+
+    private static bool IsLeftToRight(char c) => char.IsDigit(c) || (c < '\u0590' && char.IsLetter(c));
+
+    private static bool IsRunJoiner(char c) => c is ' ' or '.' or ',' or ':' or '/' or '-' or '\'';
 
     /// <summary>Text runs and tags: a "&lt;" with a "&gt;" after it and no other "&lt;" between.</summary>
     private static List<(string Value, bool IsTag)> Tokenize(string text)

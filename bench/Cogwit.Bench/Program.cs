@@ -30,7 +30,7 @@ internal static class Program
             case "runner":
                 return RunnerBench.Run(top: args.Contains("--top"), readme: args.Contains("--readme"));
             case "rooms":
-                return RoomBench.Run();
+                return RoomBench.Run(readme: args.Contains("--readme"));
             case "draw":
                 return DrawBench.Run(args.Length > 1 && int.TryParse(args[1], out var f) && f > 0 ? f : 300, msaa: args.Contains("--msaa"),
                     readme: args.Contains("--readme"));

@@ -35,12 +35,16 @@ internal static class RoomBench
         new(640f, 330f), new(300f, 420f), new(980f, 420f), new(640f, 600f), new(200f, 300f), new(1100f, 300f), new(640f, 260f),
     ];
 
-    public static int Run()
+    public static int Run(bool readme)
     {
         var runner = Measure("Room_Runner", 32, RunnerDriver);
         var topDown = Measure("Room_TopDown", 33, TopDownDriver);
         Console.WriteLine(runner);
         Console.WriteLine(topDown);
+        if (readme)
+        {
+            BenchReadme.Write("rooms", runner + "\n" + topDown);
+        }
         return runner.Contains("FAILED", StringComparison.Ordinal) || topDown.Contains("FAILED", StringComparison.Ordinal) ? 1 : 0;
     }
 
@@ -85,13 +89,41 @@ internal static class RoomBench
             }
             collections = GC.CollectionCount(0) - collections;
             var stayed = app.Host.ActiveScene.Name == scene;
-            return Describe(scene, level, times, bytes, stepKinds, kinds, kindBytes, kindAllocating, collections, stayed) + "\n  played:         " + played();
+            return Describe(scene, level, times, bytes, stepKinds, kinds, kindBytes, kindAllocating, collections, stayed) + "\n  played:         " + played()
+                + StoredBolt(app);
         }
         finally
         {
             app.Preferences.Dispose();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // The wallet's part of a bolt step on its own: the balance is read from the store's rows, the write goes to the file.
+    private static string StoredBolt(CogwitApp app)
+    {
+        if (app.Host.ActiveScene.Container?.TryResolve<Wallet>() is not { } wallet)
+        {
+            return "";
+        }
+        const int Bolts = 200;
+        wallet.AddBolts(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Bolts; i++)
+        {
+            wallet.AddBolts(1);
+        }
+        var perBolt = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / Bolts;
+        const string Text = "1234";
+        app.Preferences.SetString("bench", Text);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Bolts; i++)
+        {
+            app.Preferences.SetString("bench", Text);
+        }
+        var perWrite = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / Bolts;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"\n  one stored bolt: {perBolt:F0} bytes (the wallet's AddBolts(1) on its own, {Bolts} times), of which {perWrite:F0} are the store's write (a prepared Microsoft.Data.Sqlite command)");
     }
 
     private static string Describe(string scene, int level, double[] times, long[] bytes, string[] stepKinds, Dictionary<string, int> kinds,

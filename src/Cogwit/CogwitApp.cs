@@ -142,6 +142,7 @@ public sealed class CogwitApp
         UiSystem.Of(Host).Atlases.Register(GoalIconsAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(AdsAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(HubAtlas.Create());
+        UiSystem.Of(Host).Atlases.Register(CheatOverlayAtlas.Create());
         UiSystem.Of(Host).Atlases.Register(MapAtlas.Create());
         LoadscreenTemplates.Register(Host);
         SoundTemplates.Register(Host);

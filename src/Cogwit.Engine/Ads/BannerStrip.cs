@@ -19,6 +19,10 @@ public sealed class BannerStrip : IRenderPass, ITouchLayer
     private readonly object _gate = new();
     private readonly List<StandInBanner> _shown = new();
     private readonly TextLayout _label = new();
+    private string? _fittedText;
+    private float _fittedWidth;
+    private float _fittedHeight;
+    private float _fittedSize;
     private bool _pressed;
 
     internal BannerStrip(StandInAds ads)
@@ -129,8 +133,17 @@ public sealed class BannerStrip : IRenderPass, ITouchLayer
         backend.DrawRect(rect, Color.FromBytes(255, 235, 80));
         backend.DrawRect(new RectF(rect.X, rect.Bottom - 3f, rect.Width, 3f), Color.FromBytes(40, 40, 50));
         var text = banner.Personalised ? $"Ad · {banner.Network}" : $"Ad · {banner.Network} · {AdView.NonPersonalisedText}";
-        var size = rect.Height * 0.4f;
-        _label.Update(text, new TextLayoutSettings(UiSystem.Of(_ads.Host).Fonts.Default, size, TextAlignment.Center, rect.Width, rect.Height, Bold: true));
+        var font = UiSystem.Of(_ads.Host).Fonts.Default;
+        if (text != _fittedText || rect.Width != _fittedWidth || rect.Height != _fittedHeight)
+        {
+            // A child's banner says more ("... · Non-personalised ad") than a phone-sized strip holds at that size.
+            var size = rect.Height * 0.4f;
+            var (width, _) = _label.Measure(text, new TextLayoutSettings(font, size, Bold: true));
+            var room = rect.Width * 0.94f;
+            _fittedSize = width > room ? size * room / width : size;
+            (_fittedText, _fittedWidth, _fittedHeight) = (text, rect.Width, rect.Height);
+        }
+        _label.Update(text, new TextLayoutSettings(font, _fittedSize, TextAlignment.Center, rect.Width, rect.Height, Bold: true));
         backend.DrawText(new TextDrawCall(_label, new Vector2(rect.X, rect.Y), 1f, Color.FromBytes(30, 30, 40), TextGradient.None));
     }
 }

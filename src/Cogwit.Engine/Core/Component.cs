@@ -80,6 +80,13 @@ public abstract class Component
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> scaled seconds.</summary>
     public ScheduledCall Invoke(Action action, float delay) => Host.Scheduler.Schedule(this, action, delay, -1f, unscaled: false);
 
+    /// <summary>
+    /// As <see cref="Invoke(Action, float)"/>, arming <paramref name="reuse"/> again when it is this component's and has
+    /// run or been cancelled and let go; otherwise a new call, as before. Keep the returned call for the next time.
+    /// </summary>
+    public ScheduledCall Invoke(Action action, float delay, ScheduledCall? reuse) =>
+        Host.Scheduler.Schedule(this, action, delay, -1f, unscaled: false, reuse);
+
     /// <summary>Calls <paramref name="action"/> after <paramref name="firstDelay"/>, then every <paramref name="period"/>.</summary>
     public ScheduledCall InvokeRepeating(Action action, float firstDelay, float period) =>
         Host.Scheduler.Schedule(this, action, firstDelay, MathF.Max(period, 0.0001f), unscaled: false);
@@ -88,6 +95,9 @@ public abstract class Component
 
     /// <summary>Runs <paramref name="routine"/> up to its first wait now; it stops when this component is disabled.</summary>
     public Routine StartRoutine(IEnumerator routine) => Host.Scheduler.Start(this, routine);
+
+    /// <summary>As <see cref="StartRoutine(IEnumerator)"/>, reusing <paramref name="reuse"/> once it is done and let go.</summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse) => Host.Scheduler.Start(this, routine, reuse);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

@@ -27,6 +27,9 @@ public sealed class Routine
     }
 
     internal Component? Owner { get; }
+
+    /// <summary>True while the scheduler still holds the routine (a finished one stays until the pass ends).</summary>
+    internal bool Listed { get; set; }
     internal WaitKind Kind;
     internal double WakeAt;
     internal long ReadyFrame;
@@ -36,7 +39,7 @@ public sealed class Routine
 
     public bool IsDone { get; internal set; }
 
-    public event Action OnCompleted = () => { };
+    public event Action OnCompleted = NoCompletion;
 
     public void Stop()
     {
@@ -48,6 +51,21 @@ public sealed class Routine
         Frames.Clear();
         Kind = WaitKind.None;
     }
+
+    // Only once the scheduler has let go of it: nobody can be stepping or waiting on it through the list.
+    internal void Rearm(IEnumerator body)
+    {
+        Frames.Clear();
+        Frames.Push(body);
+        Kind = WaitKind.None;
+        Condition = null;
+        Task = null;
+        Awaited = null;
+        IsDone = false;
+        OnCompleted = NoCompletion;
+    }
+
+    private static readonly Action NoCompletion = () => { };
 
     /// <summary>Natural end of the routine; a stopped routine raises no completion.</summary>
     internal void Complete()

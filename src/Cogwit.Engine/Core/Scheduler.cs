@@ -24,27 +24,50 @@ public sealed class Scheduler
     public ScheduledCall Schedule(Action action, float delay, float period = -1f, bool unscaled = false) =>
         Schedule(null, action, delay, period, unscaled);
 
-    internal ScheduledCall Schedule(Component? owner, Action action, float delay, float period, bool unscaled)
+    internal ScheduledCall Schedule(Component? owner, Action action, float delay, float period, bool unscaled, ScheduledCall? reuse = null)
     {
         var now = unscaled ? _host.Time.UnscaledTime : _host.Time.Time;
-        var call = new ScheduledCall(owner, action, now + Math.Max(delay, 0f), period, unscaled);
+        var due = now + Math.Max(delay, 0f);
+        ScheduledCall call;
+        // A call its owner hands back once the scheduler has let go of it is armed again: a jump or a sound
+        // scheduled thousands of times a run needs no new object each time.
+        if (reuse is { Listed: false } && reuse.Owner == owner)
+        {
+            call = reuse;
+            call.Arm(owner, action, due, period, unscaled);
+        }
+        else
+        {
+            call = new ScheduledCall(owner, action, due, period, unscaled);
+        }
         if (owner is not null)
         {
             owner.ScheduledCount++;
         }
+        call.Listed = true;
         _calls.Add(call);
         return call;
     }
 
     public Routine Start(IEnumerator body) => Start(null, body);
 
-    internal Routine Start(Component? owner, IEnumerator body)
+    internal Routine Start(Component? owner, IEnumerator body, Routine? reuse = null)
     {
-        var routine = new Routine(owner, body);
+        Routine routine;
+        if (reuse is { Listed: false } && reuse.Owner == owner)
+        {
+            routine = reuse;
+            routine.Rearm(body);
+        }
+        else
+        {
+            routine = new Routine(owner, body);
+        }
         if (owner is not null)
         {
             owner.ScheduledCount++;
         }
+        routine.Listed = true;
         _routines.Add(routine);
         Step(routine);
         return routine;
@@ -117,7 +140,7 @@ public sealed class Scheduler
         _callsIterating--;
         if (_callsIterating == 0)
         {
-            RemoveFinished(_calls, static c => c.IsCancelled, static c => c.Owner);
+            RemoveFinished(_calls, static c => c.IsCancelled, static c => c.Owner, static c => c.Listed = false);
         }
     }
 
@@ -145,7 +168,7 @@ public sealed class Scheduler
         _routinesIterating--;
         if (_routinesIterating == 0)
         {
-            RemoveFinished(_routines, static r => r.IsDone, static r => r.Owner);
+            RemoveFinished(_routines, static r => r.IsDone, static r => r.Owner, static r => r.Listed = false);
         }
     }
 
@@ -255,7 +278,7 @@ public sealed class Scheduler
         }
     }
 
-    private static void RemoveFinished<T>(List<T> list, Func<T, bool> finished, Func<T, Component?> owner)
+    private static void RemoveFinished<T>(List<T> list, Func<T, bool> finished, Func<T, Component?> owner, Action<T> removed)
     {
         var write = 0;
         for (var read = 0; read < list.Count; read++)
@@ -263,6 +286,7 @@ public sealed class Scheduler
             var item = list[read];
             if (finished(item))
             {
+                removed(item);
                 if (owner(item) is { } o)
                 {
                     o.ScheduledCount--;

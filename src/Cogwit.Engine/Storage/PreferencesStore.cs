@@ -34,6 +34,14 @@ public sealed class PreferencesStore : IDisposable
     private SqliteCommand? _select;
     private SqliteCommand? _upsert;
 
+    // What the file holds for each key read or written so far. The store is the file's only writer (the data
+    // folder is locked to one game), so a read needs no query: every bolt read the balance twice through
+    // SQLite's reader, about 550 bytes a read. Writes still go to the file at once.
+    private readonly Dictionary<string, Row> _rows = new(StringComparer.Ordinal);
+
+    // The kinds as the write's parameter wants them, boxed once.
+    private static readonly object[] KindValues = [(long)PreferenceKind.Int, (long)PreferenceKind.Float, (long)PreferenceKind.String];
+
     /// <summary>Writes between two background checkpoints of the write-ahead log.</summary>
     internal const int CheckpointEvery = 200;
 
@@ -66,21 +74,33 @@ public sealed class PreferencesStore : IDisposable
     public string? Problem { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
-        Read(key, PreferenceKind.Int, out var value) ? (int)(long)value! : defaultValue;
+        Read(key, PreferenceKind.Int, out var row) && row.HasValue ? (int)row.Int : defaultValue;
 
+    // A float row without a value is NaN.
     public float GetFloat(string key, float defaultValue = 0f) =>
-        Read(key, PreferenceKind.Float, out var value) ? (float)(double)value! : defaultValue;
+        Read(key, PreferenceKind.Float, out var row) ? (row.HasValue ? (float)row.Float : float.NaN) : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        Read(key, PreferenceKind.String, out var value) ? (string)value! : defaultValue;
+        Read(key, PreferenceKind.String, out var row) && row.HasValue ? row.Text! : defaultValue;
 
-    public void SetInt(string key, int value) => Write(key, PreferenceKind.Int, (long)value);
+    public void SetInt(string key, int value) => Write(key, new Row(PreferenceKind.Int, true, value, 0d, null), (long)value);
 
     // SQLite has no NaN: it is kept as a float row without a value.
-    public void SetFloat(string key, float value) =>
-        Write(key, PreferenceKind.Float, float.IsNaN(value) ? DBNull.Value : (double)value);
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsNaN(value))
+        {
+            Write(key, new Row(PreferenceKind.Float, false, 0L, 0d, null), DBNull.Value);
+            return;
+        }
+        Write(key, new Row(PreferenceKind.Float, true, 0L, value, null), (double)value);
+    }
 
-    public void SetString(string key, string value) => Write(key, PreferenceKind.String, value ?? "");
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        Write(key, new Row(PreferenceKind.String, true, 0L, 0d, value), value);
+    }
 
     public bool HasKey(string key) =>
         Query("SELECT 1 FROM prefs WHERE key = $key", key, command => command.ExecuteScalar() is not null, false);
@@ -90,7 +110,11 @@ public sealed class PreferencesStore : IDisposable
         Query("SELECT kind FROM prefs WHERE key = $key", key,
             command => command.ExecuteScalar() is long kind ? (PreferenceKind?)kind : null, null);
 
-    public void DeleteKey(string key) => Execute("DELETE FROM prefs WHERE key = $key", key);
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Execute("DELETE FROM prefs WHERE key = $key", key);
+    }
 
     public void DeleteAll() => Execute("DELETE FROM prefs", null);
 
@@ -173,45 +197,61 @@ public sealed class PreferencesStore : IDisposable
         return connection;
     }
 
-    private bool Read(string key, PreferenceKind kind, out object? value)
+    /// <summary>One stored row as it reads back; <see cref="Kind"/> is null when the key is absent.</summary>
+    private readonly record struct Row(PreferenceKind? Kind, bool HasValue, long Int, double Float, string? Text);
+
+    private bool Read(string key, PreferenceKind kind, out Row row)
     {
         ArgumentNullException.ThrowIfNull(key);
-        value = null;
         lock (_gate)
         {
-            try
+            if (!_rows.TryGetValue(key, out row))
             {
-                var command = _select ??= Prepare("SELECT kind, value FROM prefs WHERE key = $key", "$key");
-                command.Parameters[0].Value = key;
-                using var reader = command.ExecuteReader();
-                if (!reader.Read() || reader.IsDBNull(0) || reader.GetInt64(0) != (long)kind)
+                try
                 {
+                    row = Load(key);
+                }
+                catch (SqliteException e)
+                {
+                    _log.Error($"Preferences: could not read {key}: {e.Message}");
+                    row = default;
                     return false;
                 }
-                if (reader.IsDBNull(1))
-                {
-                    value = kind == PreferenceKind.Float ? double.NaN : null;
-                }
-                else
-                {
-                    value = kind switch
-                    {
-                        PreferenceKind.Int => reader.GetInt64(1),
-                        PreferenceKind.Float => reader.GetDouble(1),
-                        _ => (object)reader.GetString(1),
-                    };
-                }
-            }
-            catch (SqliteException e)
-            {
-                _log.Error($"Preferences: could not read {key}: {e.Message}");
-                value = null;
+                _rows[key] = row;
             }
         }
-        return value is not null;
+        return row.Kind == kind;
     }
 
-    private void Write(string key, PreferenceKind kind, object value)
+    private Row Load(string key)
+    {
+        var command = _select ??= Prepare("SELECT kind, value FROM prefs WHERE key = $key", "$key");
+        command.Parameters[0].Value = key;
+        using var reader = command.ExecuteReader();
+        if (!reader.Read() || reader.IsDBNull(0))
+        {
+            return default;
+        }
+        var stored = reader.GetInt64(0);
+        if (stored is < (long)PreferenceKind.Int or > (long)PreferenceKind.String)
+        {
+            // A kind the game never writes reads as absent for every kind asked.
+            return new Row((PreferenceKind)stored, false, 0L, 0d, null);
+        }
+        var kind = (PreferenceKind)stored;
+        if (reader.IsDBNull(1))
+        {
+            return new Row(kind, false, 0L, 0d, null);
+        }
+        return kind switch
+        {
+            PreferenceKind.Int => new Row(kind, true, reader.GetInt64(1), 0d, null),
+            PreferenceKind.Float => new Row(kind, true, 0L, reader.GetDouble(1), null),
+            _ => new Row(kind, true, 0L, 0d, reader.GetString(1)),
+        };
+    }
+
+    private void Write(string key, Row row, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
@@ -223,13 +263,15 @@ public sealed class PreferencesStore : IDisposable
                     "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
                     "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$key", "$kind", "$value");
                 command.Parameters[0].Value = key;
-                command.Parameters[1].Value = (long)kind;
+                command.Parameters[1].Value = KindValues[(int)row.Kind!.Value];
                 command.Parameters[2].Value = value;
                 command.ExecuteNonQuery();
+                _rows[key] = row;
                 CountWrite();
             }
             catch (SqliteException e)
             {
+                _rows.Remove(key);
                 // A write that did not land must not look like one that did.
                 _log.Error($"Preferences: could not write {key}: {e.Message}");
                 throw;
@@ -259,6 +301,15 @@ public sealed class PreferencesStore : IDisposable
                 if (key is not null)
                 {
                     command.Parameters.AddWithValue("$key", key);
+                }
+                // Forgotten first: whatever the delete did, the next read asks the file.
+                if (key is null)
+                {
+                    _rows.Clear();
+                }
+                else
+                {
+                    _rows.Remove(key);
                 }
                 command.ExecuteNonQuery();
                 CountWrite();

@@ -29,6 +29,60 @@ public class SchedulingTests
     }
 
     [Fact]
+    public void AHandedBackCallIsArmedAgainOnlyOnceItIsDoneAndOnlyForItsOwnComponent()
+    {
+        var (host, owner) = Setup();
+        var other = host.CreateObject("other").AddComponent<Owner>();
+        var fired = new List<string>();
+        var first = owner.Invoke(() => fired.Add($"a@{host.Time.Time:0.00}"), 0.1f, null);
+
+        // Still waiting: both calls must fire, so the second is a call of its own.
+        var second = owner.Invoke(() => fired.Add($"b@{host.Time.Time:0.00}"), 0.2f, first);
+        Assert.NotSame(first, second);
+        host.RunFor(0.3f, 0.05f);
+
+        var again = owner.Invoke(() => fired.Add($"c@{host.Time.Time:0.00}"), 0.1f, first);
+        Assert.Same(first, again);
+        Assert.NotSame(second, other.Invoke(() => fired.Add("other"), 0.1f, second));
+        var cancelled = owner.Invoke(() => fired.Add("never"), 0.05f, second);
+        Assert.Same(second, cancelled);
+        cancelled.Cancel();
+        host.RunFor(0.3f, 0.05f);
+
+        Assert.Equal(["a@0.10", "b@0.20", "c@0.40", "other"], fired);
+        Assert.Equal(0, host.Scheduler.PendingCalls);
+    }
+
+    [Fact]
+    public void AHandedBackRoutineRunsItsNewBodyWithAFreshCompletion()
+    {
+        var (host, owner) = Setup();
+        var steps = new List<string>();
+        IEnumerator Body(string name)
+        {
+            steps.Add(name);
+            yield return Wait.Seconds(0.1f);
+            steps.Add(name + " done");
+        }
+        var completions = 0;
+        var first = owner.StartRoutine(Body("one"), null);
+        first.OnCompleted += () => completions++;
+        // Still running: the second body gets a routine of its own.
+        var second = owner.StartRoutine(Body("two"), first);
+        Assert.NotSame(first, second);
+        host.RunFor(0.3f, 0.05f);
+
+        var again = owner.StartRoutine(Body("three"), first);
+        Assert.Same(first, again);
+        Assert.False(again.IsDone);
+        host.RunFor(0.3f, 0.05f);
+
+        Assert.Equal(["one", "two", "one done", "two done", "three", "three done"], steps);
+        Assert.Equal(1, completions);
+        Assert.True(again.IsDone);
+    }
+
+    [Fact]
     public void ScaledCallsWaitWhileTimeIsStoppedButUnscaledOnesDoNot()
     {
         var (host, owner) = Setup();

@@ -114,6 +114,38 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void Reads_follow_every_write_and_delete_and_a_kept_value_reads_without_allocating()
+    {
+        using var store = Open();
+        Assert.Equal(5, store.GetInt("bolts", 5));
+        store.SetInt("bolts", 6);
+        Assert.Equal(6, store.GetInt("bolts", 5));
+        Assert.Equal("x", store.GetString("bolts", "x"));
+        store.SetString("bolts", "seven");
+        Assert.Equal("seven", store.GetString("bolts"));
+        Assert.Equal(1, store.GetInt("bolts", 1));
+        store.SetFloat("volume", float.NaN);
+        Assert.True(float.IsNaN(store.GetFloat("volume", 2f)));
+        store.SetFloat("volume", 0.5f);
+        store.DeleteKey("bolts");
+        Assert.Equal("gone", store.GetString("bolts", "gone"));
+        store.SetInt("level", 3);
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        store.DeleteAll();
+        Assert.Equal(-1, store.GetInt("level", -1));
+        Assert.Equal(1f, store.GetFloat("volume", 1f));
+
+        store.SetString("language", "ar");
+        var bytes = Allocations.Steady(_ =>
+        {
+            store.GetString("language");
+            store.GetInt("never written", 4);
+        }, 100);
+        Assert.Equal(0, bytes);
+        Assert.Equal("ar", store.GetString("language"));
+    }
+
+    [Fact]
     public void Delete_key_and_delete_all_remove_entries()
     {
         using var store = Open();

@@ -9,6 +9,7 @@ using Cogwit.Engine.Rendering;
 using Cogwit.Frame.Popups;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
+using Cogwit.Screens.Cheats;
 using Cogwit.Testing;
 using Cogwit.Tests.Ads;
 using Cogwit.Tests.Support;
@@ -66,7 +67,14 @@ public class AdWindowPlayTests
 
         // The developer's win, and the win popup's video doubles the attempt's bolts.
         var wallet = ads.Root.Resolve<Wallet>();
-        play.Click(RunnerBaseGameController.WinButtonRect.Center);
+        // Its button stands under the cheat panel's, which slide out from the left edge.
+        var cheats = ads.Root.Resolve<CheatPanel>();
+        play.Click(cheats.TabRect.Center);
+        play.Until(() => cheats.IsSidePanelOpen, "the cheat panel slid out");
+        play.Click(cheats.CustomButtonPos.Center);
+        play.Until(() => match.IsLevelWin, "the developer's win");
+        play.Click(cheats.TabRect.Center);
+        play.Until(() => !cheats.IsSidePanelOpen, "the cheat panel slid in");
         play.Until(() => popups.IsAnyPopupsOpened && popups.LastPopupId == PopupId.Win && popups.PopupCamera.InputEnabled, "the win popup");
         var video = host.FindObjectOfType<AdShowRewardedVideo>()!;
         play.Until(() => !video.IsDisabled && !video.ShowsNoAds, "the double-bolts video");

@@ -21,7 +21,10 @@ public class FirstRunSmokeTests
     private const string ConsentContinueOrTermsAccept = "640 532";
     private const string PlayButton = "640 642";
     private const string GoButton = "640 600";
-    private const string WinButton = "110 205";
+    // The development win button stands under the cheat panel's buttons, which slide out from the left edge.
+    private const string CheatPanelTab = "30 360";
+    private const string CheatPanelTabOut = "210 360";
+    private const string WinButton = "89 539";
     private const string WinCloseButton = "1070 60";
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(40);
 
@@ -82,8 +85,11 @@ public class FirstRunSmokeTests
             Click(GoButton);
             game.WaitForLine("start_run", Wait);
             Thread.Sleep(1000);
+            Click(CheatPanelTab);
+            Thread.Sleep(700);
             Click(WinButton);
             game.WaitForLine("Win level", Wait);
+            Click(CheatPanelTabOut);
             // The win window comes two seconds later, its close cross two seconds after that.
             game.WaitForLine("Popup Win shown", Wait);
             Thread.Sleep(2500);

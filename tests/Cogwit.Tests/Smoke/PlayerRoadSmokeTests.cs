@@ -18,7 +18,10 @@ public class PlayerRoadSmokeTests
     // Where the controls stand in a 1280x720 window.
     private const string PlayButton = "640 642";
     private const string GoButton = "640 600";
-    private const string WinButton = "110 205";
+    // The development win button stands under the cheat panel's buttons, which slide out from the left edge.
+    private const string CheatPanelTab = "30 360";
+    private const string CheatPanelTabOut = "210 360";
+    private const string WinButton = "89 539";
     private const string WinCloseButton = "1070 60";
     private const string LoseContinueButton = "640 610";
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(40);
@@ -43,8 +46,11 @@ public class PlayerRoadSmokeTests
             Click(GoButton);
             game.WaitForLine("start_run", Wait);
             Thread.Sleep(1000);
+            Click(CheatPanelTab);
+            Thread.Sleep(700);
             Click(WinButton);
             game.WaitForLine("Win level", Wait);
+            Click(CheatPanelTabOut);
             // The window comes two seconds later, its close cross two seconds after that.
             Thread.Sleep(5000);
             Click(WinCloseButton);
@@ -92,9 +98,10 @@ public class PlayerRoadSmokeTests
             Assert.DoesNotContain("Win level", output);
         }
         Assert.Equal(1, StoredLevel(data));
-        // Back at the character choice: its sky-blue backdrop fills the top corners, no level road.
+        // Back at the character choice: its sky-blue backdrop between the floating rings, no level road.
+        // (The development overlay's log line darkens the top edge.)
         var image = PngImage.Load(shot);
-        var corner = image.Pixel(640, 5);
+        var corner = image.Pixel(330, 250);
         Assert.True(corner.B > 150 && corner.B > corner.R, $"not the character choice: {corner}");
     }
 

@@ -16,7 +16,10 @@ public class ThemeLookSmokeTests
 {
     private const string PlayButton = "640 642";
     private const string GoButton = "640 600";
-    private const string WinButton = "110 205";
+    // The development win button stands under the cheat panel's buttons, which slide out from the left edge.
+    private const string CheatPanelTab = "30 360";
+    private const string CheatPanelTabOut = "210 360";
+    private const string WinButton = "89 539";
     private const string LoseContinueButton = "640 610";
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(40);
 
@@ -49,9 +52,10 @@ public class ThemeLookSmokeTests
         var choice = PngImage.Load(Picture(theme, "choice"));
         var run = PngImage.Load(Picture(theme, "run"));
         Assert.True(choice.DistinctColours() > 50 && run.DistinctColours() > 100, $"{theme}: a picture is flat");
-        var sky = choice.Pixel(640, 5);
+        // Below the top edge, which the development overlay's log line darkens.
+        var sky = choice.Pixel(330, 250);
         Assert.True(sky.B > 150 && sky.B > sky.R, $"{theme}: not the character choice: {sky}");
-        Assert.NotEqual(run.Pixel(640, 5), sky);
+        Assert.NotEqual(run.Pixel(330, 250), sky);
         foreach (var moment in new[] { "crash", "win" })
         {
             Assert.True(PngImage.Load(Picture(theme, moment)).DistinctColours() > 50, $"{theme}: the {moment} picture is flat");
@@ -109,8 +113,11 @@ public class ThemeLookSmokeTests
         Thread.Sleep(2500);
         Play();
         Thread.Sleep(800);
+        Click(CheatPanelTab);
+        Thread.Sleep(700);
         Click(WinButton);
         game.WaitForLine("Win level", Wait);
+        Click(CheatPanelTabOut);
         // The win window comes two seconds later and slides in.
         Thread.Sleep(3000);
         Snap("win");

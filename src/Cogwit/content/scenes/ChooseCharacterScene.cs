@@ -8,12 +8,14 @@ using Cogwit.Engine.Particles;
 using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
+using Cogwit.Frame.Platform;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Sound;
 using Cogwit.Frame.Ui;
 using Cogwit.Game.Progress;
 using Cogwit.Screens.Characters;
+using Cogwit.Screens.Cheats;
 using Cogwit.Screens.Customization;
 using Cogwit.Screens.Map;
 
@@ -32,6 +34,7 @@ public static class ChooseCharacterScene
     public const string BuyButton = "BuyButton";
     public const string DressUpButton = "DressUp";
     public const string SwipeArea = "CarouselSwipe";
+    public const string AddBoltsButton = "CheatAddBolts";
 
     public static void Build(SceneBuildContext context)
     {
@@ -57,6 +60,7 @@ public static class ChooseCharacterScene
         NameLabel(context, ui, scroll);
         HubKit.Arrows(context, ui, scroll, -30f);
         BottomButtons(context, ui, controller);
+        CheatCorner(context, ui);
 
         var exitCorner = HubKit.Corner(context, ui, "ExitCorner", UiAnchorPoint.TopLeft, new Vector2(52f, -66f));
         var exit = UiKit.IconButton<CloseAppButton>(exitCorner, "CloseAppButton", "icon_close", Vector3.Zero, 86f, UiKit.Red);
@@ -67,6 +71,14 @@ public static class ChooseCharacterScene
         new CommonPopupInstaller().InstallBindings(context.Container);
         RewardListenerInstaller.Install(context.Container);
         new BackButtonInstaller(closeAppButton: exit.Collider).InstallBindings(context.Container);
+    }
+
+    /// <summary>In development builds: a button above the dressing-room one that fills the wallet.</summary>
+    private static void CheatCorner(SceneBuildContext context, SceneObject ui)
+    {
+        var corner = HubKit.Corner(context, ui, "CheatCorner", UiAnchorPoint.BottomRight, new Vector2(-150f, 180f));
+        UiKit.LabelButton<CheatAddBolts>(corner, AddBoltsButton, "+" + CheatAddBolts.Bolts, Vector3.Zero, new Vector2(200f, 64f), UiKit.Ink.WithAlpha(0.8f), Color.White);
+        corner.AddComponent<DebugBuildObject>();
     }
 
     /// <summary>The centred robot's name under its feet.</summary>

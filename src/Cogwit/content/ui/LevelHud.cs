@@ -6,17 +6,19 @@ using Cogwit.Frame.Platform;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
+using Cogwit.Screens.Cheats;
 
 namespace Cogwit.Content.Ui;
 
 /// <summary>
 /// The strip over a level: the bolt balance, the level number, the goal cells, the progress bar of the
-/// first goal, the pause button and, in development builds, the frame rate.
+/// first goal, the pause button and, in development builds, the frame rate and a button that wins the level.
 /// </summary>
 public static class LevelHud
 {
     public const int GoalCells = 3;
     public const float ProgressBarWidth = 420f;
+    public const string WinCheatButton = "WinCheatButton";
 
     /// <summary>Builds the HUD and returns its layer; <paramref name="match"/> gets the progress bar.</summary>
     public static SceneObject Build(SceneBuildContext context, RunnerBaseGameController? match = null)
@@ -51,6 +53,10 @@ public static class LevelHud
         var fpsLabel = UiKit.Label(fps, "Fps", "", Vector3.Zero, 28f, Color.White);
         fps.AddComponent<HudFPSVisualizer>().Label = fpsLabel;
         fps.AddComponent<DebugBuildObject>();
+
+        var cheat = Corner(context, ui, "WinCheatCorner", UiAnchorPoint.BottomRight, new Vector2(-100f, 50f));
+        UiKit.LabelButton<WinRunnerCheat>(cheat, WinCheatButton, "WIN", Vector3.Zero, new Vector2(150f, 64f), UiKit.Ink.WithAlpha(0.8f), Color.White);
+        cheat.AddComponent<DebugBuildObject>();
         return ui;
     }
 

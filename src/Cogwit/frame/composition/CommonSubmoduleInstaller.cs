@@ -6,6 +6,7 @@ using Cogwit.Engine.Ui.Dialogs;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Ui;
 using Cogwit.Screens.Analytics;
+using Cogwit.Screens.Cheats;
 
 namespace Cogwit.Frame.Composition;
 
@@ -39,8 +40,14 @@ public sealed class CommonSubmoduleInstaller : IInstaller
         container.Bind<ISystemDialogService>().To<AndroidSystemDialogService>();
     }
 
-    private static void InstallDebug(Container container) =>
+    private static void InstallDebug(Container container)
+    {
         container.BindWithInterfaces<IDebugService>().To<DebugService>().Eager();
+        if (container.Host.Platform.IsDevelopmentBuild)
+        {
+            container.Bind<ApplicationDebug>().AsComponentOnNewObject().Eager();
+        }
+    }
 
     /// <summary>The platform's outward edges; tests bind recording fakes before the installer runs.</summary>
     private static void InstallOutward(Container container)

@@ -12,6 +12,7 @@ using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Sound;
 using Cogwit.Frame.Storage;
 using Cogwit.Game.Progress;
+using Cogwit.Screens.Cheats;
 using Cogwit.Screens.Feedback;
 using Cogwit.Screens.Links;
 using Cogwit.Screens.Popups;
@@ -41,8 +42,10 @@ public sealed class GlobalInstaller : IInstaller
         SoundInstaller.Install(container, false);
         LocalizationInstaller<GoogleSheetsLocalizationController>.Install(container);
         InternetConnectionInstaller<InternetConnection>.Install(container);
-        // Made at start: the first scene change must already clear popups.
-        container.Bind<PopupManager>().AsComponentOfTemplate(PopupCameraTemplate).Eager();
+        // In every build (it draws only in development builds); it receives the popup manager, so both are
+        // made at start and the first scene change already clears popups.
+        container.BindWithInterfaces<CheatPanel>().AsComponentOnNewObject().Eager();
+        container.Bind<PopupManager>().AsComponentOfTemplate(PopupCameraTemplate);
         InstallPlayerServices(container);
         InstallAdvertisment(container);
     }

@@ -29,6 +29,9 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
     private Action<SoundKeyType, string, float> _stopSound = null!;
     private Action<SoundGroup, bool> _groupState = null!;
     private Action<SoundKeyType, string, float, float> _changeVolume = null!;
+    // One end watch and one routine for every play of this player, so a play allocates nothing.
+    private EndWatch _endWatch = null!;
+    private Routine? _endWatchRoutine;
 
     public string SoundKey { get; set; } = "";
 
@@ -71,6 +74,8 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
         _stopSound = (k, key, t) => { if (_listening) { StopSoundHandler(k, key, t); } };
         _groupState = (g, on) => { if (_listening) { ChangeSoundGroupStateHandler(g, on); } };
         _changeVolume = (k, key, v, t) => { if (_listening) { ChangeSoundVolumeHandler(k, key, v, t); } };
+        _endWatch = new EndWatch(this);
+        _endWatchRoutine = null;
         _audioSource ??= GetComponent<AudioSource>();
     }
 
@@ -90,14 +95,16 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
             ReleaseObject();
             return this;
         }
-        _audioSource.Output = _soundManager.MasterMixer?.FindGroup(soundGroup.ToString());
+        _audioSource.Output = _soundManager.MasterMixer?.FindGroup(GroupName(soundGroup));
         _audioSource.Clip = clip;
         _audioSource.Loop = isLoop;
         DontDestroyOnLoad = dontDestroyOnLoad;
         Volume = 1f;
         if (!isLoop)
         {
-            StartRoutine(EndWatch(clip.Length, _play));
+            // The watch of an earlier play would end at its next step anyway; it shares the watch, so stop it now.
+            StopRoutine(_endWatchRoutine);
+            _endWatchRoutine = StartRoutine(_endWatch.Begin(clip.Length, _play), _endWatchRoutine);
         }
         _audioSource.Play();
         return this;
@@ -192,6 +199,15 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
         }
     }
 
+    // An enum's ToString boxes it: 24 bytes at every play.
+    private static string GroupName(SoundGroup group) => group switch
+    {
+        SoundGroup.Sfx => nameof(SoundGroup.Sfx),
+        SoundGroup.Music => nameof(SoundGroup.Music),
+        SoundGroup.Voice => nameof(SoundGroup.Voice),
+        _ => group.ToString(),
+    };
+
     private bool Matches(SoundKeyType keyType, string key) => keyType switch
     {
         SoundKeyType.key => string.Equals(key, SoundKey, StringComparison.Ordinal),
@@ -199,33 +215,67 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
         _ => false,
     };
 
-    private IEnumerator EndWatch(float length, int play)
+    /// <summary>
+    /// Waits out the clip, then checks at the end of every frame until the source has stopped: then the play's
+    /// callback runs and the player goes back to the pool. A later play or a release ends the watch.
+    /// </summary>
+    private sealed class EndWatch(SoundItemPoolObject player) : IEnumerator
     {
-        yield return Wait.Seconds(length);
-        while (play == _play)
+        // Players take turns with every clip: each keeps the wait of every length it has played.
+        private readonly Dictionary<float, Wait> _clipWaits = new();
+        private Wait? _clipWait;
+        private int _play;
+        private int _state;
+
+        public object? Current { get; private set; }
+
+        public EndWatch Begin(float length, int play)
         {
-            yield return Wait.EndOfFrame;
-            if (play != _play)
+            if (!_clipWaits.TryGetValue(length, out _clipWait))
             {
-                yield break;
+                _clipWait = Wait.Seconds(length);
+                _clipWaits[length] = _clipWait;
             }
-            if (_audioSource is null || !_audioSource.IsPlaying)
+            _play = play;
+            _state = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_state == 0)
+            {
+                _state = 1;
+                Current = _clipWait;
+                return true;
+            }
+            if (_play != player._play)
+            {
+                return false;
+            }
+            if (_state == 2 && (player._audioSource is null || !player._audioSource.IsPlaying))
             {
                 try
                 {
-                    _callback?.Invoke();
+                    player._callback?.Invoke();
                 }
                 finally
                 {
                     // The callback may itself have stopped this player.
-                    if (play == _play)
+                    if (_play == player._play)
                     {
-                        ReleaseObject();
+                        player.ReleaseObject();
                     }
                 }
-                yield break;
+                return false;
             }
+            _state = 2;
+            Current = Wait.EndOfFrame;
+            return true;
         }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void Subscribe()

@@ -11,6 +11,7 @@ using Cogwit.Frame.Util;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner.Themes;
+using Cogwit.Screens.Cheats;
 
 namespace Cogwit.Game.Runner;
 
@@ -30,10 +31,9 @@ public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDr
     public const float ReviveExtraTime = 60f;
 
     public const string WinButtonText = "WIN";
-    public static readonly RectF WinButtonRect = new(20f, 160f, 180f, 90f);
-    public const float WinButtonFontSize = 36f;
 
     [Inject] protected PopupManager _popupManager = null!;
+    [Inject] private CheatPanel _cheatPanel = null!;
     [Inject] private TweenRunner _tweens = null!;
     [Inject] private UiSystem _ui = null!;
     [Inject(Optional = true)] protected TargetsVisualizer? _targetsVisualizer;
@@ -318,7 +318,7 @@ public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDr
         {
             return;
         }
-        if (gui.Button(WinButtonRect, WinButtonText, OverlayStyle.Button.WithFontSize(WinButtonFontSize)))
+        if (gui.Button(_cheatPanel.CustomButtonPos, WinButtonText, OverlayStyle.Button.WithFontSize(_cheatPanel.FontSize)))
         {
             Win();
         }

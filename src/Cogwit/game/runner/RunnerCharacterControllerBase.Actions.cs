@@ -19,6 +19,9 @@ public abstract partial class RunnerCharacterControllerBase
 
     private Action? _jumpRestriction;
     private Action? _endCrouch;
+    // Armed again at every jump and crouch instead of a new call each time.
+    private ScheduledCall? _jumpRestrictionCall;
+    private ScheduledCall? _endCrouchCall;
 
     public void Jump()
     {
@@ -30,7 +33,7 @@ public abstract partial class RunnerCharacterControllerBase
         jumpInProgress = true;
         _isGroundedCheckEnabled = false;
         _characterAnimator?.SetBool(JumpParameter, true);
-        Invoke(_jumpRestriction ??= JumpRestriction, GroundTestPause);
+        _jumpRestrictionCall = Invoke(_jumpRestriction ??= JumpRestriction, GroundTestPause, _jumpRestrictionCall);
         _characterRigidbody.AddImpulse(Vector3.UnitY * jumpForce);
     }
 
@@ -51,7 +54,7 @@ public abstract partial class RunnerCharacterControllerBase
         _characterCapsule.Height = 0f;
         _characterCapsule.Center = CrouchCenter;
         _characterAnimator?.SetBool(CrouchParameter, true);
-        Invoke(_endCrouch ??= EndCrouch, CrouchSeconds);
+        _endCrouchCall = Invoke(_endCrouch ??= EndCrouch, CrouchSeconds, _endCrouchCall);
     }
 
     private void EndCrouch()
@@ -104,7 +107,7 @@ public abstract partial class RunnerCharacterControllerBase
             return;
         }
         _isGroundedCheckEnabled = false;
-        Invoke(_jumpRestriction ??= JumpRestriction, GroundTestPause);
+        _jumpRestrictionCall = Invoke(_jumpRestriction ??= JumpRestriction, GroundTestPause, _jumpRestrictionCall);
         var model = _runnerCharacter;
         var body = _characterRigidbody;
         _tweens.Sequence()
@@ -147,6 +150,6 @@ public abstract partial class RunnerCharacterControllerBase
         _springJumpInProgress = true;
         _isGroundedCheckEnabled = false;
         _cameraRotationActive = true;
-        Invoke(_jumpRestriction ??= JumpRestriction, GroundTestPause);
+        _jumpRestrictionCall = Invoke(_jumpRestriction ??= JumpRestriction, GroundTestPause, _jumpRestrictionCall);
     }
 }

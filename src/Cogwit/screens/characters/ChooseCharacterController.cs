@@ -8,6 +8,7 @@ using Cogwit.Engine.Ui.Overlay;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Sound;
 using Cogwit.Game.Progress;
+using Cogwit.Screens.Cheats;
 
 namespace Cogwit.Screens.Characters;
 
@@ -21,12 +22,9 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
     public const int CheatBolts = 1000;
     public const string CheatLabel = "Get 1000\ncoins";
 
-    /// <summary>Where the development button stands (below the bolt counter) and its text size.</summary>
-    public static readonly RectF CheatButtonRect = new(20f, 150f, 150f, 70f);
-    public const float CheatFontSize = 18f;
-
     [Inject] private PopupManager _popupManager = null!;
     [Inject] private Wallet _wallet = null!;
+    [Inject] private CheatPanel _cheatPanel = null!;
     [Inject] private TweenRunner _tweens = null!;
     [Inject] private UiSystem _ui = null!;
     [Inject(Optional = true)] private SoundManager? _sndManager;
@@ -140,7 +138,7 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
 
     public void DrawOverlay(ImmediateGui gui)
     {
-        if (Host.Platform.IsDevelopmentBuild && gui.Button(CheatButtonRect, CheatLabel, OverlayStyle.Button.WithFontSize(CheatFontSize)))
+        if (Host.Platform.IsDevelopmentBuild && gui.Button(_cheatPanel.CustomButtonPos, CheatLabel, OverlayStyle.Button.WithFontSize(_cheatPanel.FontSize)))
         {
             _wallet.AddBolts(CheatBolts);
         }

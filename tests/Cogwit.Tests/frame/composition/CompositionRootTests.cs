@@ -15,6 +15,7 @@ using Cogwit.Frame.Storage;
 using Cogwit.Frame.Ui;
 using Cogwit.Game.Progress;
 using Cogwit.Screens.Analytics;
+using Cogwit.Screens.Cheats;
 using Cogwit.Screens.Feedback;
 using Cogwit.Screens.Popups;
 using Cogwit.Screens.Push;
@@ -74,8 +75,10 @@ public class CompositionRootTests
         new(21, typeof(SoundManager), typeof(SoundManager), MadeAs.ComponentOnNewObject, When.OnFirstUse, Exists: true),
         new(22, typeof(ILocalizationController), typeof(GoogleSheetsLocalizationController), MadeAs.NewObject, When.AtStart, Exists: true),
         new(23, typeof(IInternetConnection), typeof(InternetConnection), MadeAs.NewObject, When.AtStart, Exists: true),
-        // Eager until the cheat panel, which receives it at start, is bound.
-        new(25, typeof(PopupManager), typeof(PopupManager), MadeAs.ComponentOfTemplate, When.AtStart, Exists: true, Template: GlobalInstaller.PopupCameraTemplate),
+        // In every build; it draws only in development builds.
+        new(24, typeof(CheatPanel), typeof(CheatPanel), MadeAs.ComponentOnNewObject, When.AtStart, Exists: true),
+        // Made at start all the same: the cheat panel receives it.
+        new(25, typeof(PopupManager), typeof(PopupManager), MadeAs.ComponentOfTemplate, When.OnFirstUse, Exists: true, Template: GlobalInstaller.PopupCameraTemplate),
         new(26, typeof(PushController), typeof(PushController), MadeAs.ComponentOnNewObject, When.AtStart, Exists: true),
         new(27, typeof(IPushRequestChecker), typeof(PushRequestChecker), MadeAs.NewObject, When.OnFirstUse, Exists: false),
         new(28, typeof(FeedbackController), typeof(FeedbackController), MadeAs.NewObject, When.AtStart, Exists: true, Hooks.Startup),
@@ -93,8 +96,6 @@ public class CompositionRootTests
     /// </summary>
     public static readonly (int Number, string What)[] StillToCome =
     [
-        (3, "ApplicationDebug: component on a new scene object, eager, in development builds only"),
-        (24, "CheatPanel with its interfaces: component on a new scene object, eager (it receives PopupManager, which then is on first use)"),
     ];
 
     /// <summary>Row 33 in full: what the mediation installer binds, in its order, after the mediation itself.</summary>
@@ -153,6 +154,27 @@ public class CompositionRootTests
         Assert.True(binding.TemplatePath == row.Template, $"{row} is made from {binding.TemplatePath ?? "no template"}, not {row.Template}");
         // Before the first frame: what the start made, and nothing received only later.
         Assert.True(binding.Made == row.Exists, $"{row} {(binding.Made ? "exists" : "does not exist")} after start; the table says it {(row.Exists ? "does" : "does not")}");
+    }
+
+    /// <summary>Row 3 exists only in development builds, which the table's cases are not.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFrameTimeLabelIsBoundRightAfterTheDebugServiceInDevelopmentBuildsOnly(bool development)
+    {
+        using var game = new GameFixture(development);
+        var bindings = game.Host.RootContainer.Bindings;
+        var label = bindings.Where(b => b.Implementation == typeof(ApplicationDebug)).ToList();
+        Assert.Equal(development ? 1 : 0, label.Count);
+        Assert.Equal(development ? 1 : 0, game.Host.FindObjectsOfType<ApplicationDebug>().Count);
+        if (!development)
+        {
+            return;
+        }
+        Assert.Equal(MadeAs.ComponentOnNewObject, label[0].MadeAs);
+        Assert.True(label[0].MadeAtStart && label[0].Made);
+        var debug = Find(bindings, Table.Single(r => r.Number == 2));
+        Assert.Equal(IndexOf(bindings, debug) + 1, IndexOf(bindings, label[0]));
     }
 
     [Fact]

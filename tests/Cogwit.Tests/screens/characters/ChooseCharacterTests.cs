@@ -182,8 +182,13 @@ public class ChooseCharacterTests
         {
             return;
         }
-        var r = ChooseCharacterController.CheatButtonRect;
-        hub.Game.Tap(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        // It stands under the cheat panel's buttons and slides out with them.
+        Assert.True(hub.Game.CheatPanel().CustomButtonPos.Right <= 0f);
+        hub.Game.OpenCheatSidePanel();
+        var drawn = hub.Game.OverlayCommands().Single(c => c.Text == ChooseCharacterController.CheatLabel);
+        Assert.Equal(hub.Game.CheatPanel().CustomButtonPos, drawn.Rect);
+        Assert.Equal(hub.Game.CheatPanel().FontSize, drawn.Style.FontSize);
+        hub.Game.TapOverlay(ChooseCharacterController.CheatLabel);
         hub.Game.RunFor(1.2f);
         Assert.Equal(1350, hub.Wallet.Bolts);
     }

@@ -3,7 +3,6 @@ using System.Globalization;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Timeline;
-using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
@@ -41,7 +40,6 @@ public sealed class RoomRunnerGameController : RunnerBaseGameController
     private RunnerChunk? _roadChunk;
     private bool _cutSceneMode;
     private bool _nextLevelLoading;
-    private Action<PopupId>? _onPopupClose;
     private Action<TimelinePlayer>? _onIntroEnded;
 
     /// <summary>Plays the finish cut scene and the level's intro cut scenes.</summary>
@@ -63,19 +61,6 @@ public sealed class RoomRunnerGameController : RunnerBaseGameController
         NextLevel = LevelId.ChooseCharacter;
     }
 
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        _onPopupClose ??= HandlePopupClose;
-        _popupManager.OnPopupClose += _onPopupClose;
-    }
-
-    protected override void OnDisabled()
-    {
-        base.OnDisabled();
-        _popupManager.OnPopupClose -= _onPopupClose;
-    }
-
     protected override void Init()
     {
         if (RoomRunnerForCutScene)
@@ -84,11 +69,7 @@ public sealed class RoomRunnerGameController : RunnerBaseGameController
             return;
         }
         var watch = Stopwatch.StartNew();
-        var level = LevelsDictionary.CurrentLevel;
-        if (level is null)
-        {
-            Host.Log.Error($"Level {GameSettings.CurrentLevel} is not in the catalogue; the first room road is laid");
-        }
+        var level = LevelToPlay("the first room road is laid");
         // Room levels wear their level's theme too.
         if (level is not null)
         {
@@ -114,7 +95,7 @@ public sealed class RoomRunnerGameController : RunnerBaseGameController
         }
         watch.Stop();
         Host.Log.Info(roomGoal.ToString(CultureInfo.InvariantCulture));
-        Host.Log.Info("Load game time: " + watch.Elapsed.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture));
+        LogLoadTime(watch);
         ResetProgressBar();
         if (level is { HasIntroCutScene: true })
         {
@@ -160,9 +141,9 @@ public sealed class RoomRunnerGameController : RunnerBaseGameController
         _runnerCharacterController?.Revive();
     }
 
-    private void HandlePopupClose(PopupId popupId)
+    protected override void OnStartPopupClosed()
     {
-        if (popupId != PopupId.Start || _cutSceneMode)
+        if (_cutSceneMode)
         {
             return;
         }

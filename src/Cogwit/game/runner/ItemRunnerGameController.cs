@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using System.Globalization;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
-using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner.Spawn;
@@ -22,20 +20,6 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
     public RunnerDifficultyController? _difficultyController;
 
     [Inject] private LevelChanger _levelChanger = null!;
-    private Action<PopupId>? _onPopupClose;
-
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        _onPopupClose ??= HandlePopupClose;
-        _popupManager.OnPopupClose += _onPopupClose;
-    }
-
-    protected override void OnDisabled()
-    {
-        base.OnDisabled();
-        _popupManager.OnPopupClose -= _onPopupClose;
-    }
 
     protected override void Init()
     {
@@ -61,8 +45,7 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
             _runnerCharacterController.SetupCharacterAt(CharacterStartDistance);
             _runnerCharacterController.SetupHelloCamera();
         }
-        watch.Stop();
-        Host.Log.Info("Load game time: " + watch.Elapsed.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture));
+        LogLoadTime(watch);
         ResetProgressBar();
         if (HasPreIntroCurscene)
         {
@@ -124,12 +107,8 @@ public sealed class ItemRunnerGameController : RunnerBaseGameController
         _runnerCharacterController?.Revive();
     }
 
-    private void HandlePopupClose(PopupId popupId)
+    protected override void OnStartPopupClosed()
     {
-        if (popupId != PopupId.Start)
-        {
-            return;
-        }
         if (HasIntroCurscene)
         {
             PlayIntroCutscene();

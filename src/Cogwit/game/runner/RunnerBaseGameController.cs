@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
@@ -58,6 +60,7 @@ public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDr
     private Action<float>? _setProgress;
     private Action? _openLoseAfterCountdown;
     private ScheduledCall? _loseCountdown;
+    private Action<PopupId>? _onPopupClose;
 
     public event Action OnWin = () => { };
 
@@ -120,12 +123,46 @@ public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDr
         {
             _ui.Overlay.Add(this);
         }
+        _onPopupClose ??= HandlePopupClose;
+        _popupManager.OnPopupClose += _onPopupClose;
     }
 
-    protected override void OnDisabled() => _ui.Overlay.Remove(this);
+    protected override void OnDisabled()
+    {
+        _ui.Overlay.Remove(this);
+        _popupManager.OnPopupClose -= _onPopupClose;
+    }
 
     /// <summary>Builds the level; each kind of level does its own.</summary>
     protected virtual void Init() { }
+
+    /// <summary>The goals popup closed: each kind of level starts its run (or the intro before it).</summary>
+    protected virtual void OnStartPopupClosed() { }
+
+    private void HandlePopupClose(PopupId popupId)
+    {
+        if (popupId == PopupId.Start)
+        {
+            OnStartPopupClosed();
+        }
+    }
+
+    /// <summary>The level of <see cref="GameSettings.CurrentLevel"/>; one missing from the catalogue is logged with what is laid instead.</summary>
+    protected Level? LevelToPlay(string laidInstead)
+    {
+        var level = LevelsDictionary.CurrentLevel;
+        if (level is null)
+        {
+            Host.Log.Error($"Level {GameSettings.CurrentLevel} is not in the catalogue; {laidInstead}");
+        }
+        return level;
+    }
+
+    protected void LogLoadTime(Stopwatch watch)
+    {
+        watch.Stop();
+        Host.Log.Info("Load game time: " + watch.Elapsed.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture));
+    }
 
     /// <summary>
     /// The revive after the save-me popup. The base clears the loss and gives every Timer goal that ran

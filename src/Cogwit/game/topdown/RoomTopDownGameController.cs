@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using System.Globalization;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
-using Cogwit.Frame.Popups;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
@@ -22,31 +20,13 @@ public sealed class RoomTopDownGameController : RunnerBaseGameController
 
     public Transform? _levelSetupPoint;
     private TopDownLoadableLevel? _room;
-    private Action<PopupId>? _onPopupClose;
 
     public TopDownLoadableLevel? Room => _room;
-
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        _onPopupClose ??= HandlePopupClose;
-        _popupManager.OnPopupClose += _onPopupClose;
-    }
-
-    protected override void OnDisabled()
-    {
-        base.OnDisabled();
-        _popupManager.OnPopupClose -= _onPopupClose;
-    }
 
     protected override void Init()
     {
         var watch = Stopwatch.StartNew();
-        var level = LevelsDictionary.CurrentLevel;
-        if (level is null)
-        {
-            Host.Log.Error($"Level {GameSettings.CurrentLevel} is not in the catalogue; the first room is laid");
-        }
+        var level = LevelToPlay("the first room is laid");
         _levelWinConditions = level?.WinConditions ?? [];
         // Room levels wear their level's theme too.
         if (level is not null)
@@ -69,8 +49,7 @@ public sealed class RoomTopDownGameController : RunnerBaseGameController
             _topDownCharacter.SetTrackingCollectibleItems(items);
             _characterController.SetupHelloCamera();
         }
-        watch.Stop();
-        Host.Log.Info("Load game time: " + watch.Elapsed.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture));
+        LogLoadTime(watch);
         ShowStartPopup();
     }
 
@@ -111,11 +90,5 @@ public sealed class RoomTopDownGameController : RunnerBaseGameController
         _characterController?.Revive();
     }
 
-    private void HandlePopupClose(PopupId popupId)
-    {
-        if (popupId == PopupId.Start)
-        {
-            StartRun();
-        }
-    }
+    protected override void OnStartPopupClosed() => StartRun();
 }

@@ -41,11 +41,7 @@ public static class NativeAdsViewTemplate
         host.BannersRoot = area;
         var view = CanvasKit.Stretched(area.Owner, "CrosspromoBanner");
         var banner = view.Owner.AddComponent<CrosspromoNativeBannerView>();
-        var picture = CanvasKit.Stretched(view.Owner, "Image");
-        banner.Image = picture.Owner.AddComponent<CanvasImage>();
-        banner.Image.KeepAspect = true;
-        banner.ImageButton = picture.Owner.AddComponent<CanvasButton>();
-        banner.CloseButton = CloseButton(view.Owner, 44f);
+        Dress(banner, view.Owner, 44f);
         view.Owner.SetActive(false);
         return banner;
     }
@@ -57,13 +53,19 @@ public static class NativeAdsViewTemplate
         var view = backdrop.Owner.AddComponent<CrosspromoNativeInterstitialView>();
         var area = CanvasKit.Rect(backdrop.Owner, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, InterstitialSize);
         host.InterstitialsRoot = area;
-        var picture = CanvasKit.Stretched(area.Owner, "Image");
+        Dress(view, area.Owner, 80f);
+        backdrop.Owner.SetActive(false);
+        return view;
+    }
+
+    // The ad's picture filling its place, a tap on it, and the close button.
+    private static void Dress(AbstractNativeAdsView view, SceneObject place, float closeSize)
+    {
+        var picture = CanvasKit.Stretched(place, "Image");
         view.Image = picture.Owner.AddComponent<CanvasImage>();
         view.Image.KeepAspect = true;
         view.ImageButton = picture.Owner.AddComponent<CanvasButton>();
-        view.CloseButton = CloseButton(area.Owner, 80f);
-        backdrop.Owner.SetActive(false);
-        return view;
+        view.CloseButton = CloseButton(place, closeSize);
     }
 
     // A round-cornered cross in the top right corner, large enough for a small finger.

@@ -4,6 +4,7 @@ using Cogwit.Frame.Storage;
 using Cogwit.Testing;
 using Cogwit.Tests.Support;
 using Microsoft.Data.Sqlite;
+using static Cogwit.Tests.Smoke.PlayerClicks;
 
 namespace Cogwit.Tests.Smoke;
 
@@ -15,17 +16,10 @@ namespace Cogwit.Tests.Smoke;
 [Collection("Window")]
 public class FirstRunSmokeTests
 {
-    // Where the controls stand in a 1280x720 window. The consent's "continue" and the terms' "accept" share a place.
+    // Where the start-up windows' controls stand in a 1280x720 window. The consent's "continue" and the terms' "accept" share a place.
     private const string AgeAccept = "640 530";
     private const string ConsentYes = "440 530";
     private const string ConsentContinueOrTermsAccept = "640 532";
-    private const string PlayButton = "640 642";
-    private const string GoButton = "640 600";
-    // The development win button stands under the cheat panel's buttons, which slide out from the left edge.
-    private const string CheatPanelTab = "30 360";
-    private const string CheatPanelTabOut = "210 360";
-    private const string WinButton = "89 539";
-    private const string WinCloseButton = "1070 60";
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(40);
 
     [WindowFact]
@@ -162,5 +156,4 @@ public class FirstRunSmokeTests
         return store.GetInt(key, -1);
     }
 
-    private static void Click(string at) => Xdotool.Run(["mousemove", .. at.Split(' '), "click", "1"]);
 }

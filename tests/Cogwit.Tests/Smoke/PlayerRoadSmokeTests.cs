@@ -4,6 +4,7 @@ using Cogwit.Frame.Storage;
 using Cogwit.Screens.Popups;
 using Cogwit.Testing;
 using Cogwit.Tests.Support;
+using static Cogwit.Tests.Smoke.PlayerClicks;
 
 namespace Cogwit.Tests.Smoke;
 
@@ -15,15 +16,6 @@ namespace Cogwit.Tests.Smoke;
 [Collection("Window")]
 public class PlayerRoadSmokeTests
 {
-    // Where the controls stand in a 1280x720 window.
-    private const string PlayButton = "640 642";
-    private const string GoButton = "640 600";
-    // The development win button stands under the cheat panel's buttons, which slide out from the left edge.
-    private const string CheatPanelTab = "30 360";
-    private const string CheatPanelTabOut = "210 360";
-    private const string WinButton = "89 539";
-    private const string WinCloseButton = "1070 60";
-    private const string LoseContinueButton = "640 610";
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(40);
 
     [WindowFact]
@@ -137,5 +129,4 @@ public class PlayerRoadSmokeTests
         return store.GetInt("Common.CurrentLevel".EncryptToBase64(), 1);
     }
 
-    private static void Click(string at) => Xdotool.Run(["mousemove", .. at.Split(' '), "click", "1"]);
 }

@@ -3,6 +3,7 @@ using Cogwit.Engine.Storage;
 using Cogwit.Frame.Storage;
 using Cogwit.Testing;
 using Cogwit.Tests.Support;
+using static Cogwit.Tests.Smoke.PlayerClicks;
 
 namespace Cogwit.Tests.Smoke;
 
@@ -14,13 +15,6 @@ namespace Cogwit.Tests.Smoke;
 [Collection("Window")]
 public class ThemeLookSmokeTests
 {
-    private const string PlayButton = "640 642";
-    private const string GoButton = "640 600";
-    // The development win button stands under the cheat panel's buttons, which slide out from the left edge.
-    private const string CheatPanelTab = "30 360";
-    private const string CheatPanelTabOut = "210 360";
-    private const string WinButton = "89 539";
-    private const string LoseContinueButton = "640 610";
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(40);
 
     [WindowTheory]
@@ -124,5 +118,4 @@ public class ThemeLookSmokeTests
         return true;
     }
 
-    private static void Click(string at) => Xdotool.Run(["mousemove", .. at.Split(' '), "click", "1"]);
 }

@@ -73,17 +73,8 @@ public class FirstRunSmokeTests
         {
             Xdotool.WaitForWindow(game);
             Thread.Sleep(2000);
-            Click(PlayButton);
-            game.WaitForLine("Load game time:", Wait);
-            Thread.Sleep(2000);
-            Click(GoButton);
-            game.WaitForLine("start_run", Wait);
-            Thread.Sleep(1000);
-            Click(CheatPanelTab);
-            Thread.Sleep(700);
-            Click(WinButton);
-            game.WaitForLine("Win level", Wait);
-            Click(CheatPanelTabOut);
+            PlayAndGo(game, Wait);
+            WinAsADeveloper(game, Wait);
             // The win window comes two seconds later, its close cross two seconds after that.
             game.WaitForLine("Popup Win shown", Wait);
             Thread.Sleep(2500);

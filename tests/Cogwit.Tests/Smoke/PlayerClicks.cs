@@ -15,4 +15,25 @@ internal static class PlayerClicks
     public const string LoseContinueButton = "640 610";
 
     public static void Click(string at) => Xdotool.Run(["mousemove", .. at.Split(' '), "click", "1"]);
+
+    /// <summary>Play on the character choice, then Go on the goals window once the level is laid.</summary>
+    public static void PlayAndGo(RunningGame game, TimeSpan wait)
+    {
+        Click(PlayButton);
+        game.WaitForLine("Load game time:", wait);
+        Thread.Sleep(2000);
+        Click(GoButton);
+        game.WaitForLine("start_run", wait);
+    }
+
+    /// <summary>A second into the run, the development win button under the cheat panel, which is slid back after.</summary>
+    public static void WinAsADeveloper(RunningGame game, TimeSpan wait)
+    {
+        Thread.Sleep(1000);
+        Click(CheatPanelTab);
+        Thread.Sleep(700);
+        Click(WinButton);
+        game.WaitForLine("Win level", wait);
+        Click(CheatPanelTabOut);
+    }
 }

@@ -32,17 +32,8 @@ public class PlayerRoadSmokeTests
         // The picture is the next level's start: a second after the close, whatever the frame rate.
         using (var game = Start(data, shot, "--after", PopupWin.LoadNextLevelLogLine, "--at", "60"))
         {
-            Click(PlayButton);
-            game.WaitForLine("Load game time:", Wait);
-            Thread.Sleep(2000);
-            Click(GoButton);
-            game.WaitForLine("start_run", Wait);
-            Thread.Sleep(1000);
-            Click(CheatPanelTab);
-            Thread.Sleep(700);
-            Click(WinButton);
-            game.WaitForLine("Win level", Wait);
-            Click(CheatPanelTabOut);
+            PlayAndGo(game, Wait);
+            WinAsADeveloper(game, Wait);
             // The window comes two seconds later, its close cross two seconds after that.
             Thread.Sleep(5000);
             Click(WinCloseButton);
@@ -67,10 +58,7 @@ public class PlayerRoadSmokeTests
             // The picture is taken six seconds of frames after the lose window (or more on a slow machine): by then
             // its button has taken the player back to the character choice.
             game = Start(data, shot, "--after", "Lose", "--at", "360");
-            Click(PlayButton);
-            game.WaitForLine("Load game time:", Wait);
-            Thread.Sleep(2000);
-            Click(GoButton);
+            PlayAndGo(game, Wait);
             // Nobody steers: the runner meets an obstacle, the save-me countdown runs out, the lose window comes.
             // The road is drawn at random, and a lucky one lets the runner reach level 1's goal first: that run
             // is played again on a fresh folder.

@@ -82,11 +82,7 @@ public class ThemeLookSmokeTests
         }
         void Play()
         {
-            Click(PlayButton);
-            game.WaitForLine("Load game time:", Wait);
-            Thread.Sleep(2000);
-            Click(GoButton);
-            game.WaitForLine("start_run", Wait);
+            PlayAndGo(game, Wait);
         }
 
         Snap("choice");

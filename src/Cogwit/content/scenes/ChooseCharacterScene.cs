@@ -50,6 +50,7 @@ public static class ChooseCharacterScene
 
         var ui = context.CreateObject("UI");
         ui.AddComponent<UiRoot>();
+        ui.AddComponent<BannerSafeArea>();
         scroll.BackgroundItem = HubKit.SwipeArea(ui, SwipeArea, new Vector3(0f, -40f, 20f), new Vector2(1600f, 400f));
         var controller = ui.AddComponent<ChooseCharacterController>();
         controller.Scroll = scroll;

@@ -24,7 +24,43 @@ public sealed class UiLabel : UiElement
         Height = 0f;
     }
 
-    public string Text { get; set; } = string.Empty;
+    private string _text = string.Empty;
+    private int _number;
+    private bool _showsNumber;
+    private bool _numberWritten;
+
+    public string Text
+    {
+        get
+        {
+            if (_showsNumber && !_numberWritten)
+            {
+                _text = _number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                _numberWritten = true;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value;
+            _showsNumber = false;
+        }
+    }
+
+    /// <summary>
+    /// Shows a whole number. Its text is made only when the label is read or drawn, so a count that
+    /// changes the number every step makes no text for the steps in between.
+    /// </summary>
+    public void SetNumber(int value)
+    {
+        if (_showsNumber && _number == value)
+        {
+            return;
+        }
+        _number = value;
+        _showsNumber = true;
+        _numberWritten = false;
+    }
 
     /// <summary>The label's font; the bundled one unless set.</summary>
     public Font Font

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
@@ -31,7 +30,7 @@ public sealed class WalletBoltVisualizer : Component
         _boltsTMPValue = value;
         if (_visualizer is not null)
         {
-            _visualizer.Text = value.ToString(CultureInfo.InvariantCulture);
+            _visualizer.SetNumber(value);
         }
     }
 

@@ -10,6 +10,7 @@
 #   $OUT/memory.csv   seconds since start, VmRSS in kB, VmHWM in kB
 #   $OUT/game.log     the game's console
 #   $OUT/player.log   what the player did and when
+#   $OUT/game/        the build that was played
 # (OUT defaults to a new folder under /tmp), then prints the resident memory at 1 minute and at the
 # end, their growth, the peak, and how many runs, wins and losses were played.
 set -euo pipefail
@@ -23,7 +24,9 @@ mkdir -p "$OUT"
 if [[ -z "${NO_BUILD:-}" ]]; then
   dotnet build "$ROOT/src/Cogwit" -c Release -nologo -v quiet >/dev/null
 fi
-GAME="$ROOT/src/Cogwit/bin/Release/net10.0/Cogwit"
+# Played from a copy, so a build during the run cannot change the files under the running game.
+cp -r "$ROOT/src/Cogwit/bin/Release/net10.0" "$OUT/game"
+GAME="$OUT/game/Cogwit"
 
 Xvfb ":$DISPLAY_NUMBER" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
 XVFB=$!

@@ -92,6 +92,10 @@ internal static class RunnerBench
                 // A collection of an older generation counts one of each younger too.
                 var generation = GC.CollectionCount(2) != gen2 ? 2 : GC.CollectionCount(1) != gen1 ? 1 : GC.CollectionCount(0) != gen0 ? 0 : -1;
                 ledger.Add(kind, elapsed, allocated, generation);
+                if (level.OpenedSaveMe)
+                {
+                    ledger.AddShow(elapsed, allocated);
+                }
             }
             allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreads;
             return new RunnerResult(ledger, level.Counts() - warmup, GC.CollectionCount(0) - collections,

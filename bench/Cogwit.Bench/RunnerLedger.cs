@@ -66,6 +66,15 @@ internal sealed class RunnerLedger(int steps)
         _count++;
     }
 
+    /// <summary>Steps that opened the save-me popup: how many, their bytes and time, and the most of either.</summary>
+    public (int Count, long Bytes, long MostBytes, double Milliseconds, double MostMilliseconds) Shows { get; private set; }
+
+    public void AddShow(double milliseconds, long bytes)
+    {
+        var s = Shows;
+        Shows = (s.Count + 1, s.Bytes + bytes, Math.Max(s.MostBytes, bytes), s.Milliseconds + milliseconds, Math.Max(s.MostMilliseconds, milliseconds));
+    }
+
     public int Frames(RunnerFrameKind kind) => _frames[(int)kind];
 
     public int AllocatingFrames(RunnerFrameKind kind) => _allocatingFrames[(int)kind];

@@ -47,6 +47,9 @@ internal sealed record RunnerResult(RunnerLedger Ledger, RunnerCounts Counts, in
             text.AppendLine(culture,
                 $"  {kind,-18} {frames,5}  {Ledger.AllocatingFrames(kind),10}  {bytes,10}  {(double)bytes / Math.Max(1, frames),10:F1}  {Ledger.MostBytes(kind),10}");
         }
+        var shows = Ledger.Shows;
+        text.AppendLine(culture,
+            $"save-me popup shown: {shows.Count} times; the step that opens it {(double)shows.Bytes / Math.Max(1, shows.Count):F0} bytes on average (most {shows.MostBytes}), {shows.Milliseconds / Math.Max(1, shows.Count):F3} ms on average (most {shows.MostMilliseconds:F3})");
         foreach (var (step, bytes) in Ledger.QuietAllocations)
         {
             text.AppendLine(culture, $"  quiet step {step} allocated {bytes} bytes");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Rendering;
@@ -24,7 +25,43 @@ public sealed class UiLabel : UiElement
         Height = 0f;
     }
 
-    public string Text { get; set; } = string.Empty;
+    private string _text = string.Empty;
+    private int _number;
+    private bool _showsNumber;
+    private bool _numberWritten;
+
+    public string Text
+    {
+        get
+        {
+            if (_showsNumber && !_numberWritten)
+            {
+                _text = _number.ToString(CultureInfo.InvariantCulture);
+                _numberWritten = true;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value;
+            _showsNumber = false;
+        }
+    }
+
+    /// <summary>
+    /// Shows a whole number. Its text is made when it is read or drawn, once per number seen there: a counter
+    /// that changes every step (bolts on the road) makes no text between two frames.
+    /// </summary>
+    public void ShowNumber(int value)
+    {
+        if (_showsNumber && _number == value)
+        {
+            return;
+        }
+        _number = value;
+        _showsNumber = true;
+        _numberWritten = false;
+    }
 
     /// <summary>The label's font; the bundled one unless set.</summary>
     public Font Font

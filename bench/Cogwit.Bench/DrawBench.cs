@@ -13,7 +13,7 @@ namespace Cogwit.Bench;
 
 /// <summary>
 /// The runner level drawn in the real window, uncapped, by the engine's batched world path and by the plain
-/// one-call-per-mesh path (<see cref="PlainPath"/>), in alternating blocks of frames within one run, so both
+/// one-call-per-object path (<see cref="PlainPath"/>), in alternating blocks of frames within one run, so both
 /// see the same machine load. The scene is laid, then held still: every frame draws the same picture.
 /// </summary>
 internal static class DrawBench
@@ -43,19 +43,19 @@ internal static class DrawBench
             using var window = new RaylibWindow(1280, 720, "Cogwit draw bench", msaa ? AntiAliasing.On : AntiAliasing.Off);
             window.SetTargetFramesPerSecond(0);
             var batched = new RaylibRenderer(log);
-            var plain = PlainPath.Renderer(log);
+            var plain = new PlainPath(log);
             app.Start(RunnerBench.Scene);
             for (var i = 0; i < WarmupFrames; i++)
             {
                 app.Host.Step(1f / 60f);
-                app.Host.Render(i % 2 == 0 ? batched : plain);
+                app.Host.Render(i % 2 == 0 ? batched : (IRenderBackend)plain);
             }
             var batchedTimes = new List<double>(frames);
             var plainTimes = new List<double>(frames);
             for (var i = 0; i < frames * 2; i++)
             {
                 var useBatched = i / Block % 2 == 0;
-                var renderer = useBatched ? batched : plain;
+                IRenderBackend renderer = useBatched ? batched : plain;
                 var start = Stopwatch.GetTimestamp();
                 app.Host.Render(renderer);
                 (useBatched ? batchedTimes : plainTimes).Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -76,7 +76,7 @@ internal static class DrawBench
     }
 
     private static string Describe(int frames, string gl, bool msaa, RaylibRenderer batched, List<double> batchedTimes,
-        RaylibRenderer plain, List<double> plainTimes)
+        PlainPath plain, List<double> plainTimes)
     {
         var culture = CultureInfo.InvariantCulture;
         var text = new StringBuilder();

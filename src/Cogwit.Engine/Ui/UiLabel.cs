@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Rendering;
@@ -35,7 +36,7 @@ public sealed class UiLabel : UiElement
         {
             if (_showsNumber && !_numberWritten)
             {
-                _text = _number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                _text = _number.ToString(CultureInfo.InvariantCulture);
                 _numberWritten = true;
             }
             return _text;
@@ -48,10 +49,10 @@ public sealed class UiLabel : UiElement
     }
 
     /// <summary>
-    /// Shows a whole number. Its text is made only when the label is read or drawn, so a count that
-    /// changes the number every step makes no text for the steps in between.
+    /// Shows a whole number. Its text is made when it is read or drawn, once per number seen there: a counter
+    /// that changes every step (bolts on the road) makes no text between two frames.
     /// </summary>
-    public void SetNumber(int value)
+    public void ShowNumber(int value)
     {
         if (_showsNumber && _number == value)
         {

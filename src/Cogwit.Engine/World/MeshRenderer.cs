@@ -31,6 +31,12 @@ public sealed class MeshRenderer : Component
     /// <summary>What draws: the own material once one was made, else the shared one.</summary>
     public Material? DrawnMaterial => _instance ?? SharedMaterial;
 
+    /// <summary>
+    /// The parts <see cref="StillMeshMerge"/> made this mesh of (empty for any other mesh): kept so the draw
+    /// bench can draw the same scene one part at a time. Copies share the list; the meshes are shared anyway.
+    /// </summary>
+    public IReadOnlyList<MergedPart> MergedParts { get; internal set; } = [];
+
     public AxisBounds WorldBounds => Mesh is null ? new AxisBounds(Transform.Position, default) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
 
     protected override void OnEnabled() => RenderWorld.Of(Host).Renderers.Add(this);

@@ -49,18 +49,22 @@ public static class StillMeshMerge
         foreach (var (material, layer, members) in groups)
         {
             var builder = new MeshBuilder();
+            var sources = new List<MergedPart>();
             var piece = 0;
             foreach (var part in members)
             {
                 var mesh = part.Mesh!;
                 if (builder.VertexCount + mesh.VertexCount > ushort.MaxValue && builder.VertexCount > 0)
                 {
-                    merged.Add(Place(root, builder, material, layer, piece++));
+                    merged.Add(Place(root, builder, sources, material, layer, piece++));
                     builder = new MeshBuilder();
+                    sources = new List<MergedPart>();
                 }
-                builder.Append(mesh, part.Transform.LocalToWorld * toRoot, Color.White);
+                var pose = part.Transform.LocalToWorld * toRoot;
+                builder.Append(mesh, pose, Color.White);
+                sources.Add(new MergedPart(mesh, material, pose));
             }
-            merged.Add(Place(root, builder, material, layer, piece));
+            merged.Add(Place(root, builder, sources, material, layer, piece));
             foreach (var part in members)
             {
                 var owner = part.Owner;
@@ -92,7 +96,7 @@ public static class StillMeshMerge
         return false;
     }
 
-    private static MeshRenderer Place(SceneObject root, MeshBuilder builder, Material material, int layer, int piece)
+    private static MeshRenderer Place(SceneObject root, MeshBuilder builder, List<MergedPart> sources, Material material, int layer, int piece)
     {
         var name = NamePrefix + material.Name + (piece > 0 ? " " + (piece + 1) : "");
         var holder = root.CreateChild(name);
@@ -100,6 +104,7 @@ public static class StillMeshMerge
         var renderer = holder.AddComponent<MeshRenderer>();
         renderer.Mesh = builder.Build(root.Name + "/" + name);
         renderer.SharedMaterial = material;
+        renderer.MergedParts = sources;
         return renderer;
     }
 

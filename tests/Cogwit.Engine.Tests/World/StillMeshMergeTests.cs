@@ -66,6 +66,14 @@ public class StillMeshMergeTests
         Assert.Equal(paintBefore.Min, paint.WorldBounds.Min, new VectorClose());
         Assert.Equal(paintBefore.Max, paint.WorldBounds.Max, new VectorClose());
 
+        // It remembers the parts it was made of, each where it stood, so they can still be drawn one by one.
+        Assert.Equal(2, paint.MergedParts.Count);
+        Assert.All(paint.MergedParts, p => Assert.Same(_paint, p.Material));
+        var partBounds = paint.MergedParts.Select(p => p.Mesh.Bounds.Transformed(p.LocalToMerged * paint.Transform.LocalToWorld)).ToList();
+        Assert.Equal(paintBefore.Min, partBounds.Select(b => b.Min).Aggregate(Vector3.Min), new VectorClose());
+        Assert.Equal(paintBefore.Max, partBounds.Select(b => b.Max).Aggregate(Vector3.Max), new VectorClose());
+        Assert.Equal(paint.Mesh.TriangleCount, paint.MergedParts.Sum(p => p.Mesh.TriangleCount));
+
         // The emptied house goes; the kerb keeps its collider; what cannot be merged keeps its own renderer.
         Assert.Null(root.Transform.Find("House"));
         var kerb = root.Transform.Find("Kerb")!.Object;
@@ -117,6 +125,7 @@ public class StillMeshMergeTests
         var pieces = root.GetComponentsInChildren<MeshRenderer>();
         Assert.Equal(["Still Paint", "Still Paint 2", "Still Paint 3"], pieces.Select(p => p.Name));
         Assert.All(pieces, p => Assert.Equal(40000, p.Mesh!.VertexCount));
+        Assert.All(pieces, p => Assert.Single(p.MergedParts));
     }
 
     private sealed class VectorClose : IEqualityComparer<Vector3>

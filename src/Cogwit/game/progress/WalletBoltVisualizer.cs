@@ -30,7 +30,7 @@ public sealed class WalletBoltVisualizer : Component
         _boltsTMPValue = value;
         if (_visualizer is not null)
         {
-            _visualizer.SetNumber(value);
+            _visualizer.ShowNumber(value);
         }
     }
 
@@ -57,6 +57,12 @@ public sealed class WalletBoltVisualizer : Component
             ShowBolts(bolts);
             return;
         }
+        CountTo(bolts);
+    }
+
+    // Its own method: the count's captured locals would otherwise be made at every bolt, counted or not.
+    private void CountTo(int bolts)
+    {
         // A running count is not stopped by a later change; each count runs to its own end.
         var from = (float)_boltsTMPValue;
         var counted = from;

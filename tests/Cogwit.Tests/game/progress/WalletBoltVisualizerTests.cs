@@ -1,4 +1,5 @@
 using Cogwit.Engine.Ui;
+using Cogwit.Frame.Storage;
 using Cogwit.Game.Progress;
 using Cogwit.Tests.Support;
 
@@ -66,6 +67,38 @@ public class WalletBoltVisualizerTests
         Assert.Equal("-", label.DisplayedText);
         shown.ShowBolts(5350);
         Assert.Equal("5350", label.DisplayedText);
+    }
+
+    [Fact]
+    public void AStreamOfSingleBoltsOnTheRoadMakesNoGarbageAndTheHudAndTheFileFollowIt()
+    {
+        using var game = new GameFixture();
+        game.Start("Room_Runner");
+        game.RunFor(0.5f);
+        var wallet = game.Host.RootContainer.Resolve<Wallet>();
+        var start = wallet.Bolts;
+        for (var i = 0; i < 20; i++)
+        {
+            wallet.AddBolts(1);
+        }
+
+        var bytes = long.MaxValue;
+        for (var round = 0; round < 3 && bytes > 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                wallet.AddBolts(1);
+            }
+            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(bytes == 0, $"{bytes} bytes in 100 bolts");
+        var balance = wallet.Bolts;
+        Assert.InRange(balance, start + 120, start + 320);
+        game.RunFor(0.1f);
+        Assert.Contains(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Screen.Texts);
+        Assert.Equal($"{balance}", game.App.Preferences.GetString("Bolts".EncryptToBase64()));
     }
 
     [Fact]

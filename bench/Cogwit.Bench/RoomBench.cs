@@ -123,7 +123,7 @@ internal static class RoomBench
         }
         var perWrite = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / Bolts;
         return string.Create(CultureInfo.InvariantCulture,
-            $"\n  one stored bolt: {perBolt:F0} bytes (the wallet's AddBolts(1) on its own, {Bolts} times), of which {perWrite:F0} are the store's write (a prepared Microsoft.Data.Sqlite command)");
+            $"\n  one stored bolt: {perBolt:F0} bytes (the wallet's AddBolts(1) on its own, {Bolts} times), of which {perWrite:F0} are the store's write");
     }
 
     private static string Describe(string scene, int level, double[] times, long[] bytes, string[] stepKinds, Dictionary<string, int> kinds,

@@ -1,5 +1,8 @@
+using System.Diagnostics;
+using System.Text;
 using Cogwit.Engine.Core;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Cogwit.Engine.Storage;
 
@@ -20,6 +23,11 @@ public sealed class PreferencesStore : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteCantOpen = 14;
     private const int SqliteNotADatabase = 26;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+
+    private const string UpsertSql = "INSERT INTO prefs (key, kind, value) VALUES (?1, ?2, ?3) " +
+        "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
 
     // Our own codes on the refusals, so the player's wording follows the cause.
     private const int PathIsNotAFolder = 0x4357_0001;
@@ -32,15 +40,19 @@ public sealed class PreferencesStore : IDisposable
     private readonly EngineLog _log;
     private readonly SqliteConnection _connection;
     private SqliteCommand? _select;
-    private SqliteCommand? _upsert;
+
+    // Every write goes through one statement prepared once on the connection's own handle: a command of
+    // Microsoft.Data.Sqlite makes a reader, a record and binders on each run (about 440 bytes a bolt).
+    private sqlite3_stmt? _upsert;
+
+    // The UTF-8 of the key and of a text value, bound from these; pinned, since SQLite reads them in place.
+    private byte[] _keyBytes = Pinned(64);
+    private byte[] _textBytes = Pinned(64);
 
     // What the file holds for each key read or written so far. The store is the file's only writer (the data
     // folder is locked to one game), so a read needs no query: every bolt read the balance twice through
     // SQLite's reader, about 550 bytes a read. Writes still go to the file at once.
     private readonly Dictionary<string, Row> _rows = new(StringComparer.Ordinal);
-
-    // The kinds as the write's parameter wants them, boxed once.
-    private static readonly object[] KindValues = [(long)PreferenceKind.Int, (long)PreferenceKind.Float, (long)PreferenceKind.String];
 
     /// <summary>Writes between two background checkpoints of the write-ahead log.</summary>
     internal const int CheckpointEvery = 200;
@@ -52,6 +64,8 @@ public sealed class PreferencesStore : IDisposable
     private volatile bool _closing;
     private int _writesSinceCheckpoint;
     private int _checkpoints;
+    private int _busyWaits;
+    private long _revision;
 
     public PreferencesStore(DataFolders folders, EngineLog log)
         : this(Path.Combine(folders.PersistentDataPath, DefaultFileName), log)
@@ -63,6 +77,7 @@ public sealed class PreferencesStore : IDisposable
         _log = log;
         DatabasePath = Path.GetFullPath(databasePath);
         _connection = OpenOrKeepInMemory();
+        BusyTimeout = TimeSpan.FromSeconds(_connection.DefaultTimeout);
     }
 
     public string DatabasePath { get; }
@@ -72,6 +87,15 @@ public sealed class PreferencesStore : IDisposable
 
     /// <summary>Why the values cannot be kept on disk, in words for the player; null while they are.</summary>
     public string? Problem { get; private set; }
+
+    /// <summary>
+    /// How long a write waits for a lock another connection holds, trying again, before it is reported as
+    /// failed; as long as the connection's commands wait (30 s unless told otherwise).
+    /// </summary>
+    internal TimeSpan BusyTimeout { get; set; }
+
+    /// <summary>Times a write found the file locked and waited to try again.</summary>
+    internal int BusyWaits => Volatile.Read(ref _busyWaits);
 
     public int GetInt(string key, int defaultValue = 0) =>
         Read(key, PreferenceKind.Int, out var row) && row.HasValue ? (int)row.Int : defaultValue;
@@ -83,23 +107,42 @@ public sealed class PreferencesStore : IDisposable
     public string GetString(string key, string defaultValue = "") =>
         Read(key, PreferenceKind.String, out var row) && row.HasValue ? row.Text! : defaultValue;
 
-    public void SetInt(string key, int value) => Write(key, new Row(PreferenceKind.Int, true, value, 0d, null), (long)value);
+    public void SetInt(string key, int value) => Write(key, new Row(PreferenceKind.Int, true, value, 0d, null));
 
     // SQLite has no NaN: it is kept as a float row without a value.
-    public void SetFloat(string key, float value)
+    public void SetFloat(string key, float value) =>
+        Write(key, float.IsNaN(value) ? new Row(PreferenceKind.Float, false, 0L, 0d, null) : new Row(PreferenceKind.Float, true, 0L, value, null));
+
+    public void SetString(string key, string value) => Write(key, new Row(PreferenceKind.String, true, 0L, 0d, value ?? ""));
+
+    /// <summary>
+    /// As <see cref="SetString(string, string)"/> from characters, with no new string: the row keeps them in a
+    /// buffer of its own, used again by the next such write of the key, and makes the string at its first read.
+    /// </summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
     {
-        if (float.IsNaN(value))
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
         {
-            Write(key, new Row(PreferenceKind.Float, false, 0L, 0d, null), DBNull.Value);
-            return;
+            var chars = _rows.TryGetValue(key, out var old) && old.Chars is { } kept && kept.Length >= value.Length
+                ? kept
+                : new char[Math.Max(value.Length, 16)];
+            value.CopyTo(chars);
+            Write(key, new Row(PreferenceKind.String, true, value.Length, 0d, null, chars));
         }
-        Write(key, new Row(PreferenceKind.Float, true, 0L, value, null), (double)value);
     }
 
-    public void SetString(string key, string value)
+    /// <summary>
+    /// The same number while no write or delete has touched the key since it was read or written: who keeps a
+    /// value together with it knows the value still stands. -1 when the store holds nothing of the key yet.
+    /// </summary>
+    public long RevisionOf(string key)
     {
-        value ??= "";
-        Write(key, new Row(PreferenceKind.String, true, 0L, 0d, value), value);
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            return _rows.TryGetValue(key, out var row) ? row.Revision : -1L;
+        }
     }
 
     public bool HasKey(string key) =>
@@ -133,6 +176,7 @@ public sealed class PreferencesStore : IDisposable
         lock (_gate)
         {
             _select?.Dispose();
+            // Finalized before the connection closes, or the close would leave the file open.
             _upsert?.Dispose();
             // The last connection to close folds the log into the file and removes it.
             _connection.Dispose();
@@ -198,7 +242,12 @@ public sealed class PreferencesStore : IDisposable
     }
 
     /// <summary>One stored row as it reads back; <see cref="Kind"/> is null when the key is absent.</summary>
-    private readonly record struct Row(PreferenceKind? Kind, bool HasValue, long Int, double Float, string? Text);
+    // A text written from characters keeps them in Chars (its length in Int) until its first read makes the string.
+    // Revision is the store's count of changes when the row was read or written.
+    private readonly record struct Row(PreferenceKind? Kind, bool HasValue, long Int, double Float, string? Text, char[]? Chars = null)
+    {
+        public long Revision { get; init; }
+    }
 
     private bool Read(string key, PreferenceKind kind, out Row row)
     {
@@ -217,6 +266,11 @@ public sealed class PreferencesStore : IDisposable
                     row = default;
                     return false;
                 }
+                _rows[key] = row = row with { Revision = ++_revision };
+            }
+            if (kind == PreferenceKind.String && row is { Text: null, Chars: { } chars })
+            {
+                row = row with { Text = new string(chars, 0, (int)row.Int) };
                 _rows[key] = row;
             }
         }
@@ -251,22 +305,16 @@ public sealed class PreferencesStore : IDisposable
         };
     }
 
-    private void Write(string key, Row row, object value)
+    private void Write(string key, Row row)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
+            ObjectDisposedException.ThrowIf(_closing, this);
             try
             {
-                // One prepared statement for every write: a stream of bolts must not parse the same SQL each time.
-                var command = _upsert ??= Prepare(
-                    "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-                    "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value", "$key", "$kind", "$value");
-                command.Parameters[0].Value = key;
-                command.Parameters[1].Value = KindValues[(int)row.Kind!.Value];
-                command.Parameters[2].Value = value;
-                command.ExecuteNonQuery();
-                _rows[key] = row;
+                Upsert(key, row);
+                _rows[key] = row with { Revision = ++_revision };
                 CountWrite();
             }
             catch (SqliteException e)
@@ -278,6 +326,78 @@ public sealed class PreferencesStore : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// One row into the file, committed on its own (no transaction is open on the connection). A lock held by
+    /// another connection is waited for and tried again until <see cref="BusyTimeout"/>, then it fails.
+    /// </summary>
+    private void Upsert(string key, Row row)
+    {
+        var db = _connection.Handle!;
+        if (_upsert is null)
+        {
+            Check(db, raw.sqlite3_prepare_v2(db, UpsertSql, out var prepared));
+            _upsert = prepared;
+        }
+        var statement = _upsert;
+        try
+        {
+            Check(db, raw.sqlite3_bind_text(statement, 1, Utf8(key, ref _keyBytes)));
+            Check(db, raw.sqlite3_bind_int64(statement, 2, (long)row.Kind!.Value));
+            Check(db, !row.HasValue ? raw.sqlite3_bind_null(statement, 3)
+                : row.Kind switch
+                {
+                    PreferenceKind.Int => raw.sqlite3_bind_int64(statement, 3, row.Int),
+                    PreferenceKind.Float => raw.sqlite3_bind_double(statement, 3, row.Float),
+                    _ => raw.sqlite3_bind_text(statement, 3, Utf8(row.Text is { } text ? text : row.Chars.AsSpan(0, (int)row.Int), ref _textBytes)),
+                });
+            var deadline = Stopwatch.GetTimestamp() + (long)(BusyTimeout.TotalSeconds * Stopwatch.Frequency);
+            int result;
+            while (((result = raw.sqlite3_step(statement)) & 0xff) is SqliteBusy or SqliteLocked && Stopwatch.GetTimestamp() < deadline)
+            {
+                // Nothing of the row went in; the same bindings run again once the lock may be gone.
+                raw.sqlite3_reset(statement);
+                Interlocked.Increment(ref _busyWaits);
+                Thread.Sleep(5);
+            }
+            if (result != raw.SQLITE_DONE)
+            {
+                raw.sqlite3_reset(statement);
+                Check(db, result);
+            }
+        }
+        finally
+        {
+            raw.sqlite3_reset(statement);
+            raw.sqlite3_clear_bindings(statement);
+        }
+    }
+
+    private static void Check(sqlite3 db, int result)
+    {
+        if (result != raw.SQLITE_OK)
+        {
+            throw new SqliteException($"SQLite Error {result & 0xff}: '{raw.sqlite3_errmsg(db).utf8_to_string()}'.",
+                result & 0xff, raw.sqlite3_extended_errcode(db));
+        }
+    }
+
+    /// <summary>The UTF-8 of <paramref name="text"/> in <paramref name="buffer"/>, grown when it is too small.</summary>
+    private static ReadOnlySpan<byte> Utf8(ReadOnlySpan<char> text, ref byte[] buffer)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (needed > buffer.Length)
+        {
+            needed = Encoding.UTF8.GetByteCount(text);
+            if (needed > buffer.Length)
+            {
+                buffer = Pinned(Math.Max(needed, buffer.Length * 2));
+            }
+        }
+        return buffer.AsSpan(0, Encoding.UTF8.GetBytes(text, buffer));
+    }
+
+    private static byte[] Pinned(int length) => GC.AllocateUninitializedArray<byte>(length, pinned: true);
 
     private SqliteCommand Prepare(string sql, params string[] parameters)
     {

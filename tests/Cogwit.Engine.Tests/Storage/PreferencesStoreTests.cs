@@ -146,6 +146,164 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void Writes_of_every_kind_allocate_nothing_once_warm_and_land_in_the_file()
+    {
+        var path = _folder.File("prefs.db");
+        using (var store = Open())
+        {
+            const string Long = "a text longer than the first buffer the store keeps for the UTF-8 of a value, ünïcødé and all: 0123456789";
+            var bytes = Allocations.Steady(i =>
+            {
+                store.SetInt("Qm9sdHM=", i);
+                store.SetString("balance", (i & 1) == 0 ? "1234" : Long);
+                store.SetFloat("volume", (i & 1) == 0 ? 0.5f : float.NaN);
+                store.SetString("ключ", "значение");
+            }, 100);
+            Assert.Equal(0, bytes);
+        }
+        using var again = Open();
+        Assert.Equal(99, again.GetInt("Qm9sdHM="));
+        Assert.StartsWith("a text longer", again.GetString("balance"));
+        Assert.EndsWith("ünïcødé and all: 0123456789", again.GetString("balance"));
+        Assert.True(float.IsNaN(again.GetFloat("volume", 1f)));
+        Assert.Equal("значение", again.GetString("ключ"));
+        Assert.Equal(PreferenceKind.Float, again.KindOf("volume"));
+    }
+
+    [Fact]
+    public void Text_written_from_characters_reads_back_as_written_without_a_string_per_write()
+    {
+        var path = _folder.File("prefs.db");
+        using (var store = Open())
+        {
+            store.SetString("Qm9sdHM=", "350".AsSpan());
+            Assert.Equal("350", store.GetString("Qm9sdHM="));
+            Assert.Equal(PreferenceKind.String, store.KindOf("Qm9sdHM="));
+            store.SetString("Qm9sdHM=", "a longer text than the first one, ünïcødé".AsSpan());
+            Assert.Equal("a longer text than the first one, ünïcødé", store.GetString("Qm9sdHM="));
+            store.SetString("Qm9sdHM=", "7".AsSpan());
+            Assert.Equal("7", store.GetString("Qm9sdHM="));
+            Assert.Equal(0, store.GetInt("Qm9sdHM=", 0));
+            store.SetString("empty", ReadOnlySpan<char>.Empty);
+            Assert.Equal("", store.GetString("empty", "default"));
+
+            var digits = new char[8];
+            var bytes = Allocations.Steady(i =>
+            {
+                i.TryFormat(digits, out var length, default, System.Globalization.CultureInfo.InvariantCulture);
+                store.SetString("Qm9sdHM=", digits.AsSpan(0, length));
+            }, 100);
+            Assert.Equal(0, bytes);
+            Assert.Equal("99", store.GetString("Qm9sdHM="));
+        }
+        using var again = Open();
+        Assert.Equal("99", again.GetString("Qm9sdHM="));
+        Assert.Equal("", again.GetString("empty", "default"));
+    }
+
+    [Fact]
+    public void A_keys_revision_stands_until_a_write_or_delete_of_that_key()
+    {
+        using var store = Open();
+        Assert.Equal(-1, store.RevisionOf("Qm9sdHM="));
+        store.GetString("Qm9sdHM=");
+        var read = store.RevisionOf("Qm9sdHM=");
+        Assert.True(read >= 0);
+
+        store.SetString("other", "x");
+        store.GetInt("other");
+        Assert.Equal(read, store.RevisionOf("Qm9sdHM="));
+        store.SetString("Qm9sdHM=", "1".AsSpan());
+        var written = store.RevisionOf("Qm9sdHM=");
+        Assert.NotEqual(read, written);
+        store.GetString("Qm9sdHM=");
+        Assert.Equal(written, store.RevisionOf("Qm9sdHM="));
+
+        store.DeleteKey("Qm9sdHM=");
+        Assert.Equal(-1, store.RevisionOf("Qm9sdHM="));
+        store.SetInt("Qm9sdHM=", 2);
+        var again = store.RevisionOf("Qm9sdHM=");
+        store.DeleteAll();
+        Assert.Equal(-1, store.RevisionOf("Qm9sdHM="));
+        store.GetInt("Qm9sdHM=");
+        Assert.NotEqual(again, store.RevisionOf("Qm9sdHM="));
+    }
+
+    /// <summary>Another connection takes the file's write lock, as a second program or a stuck checkpoint might.</summary>
+    private static Microsoft.Data.Sqlite.SqliteConnection HoldWriteLock(string path)
+    {
+        var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using var begin = other.CreateCommand();
+        begin.CommandText = "BEGIN IMMEDIATE";
+        begin.ExecuteNonQuery();
+        return other;
+    }
+
+    [Fact]
+    public void A_write_waits_for_a_lock_held_briefly_and_lands()
+    {
+        var path = _folder.File("prefs.db");
+        using var store = Open();
+        store.SetInt("Qm9sdHM=", 1);
+        store.BusyTimeout = TimeSpan.FromSeconds(20);
+        using var other = HoldWriteLock(path);
+        Exception? releaseFailed = null;
+        var release = new Thread(() =>
+        {
+            try
+            {
+                // Let go only once the store is waiting for the lock.
+                var deadline = DateTime.UtcNow.AddSeconds(10);
+                while (store.BusyWaits == 0 && DateTime.UtcNow < deadline)
+                {
+                    Thread.Sleep(5);
+                }
+                using var commit = other.CreateCommand();
+                commit.CommandText = "COMMIT";
+                commit.ExecuteNonQuery();
+            }
+            catch (Exception e)
+            {
+                releaseFailed = e;
+            }
+        });
+        release.Start();
+
+        store.SetInt("Qm9sdHM=", 2);
+
+        release.Join();
+        Assert.Null(releaseFailed);
+        Assert.True(store.BusyWaits > 0, "the write never met the lock");
+        Assert.False(_log.Contains("could not write"));
+        other.Close();
+        store.Dispose();
+        using var reopened = Open();
+        Assert.Equal(2, reopened.GetInt("Qm9sdHM="));
+    }
+
+    [Fact]
+    public void A_write_behind_a_lock_held_past_the_timeout_fails_and_is_not_claimed_stored()
+    {
+        var path = _folder.File("prefs.db");
+        using var store = Open();
+        store.SetInt("Qm9sdHM=", 1);
+        store.BusyTimeout = TimeSpan.FromMilliseconds(200);
+        using (var other = HoldWriteLock(path))
+        {
+            var failure = Assert.Throws<Microsoft.Data.Sqlite.SqliteException>(() => store.SetInt("Qm9sdHM=", 2));
+            Assert.Equal(5, failure.SqliteErrorCode);
+            Assert.True(_log.Contains("could not write Qm9sdHM="));
+            Assert.Equal(1, store.GetInt("Qm9sdHM="));
+        }
+        // Once the lock is gone the store writes again.
+        store.SetInt("Qm9sdHM=", 3);
+        store.Dispose();
+        using var reopened = Open();
+        Assert.Equal(3, reopened.GetInt("Qm9sdHM="));
+    }
+
+    [Fact]
     public void Delete_key_and_delete_all_remove_entries()
     {
         using var store = Open();

@@ -6,6 +6,7 @@ using Cogwit.Engine.Backend;
 using Cogwit.Engine.Backend.Headless;
 using Cogwit.Engine.Backend.Raylib;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Json;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Storage;
@@ -34,6 +35,8 @@ if (options.ImportTexts is { } importSource)
     var toolHost = new EngineHost(CogwitApp.DefaultResourceFolder, PlatformFacts.FromEnvironment(args), toolLog);
     return TextImportCommand.Run(importSource, options.TextsOut ?? LocalizationUtils.GetLocalizationFolderFullPath(), toolHost);
 }
+// The first read of each start-up table works out its contract (reflection, code made at run time): done ahead, aside.
+_ = JsonConfig.PrepareAhead(CogwitApp.StartupTables);
 // Without a display Raylib would take the process down; say so while we still can.
 if (!options.Headless && RaylibDisplay.FindProblem() is { } noDisplay)
 {

@@ -110,6 +110,57 @@ public sealed partial class Container
         }
     }
 
+    /// <summary>
+    /// What a copy of <paramref name="root"/> would lack to be injected here with <paramref name="args"/> (as
+    /// <see cref="InjectTree"/> would say it), or null when every needed field can be filled. Makes nothing.
+    /// </summary>
+    public string? FindMissing(SceneObject root, params object?[] args)
+    {
+        foreach (var c in root.Components)
+        {
+            if (MissingFor(c.GetType(), args) is { } missing)
+            {
+                return missing;
+            }
+        }
+        foreach (var child in root.Transform.Children)
+        {
+            if (FindMissing(child.Object, args) is { } missing)
+            {
+                return missing;
+            }
+        }
+        return null;
+    }
+
+    private string? MissingFor(Type type, object?[] args)
+    {
+        List<object?>? remaining = null;
+        foreach (var point in InjectionPlan.For(type).Points)
+        {
+            if (point.Optional)
+            {
+                continue;
+            }
+            if (point.Id is null && args.Length > 0)
+            {
+                remaining ??= new List<object?>(args);
+                var taken = remaining.FindIndex(a => a is not null && point.Type.IsInstanceOfType(a));
+                if (taken >= 0)
+                {
+                    remaining.RemoveAt(taken);
+                    continue;
+                }
+            }
+            if ((point.Type == typeof(Container) && point.Id is null) || FindBinding(point.Type, point.Id) is not null)
+            {
+                continue;
+            }
+            return $"Container {Name}: {type.Name}.{point.Field.Name} needs {point.Type.Name}{(point.Id is null ? "" : $" with id {point.Id}")}, which is not bound";
+        }
+        return null;
+    }
+
     private void InjectComponent(Component c, object?[] args)
     {
         if (c.Injected)

@@ -25,6 +25,12 @@ public sealed class UiRoot : Component, IRenderPass, ITouchLayer
 
     public UiFit Fit { get; set; } = UiFit.Height;
 
+    /// <summary>
+    /// Screen pixels at the top of the window this layer leaves to something drawn over it (a banner):
+    /// the layer fits, anchors and takes touches in the window below them.
+    /// </summary>
+    public float TopInset { get; set; }
+
     private int _order = 2000;
 
     /// <summary>Render pass order; roots with higher orders draw later and take touches first.</summary>
@@ -69,7 +75,9 @@ public sealed class UiRoot : Component, IRenderPass, ITouchLayer
     public UiView ViewFor(float screenWidth, float screenHeight)
     {
         var w = MathF.Max(1f, screenWidth);
-        var h = MathF.Max(1f, screenHeight);
+        var full = MathF.Max(1f, screenHeight);
+        var inset = Math.Clamp(TopInset, 0f, full * 0.5f);
+        var h = full - inset;
         var byHeight = h / MathF.Max(1e-3f, VirtualHeight / PixelsPerUnit);
         var byWidth = w / MathF.Max(1e-3f, VirtualWidth / PixelsPerUnit);
         var k = Fit switch
@@ -80,7 +88,7 @@ public sealed class UiRoot : Component, IRenderPass, ITouchLayer
             _ => byHeight,
         };
         var p = Transform.Position;
-        return new UiView(new Vector2(p.X, p.Y), k, w, h, PixelsPerUnit);
+        return new UiView(new Vector2(p.X, p.Y), k, w, full, PixelsPerUnit, inset);
     }
 
     public Vector2 ScreenToWorld(Vector2 screen) => View.ToWorld(screen);

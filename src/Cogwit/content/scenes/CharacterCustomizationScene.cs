@@ -8,6 +8,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Sound;
+using Cogwit.Frame.Ui;
 using Cogwit.Game.Progress;
 using Cogwit.Screens.Characters;
 using Cogwit.Screens.Customization;
@@ -42,6 +43,7 @@ public static class CharacterCustomizationScene
 
         var ui = context.CreateObject("UI");
         ui.AddComponent<UiRoot>();
+        ui.AddComponent<BannerSafeArea>();
         robots.BackgroundItem = HubKit.SwipeArea(ui, SwipeArea, new Vector3(0f, 120f, 20f), new Vector2(1600f, 360f));
         var controller = ui.AddComponent<CustomizationSceneController>();
         controller.CharacterScroll = robots;

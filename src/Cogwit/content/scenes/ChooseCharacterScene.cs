@@ -35,6 +35,7 @@ public static class ChooseCharacterScene
     public const string DressUpButton = "DressUp";
     public const string SwipeArea = "CarouselSwipe";
     public const string AddBoltsButton = "CheatAddBolts";
+    public const string InterstitialButton = "CheatShowInterstitial";
 
     public static void Build(SceneBuildContext context)
     {
@@ -50,6 +51,7 @@ public static class ChooseCharacterScene
 
         var ui = context.CreateObject("UI");
         ui.AddComponent<UiRoot>();
+        ui.AddComponent<BannerSafeArea>();
         scroll.BackgroundItem = HubKit.SwipeArea(ui, SwipeArea, new Vector3(0f, -40f, 20f), new Vector2(1600f, 400f));
         var controller = ui.AddComponent<ChooseCharacterController>();
         controller.Scroll = scroll;
@@ -73,11 +75,17 @@ public static class ChooseCharacterScene
         new BackButtonInstaller(closeAppButton: exit.Collider).InstallBindings(context.Container);
     }
 
-    /// <summary>In development builds: a button above the dressing-room one that fills the wallet.</summary>
+    /// <summary>
+    /// In development builds: a button above the dressing-room one that fills the wallet, and beside it one that
+    /// shows a full-screen ad whenever one is loaded (to try the ads without playing to a level's end).
+    /// </summary>
     private static void CheatCorner(SceneBuildContext context, SceneObject ui)
     {
         var corner = HubKit.Corner(context, ui, "CheatCorner", UiAnchorPoint.BottomRight, new Vector2(-150f, 180f));
         UiKit.LabelButton<CheatAddBolts>(corner, AddBoltsButton, "+" + CheatAddBolts.Bolts, Vector3.Zero, new Vector2(200f, 64f), UiKit.Ink.WithAlpha(0.8f), Color.White);
+        var interstitial = UiKit.LabelButton<ShowInterstitialButton>(corner, InterstitialButton, "Show ad", new Vector3(-220f, 0f, 0f), new Vector2(200f, 64f),
+            UiKit.Ink.WithAlpha(0.8f), Color.White);
+        interstitial.Owner.AddComponent<AdsVersionElement>();
         corner.AddComponent<DebugBuildObject>();
     }
 

@@ -9,6 +9,7 @@ using Cogwit.Engine.Timeline;
 using Cogwit.Engine.Ui;
 using Cogwit.Engine.World;
 using Cogwit.Frame.Localization;
+using Cogwit.Frame.Ui;
 using Cogwit.Game.Room;
 
 namespace Cogwit.Content.Scenes;
@@ -79,6 +80,7 @@ public static class CutSceneStage
         var ui = context.CreateObject("CutSceneUI");
         var root = ui.AddComponent<UiRoot>();
         root.Order += 5;
+        ui.AddComponent<BannerSafeArea>();
         var anchor = context.CreateObject("Bottom", ui.Transform).AddComponent<UiAnchor>();
         anchor.Point = UiAnchorPoint.Bottom;
         anchor.PixelOffset = new Vector2(0f, 110f);

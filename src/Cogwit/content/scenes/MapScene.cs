@@ -7,6 +7,7 @@ using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Scenes;
+using Cogwit.Frame.Ui;
 using Cogwit.Screens.Map;
 
 namespace Cogwit.Content.Scenes;
@@ -27,6 +28,7 @@ public static class MapScene
         var layer = context.CreateObject("MapUI");
         var root = layer.AddComponent<UiRoot>();
         root.PixelsPerUnit = 24f;
+        layer.AddComponent<BannerSafeArea>();
 
         var areaObject = layer.CreateChild("ScrollableArea");
         areaObject.Transform.LocalPosition = new Vector3(0f, -1f, 0f);
@@ -46,6 +48,7 @@ public static class MapScene
         var ui = context.CreateObject("UI");
         var buttons = ui.AddComponent<UiRoot>();
         buttons.Order = 10;
+        ui.AddComponent<BannerSafeArea>();
         var corner = HubKit.Corner(context, ui, "BackCorner", UiAnchorPoint.TopLeft, new Vector2(52f, -66f));
         var back = UiKit.IconButton<LevelChangerButton>(corner, "BackButton", "icon_arrow_left", Vector3.Zero, 86f, UiKit.Orange);
         back.LevelId = LevelId.ChooseCharacter;

@@ -7,6 +7,7 @@ using Cogwit.Engine.Ui;
 using Cogwit.Engine.World;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Sound;
+using Cogwit.Frame.Ui;
 using Cogwit.Game.Room;
 
 namespace Cogwit.Content.Scenes;
@@ -44,6 +45,7 @@ public static class RoomCutScenesScene
 
         var ui = context.CreateObject("UI");
         ui.AddComponent<UiRoot>();
+        ui.AddComponent<BannerSafeArea>();
         var corner = context.CreateObject("TopRight", ui.Transform);
         var anchor = corner.AddComponent<UiAnchor>();
         anchor.Point = UiAnchorPoint.TopRight;

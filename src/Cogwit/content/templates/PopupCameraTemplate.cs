@@ -19,6 +19,7 @@ public static class PopupCameraTemplate
     {
         var layer = root.AddComponent<UiRoot>();
         layer.Order = DrawOrder;
+        root.AddComponent<BannerSafeArea>();
         var camera = root.AddComponent<PopupCamera>();
         var dimmer = root.CreateChild("Dimmer");
         // Behind the first popup (depth 80).

@@ -6,7 +6,10 @@ using Cogwit.Engine.Ui;
 
 namespace Cogwit.Content.Ui;
 
-/// <summary>The reward button of the popups: a green button with a video and a text; struck out and grey while no video can be shown.</summary>
+/// <summary>
+/// The reward button of the popups: a green button with a video and a text; struck out and grey while no video
+/// can be shown, and not there at all in a build without ads.
+/// </summary>
 public static class AdButtons
 {
     public static readonly Color NoAdsGrey = Color.FromBytes(175, 175, 185);
@@ -21,6 +24,7 @@ public static class AdButtons
     private static void Finish(AdShowRewardedVideo button, string rewardTag, Vector2 size)
     {
         button.RewardedTag = rewardTag;
+        button.Owner.AddComponent<AdsVersionElement>();
         var visual = button.Owner.Transform.Find("Visual")!.Object;
         var text = visual.Transform.Find("Text")!;
         text.LocalPosition = new Vector3(size.Y * 0.45f, 4f, -1f);

@@ -3,6 +3,7 @@ using Cogwit.Content.Atlases;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Platform;
+using Cogwit.Frame.Ui;
 using Cogwit.Game.Goals;
 using Cogwit.Game.Progress;
 using Cogwit.Game.Runner;
@@ -25,6 +26,7 @@ public static class LevelHud
     {
         var ui = context.CreateObject("HUD");
         ui.AddComponent<UiRoot>();
+        ui.AddComponent<BannerSafeArea>();
 
         var bolts = Corner(context, ui, "Bolts", UiAnchorPoint.TopLeft, new Vector2(150f, -60f));
         UiKit.Sprite(bolts, "Pill", "panel", Vector3.Zero, new Vector2(240f, 84f), UiKit.Ink.WithAlpha(0.75f), SpriteDrawMode.Sliced);

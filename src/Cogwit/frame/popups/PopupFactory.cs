@@ -37,15 +37,25 @@ public class PopupFactory : IStartupHook, IDisposalHook
         return null;
     }
 
-    /// <summary>Whether the record's template exists and carries a popup screen; logs when not.</summary>
-    public bool CanCreate(PopupData data)
+    /// <summary>
+    /// Whether the record's template exists, carries a popup screen and finds in this scene all it needs
+    /// (besides <paramref name="args"/>); logs when not.
+    /// </summary>
+    public bool CanCreate(PopupData data, params object[] args)
     {
-        if (_host.LoadTemplate(data.ResourcesPath)?.Root.GetComponentInChildren<AbstractPopupScreen>(includeInactive: true) is not null)
+        var template = _host.LoadTemplate(data.ResourcesPath);
+        if (template?.Root.GetComponentInChildren<AbstractPopupScreen>(includeInactive: true) is null)
         {
-            return true;
+            WarnNoScreen(data);
+            return false;
         }
-        WarnNoScreen(data);
-        return false;
+        if (_diContainer.FindMissing(template.Root, args) is { } missing)
+        {
+            // A popup of another kind of scene (a revive outside a level).
+            _host.Log.Warning(CannotMake(data, missing));
+            return false;
+        }
+        return true;
     }
 
     public virtual AbstractPopupScreen? Create(PopupData data, object[] args)
@@ -65,9 +75,9 @@ public class PopupFactory : IStartupHook, IDisposalHook
         }
         catch (InjectionException e)
         {
-            // A popup of another kind of scene (a revive outside a level): the copy was made before its
-            // injection failed, and must not stay half made among the popups.
-            _host.Log.Error($"Popup with id: {data.PopupId} cannot be made in this scene: {e.Message}");
+            // Whatever the check above missed: the copy was made before its injection failed, and must not
+            // stay half made among the popups.
+            _host.Log.Error(CannotMake(data, e.Message));
             foreach (var child in parent.Children.Where(c => !before.Contains(c)).ToArray())
             {
                 child.Object.Destroy();
@@ -82,6 +92,9 @@ public class PopupFactory : IStartupHook, IDisposalHook
         }
         return screen;
     }
+
+    private static string CannotMake(PopupData data, string missing) =>
+        $"Popup with id: {data.PopupId} cannot be made in this scene: {missing}";
 
     private void WarnNoScreen(PopupData data) =>
         _host.Log.Warning($"Popup with id: {data.PopupId} AbstractPopupScreen component not found with path: {data.ResourcesPath}");

@@ -13,7 +13,7 @@ public partial class PopupManager
         }
         // A popup that cannot be made leaves the stack as it is, the shown popup included.
         var data = factory.GetPopupData(popupId);
-        if (data is null || !factory.CanCreate(data))
+        if (data is null || !factory.CanCreate(data, args))
         {
             return;
         }

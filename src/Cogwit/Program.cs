@@ -37,6 +37,8 @@ if (options.ImportTexts is { } importSource)
 }
 // The first read of each start-up table works out its contract (reflection, code made at run time): done ahead, aside.
 _ = JsonConfig.PrepareAhead(CogwitApp.StartupTables);
+// So is SQLite's first use, which the preferences' open would otherwise pay for.
+_ = PreferencesStore.PrepareAhead();
 // Without a display Raylib would take the process down; say so while we still can.
 if (!options.Headless && RaylibDisplay.FindProblem() is { } noDisplay)
 {

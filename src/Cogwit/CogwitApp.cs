@@ -78,10 +78,12 @@ public sealed class CogwitApp
     /// <summary>
     /// Builds the game on a new host. <paramref name="folders"/> defaults to the player's data folder
     /// (COGWIT_DATA_DIR, else the XDG data folder); <paramref name="audioDevice"/> to the silent device.
+    /// With <paramref name="prepareAhead"/> (the game's own start) the interface atlases are painted and the
+    /// runner's tables read on worker threads, before the first frame asks for them.
     /// </summary>
     public static CogwitApp Create(PlatformFacts platform, EngineLog? log = null, string? resourceFolder = null,
         int? randomSeed = null, DataFolders? folders = null, IAudioDevice? audioDevice = null,
-        Action<Container>? bindPlatformEdges = null, bool paintAtlasesAhead = false)
+        Action<Container>? bindPlatformEdges = null, bool prepareAhead = false)
     {
         folders ??= DataFolders.FromEnvironment();
         log ??= new EngineLog();
@@ -105,6 +107,12 @@ public sealed class CogwitApp
         var preferences = opening.GetAwaiter().GetResult();
         var app = new CogwitApp(host, preferences, folders);
         app.ConfigureStatics();
+        if (prepareAhead)
+        {
+            // The runner's tables, read on the main thread as its scene builds and its level starts.
+            _ = host.Resources.ReadAhead<ThemeConfigHolder>(ThemeConfigHolder.ResourcePath);
+            _ = host.Resources.ReadAhead<LevelsDictionary>(LevelsDictionary.ResourcePath);
+        }
         app.RegisterContent();
         var root = host.RootContainer;
         root.BindInstance(preferences);
@@ -120,7 +128,7 @@ public sealed class CogwitApp
         new GlobalInstaller().InstallBindings(root);
         root.Start();
         // Once the start-up hooks have chosen the sprite set.
-        if (paintAtlasesAhead)
+        if (prepareAhead)
         {
             UiSystem.Of(host).Atlases.PaintAhead();
         }

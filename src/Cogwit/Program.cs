@@ -65,7 +65,7 @@ _ = Task.Run(static () => RuntimeHelpers.RunClassConstructor(typeof(RunnerMeshes
 // The game is built on a helper thread while this one opens the window (the GL context belongs here);
 // each takes a few hundred milliseconds, so the first frame comes that much sooner.
 var building = Task.Run(() => CogwitApp.Create(platform, log, folders: folders, audioDevice: audioDevice,
-    paintAtlasesAhead: true));
+    prepareAhead: true));
 
 IWindow window;
 IRenderBackend renderer;

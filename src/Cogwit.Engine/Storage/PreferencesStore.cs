@@ -65,6 +65,7 @@ public sealed class PreferencesStore : IDisposable
     private int _writesSinceCheckpoint;
     private int _checkpoints;
     private int _busyWaits;
+    private long _revision;
 
     public PreferencesStore(DataFolders folders, EngineLog log)
         : this(Path.Combine(folders.PersistentDataPath, DefaultFileName), log)
@@ -113,6 +114,36 @@ public sealed class PreferencesStore : IDisposable
         Write(key, float.IsNaN(value) ? new Row(PreferenceKind.Float, false, 0L, 0d, null) : new Row(PreferenceKind.Float, true, 0L, value, null));
 
     public void SetString(string key, string value) => Write(key, new Row(PreferenceKind.String, true, 0L, 0d, value ?? ""));
+
+    /// <summary>
+    /// As <see cref="SetString(string, string)"/> from characters, with no new string: the row keeps them in a
+    /// buffer of its own, used again by the next such write of the key, and makes the string at its first read.
+    /// </summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            var chars = _rows.TryGetValue(key, out var old) && old.Chars is { } kept && kept.Length >= value.Length
+                ? kept
+                : new char[Math.Max(value.Length, 16)];
+            value.CopyTo(chars);
+            Write(key, new Row(PreferenceKind.String, true, value.Length, 0d, null, chars));
+        }
+    }
+
+    /// <summary>
+    /// The same number while no write or delete has touched the key since it was read or written: who keeps a
+    /// value together with it knows the value still stands. -1 when the store holds nothing of the key yet.
+    /// </summary>
+    public long RevisionOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            return _rows.TryGetValue(key, out var row) ? row.Revision : -1L;
+        }
+    }
 
     public bool HasKey(string key) =>
         Query("SELECT 1 FROM prefs WHERE key = $key", key, command => command.ExecuteScalar() is not null, false);
@@ -211,7 +242,12 @@ public sealed class PreferencesStore : IDisposable
     }
 
     /// <summary>One stored row as it reads back; <see cref="Kind"/> is null when the key is absent.</summary>
-    private readonly record struct Row(PreferenceKind? Kind, bool HasValue, long Int, double Float, string? Text);
+    // A text written from characters keeps them in Chars (its length in Int) until its first read makes the string.
+    // Revision is the store's count of changes when the row was read or written.
+    private readonly record struct Row(PreferenceKind? Kind, bool HasValue, long Int, double Float, string? Text, char[]? Chars = null)
+    {
+        public long Revision { get; init; }
+    }
 
     private bool Read(string key, PreferenceKind kind, out Row row)
     {
@@ -230,6 +266,11 @@ public sealed class PreferencesStore : IDisposable
                     row = default;
                     return false;
                 }
+                _rows[key] = row = row with { Revision = ++_revision };
+            }
+            if (kind == PreferenceKind.String && row is { Text: null, Chars: { } chars })
+            {
+                row = row with { Text = new string(chars, 0, (int)row.Int) };
                 _rows[key] = row;
             }
         }
@@ -273,7 +314,7 @@ public sealed class PreferencesStore : IDisposable
             try
             {
                 Upsert(key, row);
-                _rows[key] = row;
+                _rows[key] = row with { Revision = ++_revision };
                 CountWrite();
             }
             catch (SqliteException e)
@@ -308,7 +349,7 @@ public sealed class PreferencesStore : IDisposable
                 {
                     PreferenceKind.Int => raw.sqlite3_bind_int64(statement, 3, row.Int),
                     PreferenceKind.Float => raw.sqlite3_bind_double(statement, 3, row.Float),
-                    _ => raw.sqlite3_bind_text(statement, 3, Utf8(row.Text!, ref _textBytes)),
+                    _ => raw.sqlite3_bind_text(statement, 3, Utf8(row.Text is { } text ? text : row.Chars.AsSpan(0, (int)row.Int), ref _textBytes)),
                 });
             var deadline = Stopwatch.GetTimestamp() + (long)(BusyTimeout.TotalSeconds * Stopwatch.Frequency);
             int result;
@@ -342,7 +383,7 @@ public sealed class PreferencesStore : IDisposable
     }
 
     /// <summary>The UTF-8 of <paramref name="text"/> in <paramref name="buffer"/>, grown when it is too small.</summary>
-    private static ReadOnlySpan<byte> Utf8(string text, ref byte[] buffer)
+    private static ReadOnlySpan<byte> Utf8(ReadOnlySpan<char> text, ref byte[] buffer)
     {
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length);
         if (needed > buffer.Length)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Rendering;
@@ -12,7 +13,7 @@ namespace Cogwit.Engine.Ui;
 /// </summary>
 public sealed class UiLabel : UiElement
 {
-    private TextLayout _layout = new();
+    private TextLayout? _layout;
     private LabelKey _key;
     private bool _hasLayout;
     private Font? _font;
@@ -24,7 +25,43 @@ public sealed class UiLabel : UiElement
         Height = 0f;
     }
 
-    public string Text { get; set; } = string.Empty;
+    private string _text = string.Empty;
+    private int _number;
+    private bool _showsNumber;
+    private bool _numberWritten;
+
+    public string Text
+    {
+        get
+        {
+            if (_showsNumber && !_numberWritten)
+            {
+                _text = _number.ToString(CultureInfo.InvariantCulture);
+                _numberWritten = true;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value;
+            _showsNumber = false;
+        }
+    }
+
+    /// <summary>
+    /// Shows a whole number. Its text is made when it is read or drawn, once per number seen there: a counter
+    /// that changes every step (bolts on the road) makes no text between two frames.
+    /// </summary>
+    public void ShowNumber(int value)
+    {
+        if (_showsNumber && _number == value)
+        {
+            return;
+        }
+        _number = value;
+        _showsNumber = true;
+        _numberWritten = false;
+    }
 
     /// <summary>The label's font; the bundled one unless set.</summary>
     public Font Font
@@ -86,7 +123,7 @@ public sealed class UiLabel : UiElement
         get
         {
             EnsureLayout();
-            return _layout;
+            return _layout!;
         }
     }
 
@@ -99,7 +136,7 @@ public sealed class UiLabel : UiElement
     protected internal override void OnCopied(Component original)
     {
         base.OnCopied(original);
-        _layout = new TextLayout();
+        _layout = null;
         _hasLayout = false;
     }
 
@@ -117,8 +154,10 @@ public sealed class UiLabel : UiElement
             VisibleCharacters));
     }
 
+    // Made on first use: a copy of a popup's labels should not pay for layouts before it is drawn or read.
     private void EnsureLayout()
     {
+        _layout ??= new TextLayout();
         var key = new LabelKey(Text ?? string.Empty, Font, FontSize, Bold, RichText, Alignment, Width, Height, WordWrap, RightToLeft,
             LineSpacing, AutoSize, AutoSizeMin, AutoSizeMax, Ui.LanguageRevision);
         if (_hasLayout && key == _key)
@@ -128,7 +167,7 @@ public sealed class UiLabel : UiElement
         _key = key;
         _hasLayout = true;
         var size = AutoSize ? FitSize(key) : FontSize;
-        _layout.Rebuild(key.Text, Settings(key, size));
+        _layout!.Rebuild(key.Text, Settings(key, size));
     }
 
     private static TextLayoutSettings Settings(in LabelKey k, float size) =>
@@ -160,7 +199,7 @@ public sealed class UiLabel : UiElement
 
     private bool Fits(in LabelKey k, float size)
     {
-        var (w, h) = _layout.Measure(k.Text, Settings(k, size));
+        var (w, h) = _layout!.Measure(k.Text, Settings(k, size));
         var widthOk = k.Width <= 0f || w <= k.Width + 1e-3f;
         var heightOk = k.Height <= 0f || h <= k.Height + 1e-3f;
         return widthOk && heightOk;

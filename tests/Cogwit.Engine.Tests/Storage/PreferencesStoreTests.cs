@@ -186,6 +186,65 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(PreferenceKind.Float, again.KindOf("volume"));
     }
 
+    [Fact]
+    public void Text_written_from_characters_reads_back_as_written_without_a_string_per_write()
+    {
+        var path = _folder.File("prefs.db");
+        using (var store = Open())
+        {
+            store.SetString("Qm9sdHM=", "350".AsSpan());
+            Assert.Equal("350", store.GetString("Qm9sdHM="));
+            Assert.Equal(PreferenceKind.String, store.KindOf("Qm9sdHM="));
+            store.SetString("Qm9sdHM=", "a longer text than the first one, ünïcødé".AsSpan());
+            Assert.Equal("a longer text than the first one, ünïcødé", store.GetString("Qm9sdHM="));
+            store.SetString("Qm9sdHM=", "7".AsSpan());
+            Assert.Equal("7", store.GetString("Qm9sdHM="));
+            Assert.Equal(0, store.GetInt("Qm9sdHM=", 0));
+            store.SetString("empty", ReadOnlySpan<char>.Empty);
+            Assert.Equal("", store.GetString("empty", "default"));
+
+            var digits = new char[8];
+            var bytes = Allocations.Steady(i =>
+            {
+                i.TryFormat(digits, out var length, default, System.Globalization.CultureInfo.InvariantCulture);
+                store.SetString("Qm9sdHM=", digits.AsSpan(0, length));
+            }, 100);
+            Assert.Equal(0, bytes);
+            Assert.Equal("99", store.GetString("Qm9sdHM="));
+        }
+        using var again = Open();
+        Assert.Equal("99", again.GetString("Qm9sdHM="));
+        Assert.Equal("", again.GetString("empty", "default"));
+    }
+
+    [Fact]
+    public void A_keys_revision_stands_until_a_write_or_delete_of_that_key()
+    {
+        using var store = Open();
+        Assert.Equal(-1, store.RevisionOf("Qm9sdHM="));
+        store.GetString("Qm9sdHM=");
+        var read = store.RevisionOf("Qm9sdHM=");
+        Assert.True(read >= 0);
+
+        store.SetString("other", "x");
+        store.GetInt("other");
+        Assert.Equal(read, store.RevisionOf("Qm9sdHM="));
+        store.SetString("Qm9sdHM=", "1".AsSpan());
+        var written = store.RevisionOf("Qm9sdHM=");
+        Assert.NotEqual(read, written);
+        store.GetString("Qm9sdHM=");
+        Assert.Equal(written, store.RevisionOf("Qm9sdHM="));
+
+        store.DeleteKey("Qm9sdHM=");
+        Assert.Equal(-1, store.RevisionOf("Qm9sdHM="));
+        store.SetInt("Qm9sdHM=", 2);
+        var again = store.RevisionOf("Qm9sdHM=");
+        store.DeleteAll();
+        Assert.Equal(-1, store.RevisionOf("Qm9sdHM="));
+        store.GetInt("Qm9sdHM=");
+        Assert.NotEqual(again, store.RevisionOf("Qm9sdHM="));
+    }
+
     /// <summary>Another connection takes the file's write lock, as a second program or a stuck checkpoint might.</summary>
     private static Microsoft.Data.Sqlite.SqliteConnection HoldWriteLock(string path)
     {

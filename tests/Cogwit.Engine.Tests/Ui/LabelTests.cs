@@ -72,6 +72,30 @@ public sealed class LabelTests
     }
 
     [Fact]
+    public void A_shown_number_reads_and_lays_out_as_its_digits_and_makes_no_text_until_read()
+    {
+        var label = Label("Bolts");
+        label.ShowNumber(1234);
+        Assert.Equal("1234", label.Text);
+        Assert.Equal("1234", label.DisplayedText);
+        var text = label.Text;
+        label.ShowNumber(1234);
+        Assert.Same(text, label.Text);
+
+        var bytes = Allocations.Steady(i => label.ShowNumber(2000 + i), 100);
+        Assert.Equal(0, bytes);
+        Assert.Equal("2099", label.Text);
+        label.ShowNumber(-5);
+        _stage.Frame();
+        Assert.Equal("-5", label.DisplayedText);
+
+        label.Text = "Level";
+        Assert.Equal("Level", label.Text);
+        label.ShowNumber(-5);
+        Assert.Equal("-5", label.Text);
+    }
+
+    [Fact]
     public void Auto_size_shrinks_long_text_into_its_rectangle_and_stops_at_the_maximum()
     {
         var label = Label("A rather long line of text for a small box", 300f, 60f);

@@ -6,4 +6,10 @@ public sealed class NoEncryptionService : IEncryptionService
     public string Encrypt(string input) => input;
 
     public string Decrypt(string input) => input;
+
+    public bool TryEncrypt(ReadOnlySpan<char> input, Span<char> output, out int written)
+    {
+        written = input.TryCopyTo(output) ? input.Length : 0;
+        return written == input.Length;
+    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Tweens;
@@ -31,7 +30,7 @@ public sealed class WalletBoltVisualizer : Component
         _boltsTMPValue = value;
         if (_visualizer is not null)
         {
-            _visualizer.Text = value.ToString(CultureInfo.InvariantCulture);
+            _visualizer.ShowNumber(value);
         }
     }
 
@@ -58,6 +57,12 @@ public sealed class WalletBoltVisualizer : Component
             ShowBolts(bolts);
             return;
         }
+        CountTo(bolts);
+    }
+
+    // Its own method: the count's captured locals would otherwise be made at every bolt, counted or not.
+    private void CountTo(int bolts)
+    {
         // A running count is not stopped by a later change; each count runs to its own end.
         var from = (float)_boltsTMPValue;
         var counted = from;

@@ -21,7 +21,10 @@ public abstract partial class RunnerCharacterControllerBase
     private Action? _endCrouch;
     // Armed again at every jump and crouch instead of a new call each time.
     private ScheduledCall? _jumpRestrictionCall;
-    private ScheduledCall? _endCrouchCall;
+    // A crouch on the landing frame after another one gets its own end too, while the first still waits.
+    private readonly List<ScheduledCall> _endCrouchCalls = [];
+    // Each crouch in the air starts a fast fall; one that has ended is started again instead of a new one.
+    private readonly List<FastFallSteps> _fastFalls = [];
 
     public void Jump()
     {
@@ -41,7 +44,7 @@ public abstract partial class RunnerCharacterControllerBase
     {
         if (jumpInProgress || (!isGrounded && !_springJumpInProgress && !_flyOnJetInProgress))
         {
-            StartRoutine(FastFall());
+            StartFastFall();
             crouchAfterJump = true;
             return;
         }
@@ -54,7 +57,22 @@ public abstract partial class RunnerCharacterControllerBase
         _characterCapsule.Height = 0f;
         _characterCapsule.Center = CrouchCenter;
         _characterAnimator?.SetBool(CrouchParameter, true);
-        _endCrouchCall = Invoke(_endCrouch ??= EndCrouch, CrouchSeconds, _endCrouchCall);
+        ScheduleEndCrouch();
+    }
+
+    private void ScheduleEndCrouch()
+    {
+        _endCrouch ??= EndCrouch;
+        for (var i = 0; i < _endCrouchCalls.Count; i++)
+        {
+            // A call that has fired (or was cancelled) is armed again; one still waiting keeps its time.
+            if (_endCrouchCalls[i].IsCancelled)
+            {
+                _endCrouchCalls[i] = Invoke(_endCrouch, CrouchSeconds, _endCrouchCalls[i]);
+                return;
+            }
+        }
+        _endCrouchCalls.Add(Invoke(_endCrouch, CrouchSeconds));
     }
 
     private void EndCrouch()
@@ -71,17 +89,51 @@ public abstract partial class RunnerCharacterControllerBase
     // Lets the take-off frame pass before the ground test may call it a landing.
     private void JumpRestriction() => _isGroundedCheckEnabled = true;
 
-    private IEnumerator FastFall()
+    private void StartFastFall()
     {
-        while (!isGrounded && _characterCapsule is not null && _characterRigidbody is not null)
+        FastFallSteps? steps = null;
+        for (var i = 0; i < _fastFalls.Count && steps is null; i++)
         {
-            var center = _characterCapsule.Bounds.Center;
-            if (_physics.TryCastRay(center, -runnerCharacterParent.Up, out var hit))
+            if (_fastFalls[i].Routine is not { IsDone: false })
             {
-                var body = _characterRigidbody.Position;
-                _characterRigidbody.MoveTo(Vector3.Lerp(body, body + (hit.Point - center), Math.Clamp(5f * Time.DeltaTime, 0f, 1f)));
+                steps = _fastFalls[i];
             }
-            yield return Wait.EndOfFrame;
+        }
+        if (steps is null)
+        {
+            steps = new FastFallSteps(this);
+            _fastFalls.Add(steps);
+        }
+        steps.Routine = StartRoutine(steps, steps.Routine);
+    }
+
+    // One frame of the fast fall; false once the character stands on the ground.
+    private bool FastFallStep()
+    {
+        if (isGrounded || _characterCapsule is null || _characterRigidbody is null)
+        {
+            return false;
+        }
+        var center = _characterCapsule.Bounds.Center;
+        if (_physics.TryCastRay(center, -runnerCharacterParent.Up, out var hit))
+        {
+            var body = _characterRigidbody.Position;
+            _characterRigidbody.MoveTo(Vector3.Lerp(body, body + (hit.Point - center), Math.Clamp(5f * Time.DeltaTime, 0f, 1f)));
+        }
+        return true;
+    }
+
+    /// <summary>The fast fall as a routine body that can be run again: pulls the character down after each frame's drawing.</summary>
+    private sealed class FastFallSteps(RunnerCharacterControllerBase runner) : IEnumerator
+    {
+        public Routine? Routine;
+
+        public object? Current => Wait.EndOfFrame;
+
+        public bool MoveNext() => runner.FastFallStep();
+
+        public void Reset()
+        {
         }
     }
 

@@ -1,4 +1,5 @@
 using Cogwit.Engine.Ui;
+using Cogwit.Frame.Storage;
 using Cogwit.Game.Progress;
 using Cogwit.Tests.Support;
 
@@ -28,6 +29,76 @@ public class WalletBoltVisualizerTests
         Assert.InRange(shown.Shown, 380, 420);
         game.RunFor(0.6f);
         Assert.Equal("451", label.Text);
+    }
+
+    [Fact]
+    public void ACountMakesNoTextForTheStepsNobodyReadsAndShowsTheNumberItReachedWhenRead()
+    {
+        using var game = new GameFixture();
+        // A scene of nothing but the counter, so every byte of a step is the count's.
+        game.Host.Scenes.Register("Empty", _ => { });
+        game.Start("Empty");
+        var wallet = game.Host.RootContainer.Resolve<Wallet>();
+        var obj = game.Host.CreateObject("Bolts", active: false);
+        var label = obj.AddComponent<UiLabel>();
+        var shown = obj.AddComponent<WalletBoltVisualizer>();
+        shown.Label = label;
+        game.Host.RootContainer.Inject(shown);
+        obj.SetActive(true);
+        wallet.AddBolts(5000);
+        game.Host.Step(GameFixture.Frame);
+        game.Host.Step(GameFixture.Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            game.Host.Step(GameFixture.Frame);
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"{bytes} bytes in 20 steps of a count");
+        Assert.InRange(shown.Shown, 400, 5300);
+        Assert.Equal(shown.Shown.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        Assert.Equal(label.Text, label.DisplayedText);
+        game.RunFor(1.1f);
+        Assert.Equal("5350", label.Text);
+        // A text set by hand wins over the number, and the same number shown again replaces it.
+        label.Text = "-";
+        Assert.Equal("-", label.DisplayedText);
+        shown.ShowBolts(5350);
+        Assert.Equal("5350", label.DisplayedText);
+    }
+
+    [Fact]
+    public void AStreamOfSingleBoltsOnTheRoadMakesNoGarbageAndTheHudAndTheFileFollowIt()
+    {
+        using var game = new GameFixture();
+        game.Start("Room_Runner");
+        game.RunFor(0.5f);
+        var wallet = game.Host.RootContainer.Resolve<Wallet>();
+        var start = wallet.Bolts;
+        for (var i = 0; i < 20; i++)
+        {
+            wallet.AddBolts(1);
+        }
+
+        var bytes = long.MaxValue;
+        for (var round = 0; round < 3 && bytes > 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                wallet.AddBolts(1);
+            }
+            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(bytes == 0, $"{bytes} bytes in 100 bolts");
+        var balance = wallet.Bolts;
+        Assert.InRange(balance, start + 120, start + 320);
+        game.RunFor(0.1f);
+        Assert.Contains(balance.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Screen.Texts);
+        Assert.Equal($"{balance}", game.App.Preferences.GetString("Bolts".EncryptToBase64()));
     }
 
     [Fact]

@@ -28,7 +28,8 @@ internal static class Program
                 }
                 return 0;
             case "runner":
-                return RunnerBench.Run(top: args.Contains("--top"), readme: args.Contains("--readme"));
+                return RunnerBench.Run(top: args.Contains("--top"), readme: args.Contains("--readme"),
+                    steps: args.Contains("--long") ? RunnerBench.LongSteps : RunnerBench.MeasuredSteps);
             case "rooms":
                 return RoomBench.Run(readme: args.Contains("--readme"));
             case "draw":
@@ -38,7 +39,7 @@ internal static class Program
                 WorldSceneBench.Run(args.Length > 1 ? args[1] : "WorldSample", args.Length > 2 && int.TryParse(args[2], out var n) ? n : 3000);
                 return 0;
             default:
-                Console.WriteLine("usage: Cogwit.Bench frameloop [--objects N] [--warmup FRAMES] [--frames FRAMES] | physics | runner [--top] | rooms | world [SCENE] [FRAMES] | draw [FRAMES] [--msaa]; add --readme to write the figures into bench/README.md");
+                Console.WriteLine("usage: Cogwit.Bench frameloop [--objects N] [--warmup FRAMES] [--frames FRAMES] | physics | runner [--top] [--long] | rooms | world [SCENE] [FRAMES] | draw [FRAMES] [--msaa]; add --readme to write the figures into bench/README.md");
                 return args.Length == 0 ? 0 : 1;
         }
     }

@@ -20,20 +20,24 @@ internal static class RunnerBench
     public const float Step = GameClock.FixedStep;
     public const int WarmupSteps = 5_000;
     public const int MeasuredSteps = 10_000;
+    public const int LongSteps = 100_000;
     private const int MeasuredWrites = 200;
 
-    /// <summary>Runs the bench on the first level, or with <paramref name="top"/> on the catalogue's hardest runner level.</summary>
-    public static int Run(bool top, bool readme)
+    /// <summary>
+    /// Runs the bench on the first level, or with <paramref name="top"/> on the catalogue's hardest runner level,
+    /// for <paramref name="steps"/> measured steps (a long run is written into its own block).
+    /// </summary>
+    public static int Run(bool top, bool readme, int steps = MeasuredSteps)
     {
         var folder = Directory.CreateTempSubdirectory("cogwit-bench").FullName;
         try
         {
-            var result = Measure(folder, top);
+            var result = Measure(folder, top, steps);
             var text = result.Describe();
             Console.WriteLine(text);
             if (readme)
             {
-                BenchReadme.Write(top ? "runner-top" : "runner", text);
+                BenchReadme.Write((top ? "runner-top" : "runner") + (steps == MeasuredSteps ? "" : "-long"), text);
             }
             return result.StayedInLevel ? 0 : 1;
         }
@@ -43,7 +47,7 @@ internal static class RunnerBench
         }
     }
 
-    private static RunnerResult Measure(string folder, bool top)
+    private static RunnerResult Measure(string folder, bool top, int steps)
     {
         var app = CogwitApp.Create(new PlatformFacts(), new EngineLog(), randomSeed: 7, folders: new DataFolders(folder),
             audioDevice: new SilentAudioDevice());
@@ -70,22 +74,34 @@ internal static class RunnerBench
                 level.Step(script.Queue(i));
             }
             var warmup = level.Counts();
-            var ledger = new RunnerLedger(MeasuredSteps);
+            var ledger = new RunnerLedger(steps);
             var collections = GC.CollectionCount(0);
+            var pause = GC.GetTotalPauseDuration();
             var allThreads = GC.GetTotalAllocatedBytes(precise: true);
-            for (var i = 0; i < MeasuredSteps; i++)
+            for (var i = 0; i < steps; i++)
             {
                 var swipe = script.Queue(WarmupSteps + i);
+                var gen0 = GC.CollectionCount(0);
+                var gen1 = GC.CollectionCount(1);
+                var gen2 = GC.CollectionCount(2);
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 var kind = level.Step(swipe);
                 var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                ledger.Add(kind, elapsed, GC.GetAllocatedBytesForCurrentThread() - bytes);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                // A collection of an older generation counts one of each younger too.
+                var generation = GC.CollectionCount(2) != gen2 ? 2 : GC.CollectionCount(1) != gen1 ? 1 : GC.CollectionCount(0) != gen0 ? 0 : -1;
+                ledger.Add(kind, elapsed, allocated, generation);
+                if (level.OpenedSaveMe)
+                {
+                    ledger.AddShow(elapsed, allocated);
+                }
             }
             allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreads;
             return new RunnerResult(ledger, level.Counts() - warmup, GC.CollectionCount(0) - collections,
                 MeasureBoltWrite(app), app.Host.ActiveScene.Name == Scene, allThreads)
             {
+                PauseMilliseconds = (GC.GetTotalPauseDuration() - pause).TotalMilliseconds,
                 LevelLine = $"{levelLine}; difficulty at the end {level.Difficulty}",
             };
         }

@@ -7,6 +7,7 @@ namespace Cogwit.Bench;
 internal sealed class RunnerLedger(int steps)
 {
     public const int KeptQuietAllocations = 8;
+    public const int KeptCollections = 12;
     private static readonly int KindCount = Enum.GetValues<RunnerFrameKind>().Length;
 
     private readonly double[] _milliseconds = new double[steps];
@@ -15,20 +16,40 @@ internal sealed class RunnerLedger(int steps)
     private readonly long[] _bytes = new long[KindCount];
     private readonly long[] _mostBytes = new long[KindCount];
     private readonly (int Step, long Bytes)[] _quietAllocations = new (int, long)[KeptQuietAllocations];
+    private readonly (int Step, int Generation, RunnerFrameKind Kind, double Milliseconds, long Bytes)[] _collections =
+        new (int, int, RunnerFrameKind, double, long)[KeptCollections];
+    private readonly int[] _collectionSteps = new int[3];
     private int _count;
     private int _keptQuiet;
+    private int _keptCollections;
 
     public int Steps => _count;
 
-    /// <summary>The slowest step: its number, kind, time and bytes.</summary>
-    public (int Step, RunnerFrameKind Kind, double Milliseconds, long Bytes) WorstStep { get; private set; }
+    /// <summary>The slowest step: its number, kind, time, bytes and the oldest generation collected in it (-1: none).</summary>
+    public (int Step, RunnerFrameKind Kind, double Milliseconds, long Bytes, int Generation) WorstStep { get; private set; }
 
-    public void Add(RunnerFrameKind kind, double milliseconds, long bytes)
+    /// <summary>The slowest step in which no collection ran.</summary>
+    public (int Step, RunnerFrameKind Kind, double Milliseconds, long Bytes) WorstWithoutCollection { get; private set; }
+
+    /// <summary><paramref name="generation"/> is the oldest generation a collection during the step took, -1 for none.</summary>
+    public void Add(RunnerFrameKind kind, double milliseconds, long bytes, int generation = -1)
     {
         _milliseconds[_count] = milliseconds;
         if (milliseconds > WorstStep.Milliseconds)
         {
-            WorstStep = (_count, kind, milliseconds, bytes);
+            WorstStep = (_count, kind, milliseconds, bytes, generation);
+        }
+        if (generation < 0 && milliseconds > WorstWithoutCollection.Milliseconds)
+        {
+            WorstWithoutCollection = (_count, kind, milliseconds, bytes);
+        }
+        if (generation >= 0)
+        {
+            _collectionSteps[Math.Min(generation, 2)]++;
+            if (_keptCollections < KeptCollections)
+            {
+                _collections[_keptCollections++] = (_count, generation, kind, milliseconds, bytes);
+            }
         }
         var k = (int)kind;
         _frames[k]++;
@@ -45,6 +66,15 @@ internal sealed class RunnerLedger(int steps)
         _count++;
     }
 
+    /// <summary>Steps that opened the save-me popup: how many, their bytes and time, and the most of either.</summary>
+    public (int Count, long Bytes, long MostBytes, double Milliseconds, double MostMilliseconds) Shows { get; private set; }
+
+    public void AddShow(double milliseconds, long bytes)
+    {
+        var s = Shows;
+        Shows = (s.Count + 1, s.Bytes + bytes, Math.Max(s.MostBytes, bytes), s.Milliseconds + milliseconds, Math.Max(s.MostMilliseconds, milliseconds));
+    }
+
     public int Frames(RunnerFrameKind kind) => _frames[(int)kind];
 
     public int AllocatingFrames(RunnerFrameKind kind) => _allocatingFrames[(int)kind];
@@ -52,6 +82,13 @@ internal sealed class RunnerLedger(int steps)
     public long Bytes(RunnerFrameKind kind) => _bytes[(int)kind];
 
     public long MostBytes(RunnerFrameKind kind) => _mostBytes[(int)kind];
+
+    /// <summary>Steps in which a collection of at most <paramref name="generation"/> (and none older) ran.</summary>
+    public int CollectionSteps(int generation) => _collectionSteps[generation];
+
+    /// <summary>The first steps in which a collection ran.</summary>
+    public ReadOnlySpan<(int Step, int Generation, RunnerFrameKind Kind, double Milliseconds, long Bytes)> Collections =>
+        _collections.AsSpan(0, _keptCollections);
 
     public ReadOnlySpan<(int Step, long Bytes)> QuietAllocations => _quietAllocations.AsSpan(0, _keptQuiet);
 

@@ -59,9 +59,13 @@ internal sealed class RunnerLevel
         };
     }
 
+    /// <summary>Whether the last step opened the save-me popup.</summary>
+    public bool OpenedSaveMe { get; private set; }
+
     /// <summary>One fixed step; <paramref name="swipe"/> tells that a swipe was queued for it.</summary>
     public RunnerFrameKind Step(bool swipe)
     {
+        var wasUp = SaveMeUp();
         var bolts = _match.CollectedBoltsCountInSession;
         var items = Items();
         var revived = _match.IsLevelLose;
@@ -70,6 +74,7 @@ internal sealed class RunnerLevel
             Revive();
         }
         _host.Step(RunnerBench.Step);
+        OpenedSaveMe = !wasUp && SaveMeUp();
         if (swipe)
         {
             _swipes++;
@@ -88,6 +93,8 @@ internal sealed class RunnerLevel
         }
         return swipe ? RunnerFrameKind.Swipe : RunnerFrameKind.Quiet;
     }
+
+    private bool SaveMeUp() => _popups?.Stack is { Count: > 0 } stack && stack[^1] is PopupSaveMe;
 
     // The save-me popup's bolt button: buy the revive, close the popup, continue. Without the popup, continue at once.
     private void Revive()

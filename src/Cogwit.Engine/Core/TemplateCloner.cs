@@ -12,6 +12,8 @@ namespace Cogwit.Engine.Core;
 internal static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, Func<int, IList>> ListMakers = new();
+    private static readonly MethodInfo MakeListMethod = typeof(TemplateCloner).GetMethod(nameof(MakeList), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     // The map and the list of a copy are kept for the next one: a popup or a chunk copied during play
     // would otherwise grow a fresh map of a few hundred entries each time. A copy made while another is
@@ -119,9 +121,11 @@ internal static class TemplateCloner
             }
             else if (value is IList list && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>))
             {
-                var fresh = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list)
+                // A made-once maker per list type: making the list by reflection took a few hundred bytes a field.
+                var fresh = ListMakers.GetOrAdd(value.GetType(), ListMaker)(list.Count);
+                for (var i = 0; i < list.Count; i++)
                 {
+                    var item = list[i];
                     fresh.Add(item is not null && map.TryGetValue(item, out var m) ? m : item);
                 }
                 field.SetValue(copy, fresh);
@@ -159,6 +163,11 @@ internal static class TemplateCloner
         }
         return null;
     }
+
+    private static Func<int, IList> ListMaker(Type listType) =>
+        MakeListMethod.MakeGenericMethod(listType.GetGenericArguments()[0]).CreateDelegate<Func<int, IList>>();
+
+    private static IList MakeList<T>(int capacity) => new List<T>(capacity);
 
     private static FieldInfo[] Fields(Type type)
     {

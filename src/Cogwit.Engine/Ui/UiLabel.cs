@@ -13,7 +13,7 @@ namespace Cogwit.Engine.Ui;
 /// </summary>
 public sealed class UiLabel : UiElement
 {
-    private TextLayout _layout = new();
+    private TextLayout? _layout;
     private LabelKey _key;
     private bool _hasLayout;
     private Font? _font;
@@ -123,7 +123,7 @@ public sealed class UiLabel : UiElement
         get
         {
             EnsureLayout();
-            return _layout;
+            return _layout!;
         }
     }
 
@@ -136,7 +136,7 @@ public sealed class UiLabel : UiElement
     protected internal override void OnCopied(Component original)
     {
         base.OnCopied(original);
-        _layout = new TextLayout();
+        _layout = null;
         _hasLayout = false;
     }
 
@@ -154,8 +154,10 @@ public sealed class UiLabel : UiElement
             VisibleCharacters));
     }
 
+    // Made on first use: a copy of a popup's labels should not pay for layouts before it is drawn or read.
     private void EnsureLayout()
     {
+        _layout ??= new TextLayout();
         var key = new LabelKey(Text ?? string.Empty, Font, FontSize, Bold, RichText, Alignment, Width, Height, WordWrap, RightToLeft,
             LineSpacing, AutoSize, AutoSizeMin, AutoSizeMax, Ui.LanguageRevision);
         if (_hasLayout && key == _key)
@@ -165,7 +167,7 @@ public sealed class UiLabel : UiElement
         _key = key;
         _hasLayout = true;
         var size = AutoSize ? FitSize(key) : FontSize;
-        _layout.Rebuild(key.Text, Settings(key, size));
+        _layout!.Rebuild(key.Text, Settings(key, size));
     }
 
     private static TextLayoutSettings Settings(in LabelKey k, float size) =>
@@ -197,7 +199,7 @@ public sealed class UiLabel : UiElement
 
     private bool Fits(in LabelKey k, float size)
     {
-        var (w, h) = _layout.Measure(k.Text, Settings(k, size));
+        var (w, h) = _layout!.Measure(k.Text, Settings(k, size));
         var widthOk = k.Width <= 0f || w <= k.Width + 1e-3f;
         var heightOk = k.Height <= 0f || h <= k.Height + 1e-3f;
         return widthOk && heightOk;

@@ -120,7 +120,16 @@ public sealed class TargetsVisualizerSubtarget : Component
         var passed = goal.Passed;
         if (_counterVisualizer is not null)
         {
-            _counterVisualizer.Text = goal.ElaspedCountToPass;
+            // The distance left changes at every step, its text only now and then.
+            Span<char> text = stackalloc char[48];
+            if (!goal.FormatCountToPass(text, out var written))
+            {
+                _counterVisualizer.Text = goal.ElaspedCountToPass;
+            }
+            else if (!text[..written].SequenceEqual(_counterVisualizer.Text))
+            {
+                _counterVisualizer.Text = new string(text[..written]);
+            }
         }
         var iconColor = passed ? _iconCompleteColor : _iconActiveColor;
         if (_currentIcon?.Icon is { } sprite && sprite.Color != iconColor)

@@ -32,6 +32,44 @@ public class WalletBoltVisualizerTests
     }
 
     [Fact]
+    public void ACountMakesNoTextForTheStepsNobodyReadsAndShowsTheNumberItReachedWhenRead()
+    {
+        using var game = new GameFixture();
+        // A scene of nothing but the counter, so every byte of a step is the count's.
+        game.Host.Scenes.Register("Empty", _ => { });
+        game.Start("Empty");
+        var wallet = game.Host.RootContainer.Resolve<Wallet>();
+        var obj = game.Host.CreateObject("Bolts", active: false);
+        var label = obj.AddComponent<UiLabel>();
+        var shown = obj.AddComponent<WalletBoltVisualizer>();
+        shown.Label = label;
+        game.Host.RootContainer.Inject(shown);
+        obj.SetActive(true);
+        wallet.AddBolts(5000);
+        game.Host.Step(GameFixture.Frame);
+        game.Host.Step(GameFixture.Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            game.Host.Step(GameFixture.Frame);
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"{bytes} bytes in 20 steps of a count");
+        Assert.InRange(shown.Shown, 400, 5300);
+        Assert.Equal(shown.Shown.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        Assert.Equal(label.Text, label.DisplayedText);
+        game.RunFor(1.1f);
+        Assert.Equal("5350", label.Text);
+        // A text set by hand wins over the number, and the same number shown again replaces it.
+        label.Text = "-";
+        Assert.Equal("-", label.DisplayedText);
+        shown.ShowBolts(5350);
+        Assert.Equal("5350", label.DisplayedText);
+    }
+
+    [Fact]
     public void BoltsTakenWhileACountRunsEachCountToTheirOwnEndAndAnEndedCountIsUsedAgain()
     {
         using var game = new GameFixture();

@@ -120,15 +120,15 @@ public sealed class TargetsVisualizerSubtarget : Component
         var passed = goal.Passed;
         if (_counterVisualizer is not null)
         {
-            // The distance left changes at every step, its text only now and then.
+            // The distance left changes at every step: the label makes its text only when it is drawn.
             Span<char> text = stackalloc char[48];
-            if (!goal.FormatCountToPass(text, out var written))
+            if (goal.FormatCountToPass(text, out var written))
+            {
+                _counterVisualizer.ShowText(text[..written]);
+            }
+            else
             {
                 _counterVisualizer.Text = goal.ElaspedCountToPass;
-            }
-            else if (!text[..written].SequenceEqual(_counterVisualizer.Text))
-            {
-                _counterVisualizer.Text = new string(text[..written]);
             }
         }
         var iconColor = passed ? _iconCompleteColor : _iconActiveColor;

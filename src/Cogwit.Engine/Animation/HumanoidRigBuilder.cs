@@ -15,6 +15,10 @@ public static class HumanoidRigBuilder
 {
     private static readonly Mesh UnitBox = Primitives.Box(1f);
     private static readonly Mesh UnitBall = Primitives.Sphere(0.5f, 14, 10);
+
+    // Joints, hands, eyes and tips are a few centimetres across, a handful of pixels on screen: a coarser ball
+    // looks the same there and saves the eleven of them about 1,400 triangles a robot.
+    private static readonly Mesh SmallBall = Primitives.Sphere(0.5f, 10, 7);
     private static readonly Mesh UnitCan = Primitives.Cylinder(0.5f, 1f, 14);
     private static readonly ConcurrentDictionary<(Vector3 Size, float Radius), Mesh> Rounded = new();
     private static readonly ConcurrentDictionary<(float Radius, float Length), Mesh> Capsules = new();
@@ -124,7 +128,7 @@ public static class HumanoidRigBuilder
         Part(head, "Visor", RoundedBox(new Vector3(s * 0.72f, s * 0.36f, 0.03f), 0.014f), paint.Visor, center + new Vector3(0f, 0f, front), Vector3.One);
         for (var side = -1; side <= 1; side += 2)
         {
-            Part(head, side < 0 ? "LeftEye" : "RightEye", UnitBall, paint.Eyes,
+            Part(head, side < 0 ? "LeftEye" : "RightEye", SmallBall, paint.Eyes,
                 center + new Vector3(side * s * 0.17f, 0f, front + 0.017f), new Vector3(s * 0.16f, s * 0.16f, 0.02f));
             if (look.Ears)
             {
@@ -139,7 +143,7 @@ public static class HumanoidRigBuilder
         if (look.Antenna)
         {
             Part(head, "Antenna", UnitCan, paint.Limbs, center + new Vector3(0f, s * 0.6f, 0f), new Vector3(0.015f, s * 0.4f, 0.015f));
-            Part(head, "AntennaTip", UnitBall, paint.Accent, center + new Vector3(0f, s * 0.82f, 0f), new Vector3(0.06f));
+            Part(head, "AntennaTip", SmallBall, paint.Accent, center + new Vector3(0f, s * 0.82f, 0f), new Vector3(0.06f));
         }
     }
 
@@ -179,16 +183,16 @@ public static class HumanoidRigBuilder
         var upperArm = Bone(rig, chest, left ? LeftUpperArm : RightUpperArm, shoulder);
         var lowerArm = Bone(rig, upperArm, left ? LeftLowerArm : RightLowerArm, new Vector3(0f, -upper, 0f));
         var hand = Bone(rig, lowerArm, left ? LeftHand : RightHand, new Vector3(0f, -lower, 0f));
-        Part(upperArm, "Shoulder", UnitBall, paint.Accent, Vector3.Zero, new Vector3(thick * 1.4f));
+        Part(upperArm, "Shoulder", SmallBall, paint.Accent, Vector3.Zero, new Vector3(thick * 1.4f));
         if (look.ShoulderPads)
         {
             Part(upperArm, "ShoulderPad", RoundedBox(new Vector3(thick * 2.1f, thick * 0.9f, thick * 2.3f), thick * 0.4f), paint.Accent,
                 new Vector3(side * thick * 0.25f, thick * 0.55f, 0f), Vector3.One, new Vector3(0f, 0f, -side * 12f));
         }
         Part(upperArm, "Segment", Capsule(thick, upper), paint.Limbs, new Vector3(0f, -upper * 0.5f, 0f), Vector3.One);
-        Part(lowerArm, "Elbow", UnitBall, paint.Limbs, Vector3.Zero, new Vector3(thick * 1.1f));
+        Part(lowerArm, "Elbow", SmallBall, paint.Limbs, Vector3.Zero, new Vector3(thick * 1.1f));
         Part(lowerArm, "Segment", Capsule(thick * 1.15f, lower), paint.Body, new Vector3(0f, -lower * 0.5f, 0f), Vector3.One);
-        Part(hand, "Hand", UnitBall, paint.Accent, new Vector3(0f, -0.02f, 0f), new Vector3(thick * 1.35f));
+        Part(hand, "Hand", SmallBall, paint.Accent, new Vector3(0f, -0.02f, 0f), new Vector3(thick * 1.35f));
     }
 
     private static void BuildLeg(HumanoidRig rig, SceneObject hips, RigLook look, Paint paint, int side, float length)
@@ -199,7 +203,7 @@ public static class HumanoidRigBuilder
         var lowerLeg = Bone(rig, upperLeg, left ? LeftLowerLeg : RightLowerLeg, new Vector3(0f, -length, 0f));
         var foot = Bone(rig, lowerLeg, left ? LeftFoot : RightFoot, new Vector3(0f, -length, 0f));
         Part(upperLeg, "Segment", Capsule(thick, length), paint.Limbs, new Vector3(0f, -length * 0.5f, 0f), Vector3.One);
-        Part(lowerLeg, "Knee", UnitBall, paint.Accent, Vector3.Zero, new Vector3(thick * 1.2f));
+        Part(lowerLeg, "Knee", SmallBall, paint.Accent, Vector3.Zero, new Vector3(thick * 1.2f));
         Part(lowerLeg, "Segment", Capsule(thick * 1.2f, length), paint.Body, new Vector3(0f, -length * 0.5f, 0f), Vector3.One);
         Part(foot, "Foot", RoundedBox(new Vector3(0.09f, 0.05f, 0.14f), 0.022f), paint.Accent, new Vector3(0f, -0.035f, 0.025f), Vector3.One);
     }

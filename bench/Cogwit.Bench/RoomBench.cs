@@ -107,7 +107,11 @@ internal static class RoomBench
             return "";
         }
         const int Bolts = 200;
-        wallet.AddBolts(1);
+        // Warm: the store's background checkpointer starts after its first 200 writes.
+        for (var i = 0; i < 250; i++)
+        {
+            wallet.AddBolts(1);
+        }
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Bolts; i++)
         {

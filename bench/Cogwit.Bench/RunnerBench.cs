@@ -115,7 +115,11 @@ internal static class RunnerBench
     private static double MeasureBoltWrite(CogwitApp app)
     {
         var wallet = app.Host.RootContainer.Resolve<Wallet>();
-        wallet.AddBolts(1);
+        // Warm: the store's background checkpointer starts after its first 200 writes.
+        for (var i = 0; i < 250; i++)
+        {
+            wallet.AddBolts(1);
+        }
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredWrites; i++)
         {

@@ -7,6 +7,8 @@ using Cogwit.Content.Templates.Rooms;
 using Cogwit.Content.Templates.Runner;
 using Cogwit.Content.Ui;
 using Cogwit.Content.Wearables;
+using Cogwit.Engine.Ads;
+using Cogwit.Engine.Ads.UnityAds;
 using Cogwit.Engine.Audio;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
@@ -19,12 +21,15 @@ using Cogwit.Engine.Ui;
 using Cogwit.Engine.Ui.Dialogs;
 using Cogwit.Frame.Composition;
 using Cogwit.Frame.Localization;
+using Cogwit.Frame.Localization.Data;
 using Cogwit.Frame.Platform;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
+using Cogwit.Frame.Sound;
 using Cogwit.Frame.Storage;
 using Cogwit.Frame.Util;
 using Cogwit.Game.Progress;
+using Cogwit.Game.Runner.Themes;
 using Cogwit.Screens.Customization;
 
 namespace Cogwit;
@@ -53,19 +58,61 @@ public sealed class CogwitApp
     public static string DefaultResourceFolder => Path.Combine(AppContext.BaseDirectory, "resources");
 
     /// <summary>
+    /// The tables a start reads before its first frame (the ads' settings, languages, sounds, mixer, and the
+    /// runner's themes, popups and levels), whose reading contracts the game works out ahead on a worker.
+    /// One missing here is only read a little later; one listed but no longer read costs a worker a moment.
+    /// </summary>
+    public static IReadOnlyList<Type> StartupTables { get; } =
+    [
+        typeof(Dictionary<string, AdFillModel>),
+        typeof(Dictionary<string, UnityAdsPlacement>),
+        typeof(LocalizationLanguagesSettingsData),
+        typeof(LocalizationLanguage),
+        typeof(List<SoundItem>),
+        typeof(AudioMixer),
+        typeof(ThemeConfigHolder),
+        typeof(List<PopupData>),
+        typeof(LevelsDictionary),
+    ];
+
+    /// <summary>
     /// Builds the game on a new host. <paramref name="folders"/> defaults to the player's data folder
     /// (COGWIT_DATA_DIR, else the XDG data folder); <paramref name="audioDevice"/> to the silent device.
+    /// With <paramref name="prepareAhead"/> (the game's own start) the interface atlases are painted and the
+    /// runner's tables read on worker threads, before the first frame asks for them.
     /// </summary>
     public static CogwitApp Create(PlatformFacts platform, EngineLog? log = null, string? resourceFolder = null,
         int? randomSeed = null, DataFolders? folders = null, IAudioDevice? audioDevice = null,
-        Action<Container>? bindPlatformEdges = null, bool paintAtlasesAhead = false)
+        Action<Container>? bindPlatformEdges = null, bool prepareAhead = false)
     {
-        var host = new EngineHost(resourceFolder ?? DefaultResourceFolder, platform, log, randomSeed);
-        var audio = AudioSystem.Install(host, audioDevice);
         folders ??= DataFolders.FromEnvironment();
-        var preferences = new PreferencesStore(folders, host.Log);
+        log ??= new EngineLog();
+        // Opening the preferences (SQLite's first use sets up its native library) takes about as long as
+        // making the host: the two are done side by side.
+        var storeFolders = folders;
+        var storeLog = log;
+        var opening = Task.Run(() => new PreferencesStore(storeFolders, storeLog));
+        EngineHost host;
+        AudioSystem audio;
+        try
+        {
+            host = new EngineHost(resourceFolder ?? DefaultResourceFolder, platform, log, randomSeed);
+            audio = AudioSystem.Install(host, audioDevice);
+        }
+        catch
+        {
+            opening.ContinueWith(static t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            throw;
+        }
+        var preferences = opening.GetAwaiter().GetResult();
         var app = new CogwitApp(host, preferences, folders);
         app.ConfigureStatics();
+        if (prepareAhead)
+        {
+            // The runner's tables, read on the main thread as its scene builds and its level starts.
+            _ = host.Resources.ReadAhead<ThemeConfigHolder>(ThemeConfigHolder.ResourcePath);
+            _ = host.Resources.ReadAhead<LevelsDictionary>(LevelsDictionary.ResourcePath);
+        }
         app.RegisterContent();
         var root = host.RootContainer;
         root.BindInstance(preferences);
@@ -81,7 +128,7 @@ public sealed class CogwitApp
         new GlobalInstaller().InstallBindings(root);
         root.Start();
         // Once the start-up hooks have chosen the sprite set.
-        if (paintAtlasesAhead)
+        if (prepareAhead)
         {
             UiSystem.Of(host).Atlases.PaintAhead();
         }

@@ -6,6 +6,7 @@ using Cogwit.Engine.Backend;
 using Cogwit.Engine.Backend.Headless;
 using Cogwit.Engine.Backend.Raylib;
 using Cogwit.Engine.Core;
+using Cogwit.Engine.Json;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Storage;
@@ -34,6 +35,10 @@ if (options.ImportTexts is { } importSource)
     var toolHost = new EngineHost(CogwitApp.DefaultResourceFolder, PlatformFacts.FromEnvironment(args), toolLog);
     return TextImportCommand.Run(importSource, options.TextsOut ?? LocalizationUtils.GetLocalizationFolderFullPath(), toolHost);
 }
+// The first read of each start-up table works out its contract (reflection, code made at run time): done ahead, aside.
+_ = JsonConfig.PrepareAhead(CogwitApp.StartupTables);
+// So is SQLite's first use, which the preferences' open would otherwise pay for.
+_ = PreferencesStore.PrepareAhead();
 // Without a display Raylib would take the process down; say so while we still can.
 if (!options.Headless && RaylibDisplay.FindProblem() is { } noDisplay)
 {
@@ -60,7 +65,7 @@ _ = Task.Run(static () => RuntimeHelpers.RunClassConstructor(typeof(RunnerMeshes
 // The game is built on a helper thread while this one opens the window (the GL context belongs here);
 // each takes a few hundred milliseconds, so the first frame comes that much sooner.
 var building = Task.Run(() => CogwitApp.Create(platform, log, folders: folders, audioDevice: audioDevice,
-    paintAtlasesAhead: true));
+    prepareAhead: true));
 
 IWindow window;
 IRenderBackend renderer;

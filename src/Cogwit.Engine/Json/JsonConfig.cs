@@ -91,6 +91,27 @@ public static class JsonConfig
 
     public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, Options);
 
+    /// <summary>
+    /// Works out how each of <paramref name="types"/> is read, on a worker thread, so the first real read of
+    /// a table at start-up finds its contract made (the first one of a type costs milliseconds: reflection
+    /// and code made at run time). Reads nothing and changes nothing the reads give; a type that cannot be
+    /// read is left for its real read to report.
+    /// </summary>
+    public static Task PrepareAhead(IReadOnlyList<Type> types) => Task.Run(() =>
+    {
+        foreach (var type in types)
+        {
+            try
+            {
+                Options.GetTypeInfo(type);
+            }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                // The table's own read says what is wrong with it.
+            }
+        }
+    });
+
     private static void PassOverNulls(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object)

@@ -23,6 +23,7 @@ public sealed class MoviePlayer : IRenderPass
     private readonly EngineHost _host;
     private readonly TextLayout _caption = new();
     private Func<string, string>? _captionText;
+    private bool _captionsRightToLeft;
     private SceneObject? _music;
     private bool _skipArmed;
 
@@ -67,9 +68,10 @@ public sealed class MoviePlayer : IRenderPass
 
     /// <summary>
     /// Starts <paramref name="fileName"/>; false (with a log line) when there is no such clip or it is
-    /// damaged. <paramref name="captionText"/> turns each shot's caption key into its text.
+    /// damaged. <paramref name="captionText"/> turns each shot's caption key into its text; right-to-left
+    /// captions come from it already shaped, in display order.
     /// </summary>
-    public bool Play(string fileName, Func<string, string>? captionText = null)
+    public bool Play(string fileName, Func<string, string>? captionText = null, bool captionsRightToLeft = false)
     {
         Stop();
         var clip = LoadClip(fileName);
@@ -82,6 +84,7 @@ public sealed class MoviePlayer : IRenderPass
         Time = 0f;
         IsPaused = false;
         _captionText = captionText;
+        _captionsRightToLeft = captionsRightToLeft;
         // The tap or key that started the movie must not also end it.
         _skipArmed = false;
         Played.Add(fileName);
@@ -253,7 +256,7 @@ public sealed class MoviePlayer : IRenderPass
             backend.DrawRect(band, Color.Black.WithAlpha(0.45f));
             var font = UiSystem.Of(_host).Fonts.Default;
             _caption.Update(caption, new TextLayoutSettings(font, band.Height * 0.42f, TextAlignment.Center, band.Width * 0.94f, band.Height,
-                Wrap: true, Rich: false, Bold: true));
+                Wrap: true, Rich: false, Bold: true, RightToLeft: _captionsRightToLeft));
             backend.DrawText(new TextDrawCall(_caption, new Vector2(band.X + band.Width * 0.03f, band.Y), 1f, Color.White, TextGradient.None));
         }
     }

@@ -81,6 +81,34 @@ public sealed class ResourceStore
         return (T)_cache.GetOrAdd(key, value!);
     }
 
+    /// <summary>
+    /// Reads the JSON data asset at <paramref name="path"/> into the cache on a worker thread, so its first
+    /// <see cref="Load{T}"/> finds it there. Quiet: a file that is missing, broken, or has nulls to report
+    /// is left for that load to read and report as ever.
+    /// </summary>
+    public Task ReadAhead<T>(string path) where T : class => Task.Run(() =>
+    {
+        var key = Normalize(path);
+        if (_cache.ContainsKey(key) || _factories.ContainsKey(key) || FindFile(key) is not { } file)
+        {
+            return;
+        }
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        if (JsonConfig.TryDeserialize<T>(text, out var value, out _, out var ignoredNulls) && ignoredNulls.Count == 0
+            && !_factories.ContainsKey(key))
+        {
+            _cache.TryAdd(key, value!);
+        }
+    });
+
     /// <summary>The text of a file resource, or null with a log line.</summary>
     public string? LoadText(string path)
     {

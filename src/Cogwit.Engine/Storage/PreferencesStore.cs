@@ -541,6 +541,24 @@ public sealed class PreferencesStore : IDisposable
         _ => "the progress file cannot be opened",
     };
 
+    /// <summary>
+    /// Loads and sets up SQLite on a worker thread with a throwaway in-memory table, so the first real open
+    /// (at start-up) does not pay for it. Touches no file; a failure is left for the real open to report.
+    /// </summary>
+    public static Task PrepareAhead() => Task.Run(static () =>
+    {
+        try
+        {
+            using var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
+            connection.Open();
+            Run(connection, TableSql);
+        }
+        catch (Exception e) when (e is SqliteException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
+        {
+            // The real open says what is wrong.
+        }
+    });
+
     private SqliteConnection OpenInMemory()
     {
         var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");

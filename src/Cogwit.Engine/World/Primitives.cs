@@ -73,7 +73,7 @@ public static class Primitives
                 b.AddVertex(n * radius, n, new Vector2(u, v));
             }
         }
-        Grid(b, 0, segments, rings);
+        Grid(b, 0, segments, rings, closedTop: true, closedBottom: true);
         return b.Build($"Sphere {radius}");
     }
 
@@ -95,8 +95,16 @@ public static class Primitives
         }
         for (var s = 0; s < segments; s++)
         {
+            // A side that ends in a point (a cone) has one flat triangle per facet there: left out.
             var i = start + s * 2;
-            b.AddQuad(i, i + 1, i + 3, i + 2);
+            if (top > 0f)
+            {
+                b.AddTriangle(i, i + 1, i + 3);
+            }
+            if (bottom > 0f)
+            {
+                b.AddTriangle(i, i + 3, i + 2);
+            }
         }
         Cap(b, bottom, -half, -Vector3.UnitY, segments);
         Cap(b, top, half, Vector3.UnitY, segments);
@@ -147,7 +155,7 @@ public static class Primitives
                 AddRing(b, phi, radius, -straight, segments, r / (float)rings);
             }
         }
-        Grid(b, 0, segments, rings + 1);
+        Grid(b, 0, segments, rings + 1, closedTop: true, closedBottom: true, flatRow: straight > 0f ? -1 : rings / 2);
         return b.Build($"Capsule {radius}x{height}");
     }
 
@@ -183,15 +191,29 @@ public static class Primitives
     }
 
     // Joins (rows + 1) rows of (columns + 1) vertices into quads.
-    private static void Grid(MeshBuilder b, int start, int columns, int rows)
+    // Rows of quads between rings of columns + 1 vertices. A closed end is a pole, where each quad's outer
+    // triangle has no area; a flat row joins two rings lying on each other. Neither would draw a pixel, but
+    // a software rasteriser still pays for every triangle, so they are left out.
+    private static void Grid(MeshBuilder b, int start, int columns, int rows, bool closedTop = false, bool closedBottom = false, int flatRow = -1)
     {
         var stride = columns + 1;
         for (var r = 0; r < rows; r++)
         {
+            if (r == flatRow)
+            {
+                continue;
+            }
             for (var c = 0; c < columns; c++)
             {
                 var i = start + r * stride + c;
-                b.AddQuad(i, i + 1, i + stride + 1, i + stride);
+                if (!(closedTop && r == 0))
+                {
+                    b.AddTriangle(i, i + 1, i + stride + 1);
+                }
+                if (!(closedBottom && r == rows - 1))
+                {
+                    b.AddTriangle(i, i + stride + 1, i + stride);
+                }
             }
         }
     }

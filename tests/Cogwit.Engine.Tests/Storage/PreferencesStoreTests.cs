@@ -23,6 +23,22 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task Setting_up_SQLite_ahead_leaves_the_store_opened_beside_it_working_and_writes_no_file()
+    {
+        var preparing = PreferencesStore.PrepareAhead();
+        using (var store = Open())
+        {
+            store.SetInt("level", 3);
+        }
+        await preparing.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(preparing.IsCompletedSuccessfully);
+        using var again = Open();
+        Assert.Equal(3, again.GetInt("level"));
+        Assert.True(again.IsPersistent);
+        Assert.Equal(["prefs.db"], Directory.GetFiles(_folder.Path, "*.db").Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void Values_of_each_kind_survive_reopening()
     {
         using (var store = Open())

@@ -75,6 +75,37 @@ public class MeshTests
         return MathF.Sign(Vector3.Dot(Vector3.Cross(b - a, c - a), box.Normals[box.Indices[0]]));
     }
 
+    public static TheoryData<string> Shapes => new()
+    {
+        "sphere", "rough sphere", "cone", "frustum", "capsule", "round capsule", "torus", "rounded box", "box",
+    };
+
+    // A triangle without area draws nothing, yet costs a software rasteriser as much as one that does.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void PrimitivesMakeNoTriangleWithoutArea(string kind)
+    {
+        var mesh = kind switch
+        {
+            "sphere" => Primitives.Sphere(0.5f, 12, 8),
+            "rough sphere" => Primitives.Sphere(0.5f, 4, 2),
+            "cone" => Primitives.Cone(0.5f, 1f, 12),
+            "frustum" => Primitives.Frustum(0.5f, 0.2f, 1f, 10),
+            "capsule" => Primitives.Capsule(0.25f, 2f, 12, 6),
+            "round capsule" => Primitives.Capsule(0.25f, 0.5f, 12, 6),
+            "torus" => Primitives.Torus(1f, 0.25f, 16, 8),
+            "rounded box" => Primitives.RoundedBox(new Vector3(1f, 2f, 3f), 0.2f, 2),
+            _ => Primitives.Box(1f),
+        };
+
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[t]], mesh.Positions[mesh.Indices[t + 1]], mesh.Positions[mesh.Indices[t + 2]]);
+            Assert.True(Vector3.Cross(b - a, c - a).Length() > 1e-6f, $"{kind}: triangle {t / 3} has no area");
+        }
+        Assert.True(mesh.TriangleCount > 0, kind);
+    }
+
     [Fact]
     public void MergedMeshCoversItsPlacedPartsAndKeepsTheirTints()
     {

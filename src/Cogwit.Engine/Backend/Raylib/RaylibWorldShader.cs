@@ -51,25 +51,30 @@ internal sealed class RaylibWorldShader
         {
             mat4 model = instanceTransform;
             vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
-            model[0][3] = 0.0;
-            model[1][3] = 0.0;
-            model[2][3] = 0.0;
-            model[3][3] = 1.0;
-            vec4 world = model * vec4(vertexPosition, 1.0);
+            mat3 turn = mat3(model);
+            vec4 world = vec4(turn * vertexPosition + model[3].xyz, 1.0);
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            // Normals turn by the inverse transpose: the columns' cross products, up to a scale the normalize
+            // takes out and a sign a mirroring pose flips. Far cheaper per vertex than inverse().
+            vec3 normal = cross(turn[1], turn[2]) * vertexNormal.x + cross(turn[2], turn[0]) * vertexNormal.y
+                + cross(turn[0], turn[1]) * vertexNormal.z;
+            fragNormal = normalize(dot(turn[0], cross(turn[1], turn[2])) < 0.0 ? -normal : normal);
             fragColor = vertexColor * tint;
             fragPosition = world.xyz;
             if (horizonBend > 0.0)
             {
                 world = bent(world);
                 fragPosition = world.xyz;
-                gl_Position = matProjection * matView * world;
+                gl_Position = matProjection * (matView * world);
             }
             else
             {
                 // One matrix on the local vertex, as the one-by-one path does: surfaces lying in one plane
                 // then round their depths the same way in both paths.
+                model[0][3] = 0.0;
+                model[1][3] = 0.0;
+                model[2][3] = 0.0;
+                model[3][3] = 1.0;
                 gl_Position = (matProjection * matView * model) * vec4(vertexPosition, 1.0);
             }
         }
@@ -93,7 +98,7 @@ internal sealed class RaylibWorldShader
             {
                 world = bent(world);
                 fragPosition = world.xyz;
-                gl_Position = matProjection * matView * world;
+                gl_Position = matProjection * (matView * world);
             }
             else
             {

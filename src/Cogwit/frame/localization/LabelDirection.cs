@@ -1,6 +1,7 @@
 using Cogwit.Engine.Text;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Platform;
+using Cogwit.Frame.Storage;
 
 namespace Cogwit.Frame.Localization;
 
@@ -13,6 +14,13 @@ internal static class LabelDirection
     {
         label.RightToLeft = rightToLeft;
         label.Text = text;
+    }
+
+    /// <summary>A text a screen fills in itself, shaped and directed for the language as a localized label's.</summary>
+    public static void Show(UiLabel label, ILocalizationController localization, string text)
+    {
+        var arabic = localization.IsArabic;
+        Show(label, arabic ? text.FixArabicString() : text, arabic);
     }
 
     /// <summary>Swaps "Left" for "Right" (or back) in the alignment's name; centred values stay.</summary>

@@ -91,7 +91,8 @@ public sealed class LoadScreenMap : Component
             var items = LevelsDictionary.Load().FixingItemsConfigs;
             var index = (level - 1) / n;
             // Past the last item (a finished game) there is no name to show rather than a crash.
-            _currentFixingItemName.Text = index >= 0 && index < items.Count ? _localizationController.GetText(items[index].ItemName) : string.Empty;
+            var name = index >= 0 && index < items.Count ? _localizationController.GetText(items[index].ItemName) : string.Empty;
+            LabelDirection.Show(_currentFixingItemName, _localizationController, name);
         }
         var first = level - ((level - 1) % n + n) % n;
         for (var i = 0; i < _levels.Count; i++)

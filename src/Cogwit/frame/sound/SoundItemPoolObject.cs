@@ -221,8 +221,6 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
     /// </summary>
     private sealed class EndWatch(SoundItemPoolObject player) : IEnumerator
     {
-        // Players take turns with every clip: each keeps the wait of every length it has played.
-        private readonly Dictionary<float, Wait> _clipWaits = new();
         private Wait? _clipWait;
         private int _play;
         private int _state;
@@ -231,11 +229,7 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
 
         public EndWatch Begin(float length, int play)
         {
-            if (!_clipWaits.TryGetValue(length, out _clipWait))
-            {
-                _clipWait = Wait.Seconds(length);
-                _clipWaits[length] = _clipWait;
-            }
+            _clipWait = player._soundManager.ClipWait(length);
             _play = play;
             _state = 0;
             Current = null;

@@ -34,6 +34,8 @@ public class SoundManager : Component
     private SoundClipCache? _clipsData;
     private List<SoundItem> _soundsDictionary = new();
     private readonly List<SoundItemPoolObject> _leaving = new();
+    // The wait of each clip length played, shared by every player: made once per length, not once per player.
+    private readonly Dictionary<float, Wait> _clipWaits = new();
 
     public AudioMixer? MasterMixer { get; set; }
 
@@ -149,6 +151,17 @@ public class SoundManager : Component
     public bool IsClipExists(string key) => FindRecord(key) is { } record && Clips.CanLoad(record, LanguageCode);
 
     /// <summary>The cached clip of the first record with <paramref name="key"/>, loading it when needed.</summary>
+    /// <summary>The wait for a clip of <paramref name="length"/> seconds to play out.</summary>
+    internal Wait ClipWait(float length)
+    {
+        if (!_clipWaits.TryGetValue(length, out var wait))
+        {
+            wait = Wait.Seconds(length);
+            _clipWaits[length] = wait;
+        }
+        return wait;
+    }
+
     public AudioClip? GetClip(string key)
     {
         if (FindRecord(key) is not { } record)

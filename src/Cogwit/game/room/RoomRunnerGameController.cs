@@ -93,6 +93,7 @@ public sealed class RoomRunnerGameController : RunnerBaseGameController
         {
             goal.PassSolutionCount = roomGoal;
         }
+        _targetsVisualizer?.Init(_levelWinConditions);
         watch.Stop();
         Host.Log.Info(roomGoal.ToString(CultureInfo.InvariantCulture));
         LogLoadTime(watch);

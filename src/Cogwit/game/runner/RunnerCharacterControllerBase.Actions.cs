@@ -25,6 +25,9 @@ public abstract partial class RunnerCharacterControllerBase
     private readonly List<ScheduledCall> _endCrouchCalls = [];
     // Each crouch in the air starts a fast fall; one that has ended is started again instead of a new one.
     private readonly List<FastFallSteps> _fastFalls = [];
+    // The magnet's switches, made once: a run may take many magnets.
+    private Action? _magnetOn;
+    private Action? _magnetOff;
 
     public void Jump()
     {
@@ -143,13 +146,20 @@ public abstract partial class RunnerCharacterControllerBase
         {
             return;
         }
-        var magnet = magnetCollider;
         // A second magnet starts its own sequence; the first one's end switches the trigger off early.
         _tweens.Sequence()
-            .AppendCallback(() => magnet.Enabled = true)
+            .AppendCallback(_magnetOn ??= () => SetMagnet(true))
             .AppendInterval(magnetTime)
-            .AppendCallback(() => magnet.Enabled = false)
+            .AppendCallback(_magnetOff ??= () => SetMagnet(false))
             .AsTween().SetTarget(this);
+    }
+
+    private void SetMagnet(bool on)
+    {
+        if (magnetCollider is not null)
+        {
+            magnetCollider.Enabled = on;
+        }
     }
 
     protected virtual void FlyOnJet()

@@ -28,6 +28,7 @@ public sealed class RoomTopDownGameController : RunnerBaseGameController
         var watch = Stopwatch.StartNew();
         var level = LevelToPlay("the first room is laid");
         _levelWinConditions = level?.WinConditions ?? [];
+        _targetsVisualizer?.Init(_levelWinConditions);
         // Room levels wear their level's theme too.
         if (level is not null)
         {

@@ -1,6 +1,7 @@
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Di;
 using Cogwit.Engine.Ui;
+using Cogwit.Frame.Localization;
 
 namespace Cogwit.Screens.Parental;
 
@@ -8,6 +9,7 @@ namespace Cogwit.Screens.Parental;
 public sealed class ParentalControlQuestionLabel : Component
 {
     [Inject] private IParentalControl _parentalControl = null!;
+    [Inject] private ILocalizationController _localizationController = null!;
     private Action<bool>? _onResult;
 
     public UiLabel? Label { get; set; }
@@ -16,7 +18,7 @@ public sealed class ParentalControlQuestionLabel : Component
     {
         if (Label is not null)
         {
-            Label.Text = _parentalControl.Question;
+            LabelDirection.Show(Label, _localizationController, _parentalControl.Question);
         }
     }
 

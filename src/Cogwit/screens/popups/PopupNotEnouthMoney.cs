@@ -55,7 +55,8 @@ public sealed class PopupNotEnouthMoney : PopupScreenWindow
             return;
         }
         var missing = Math.Max(0, _cost - _wallet.Bolts).ToString(CultureInfo.InvariantCulture);
-        _notEnouthBoltsCounVisualizer.Text = _localizationController.GetText(_notEnouthBoltsLocalizationKey).Replace("{0}", missing, StringComparison.Ordinal);
+        var text = _localizationController.GetText(_notEnouthBoltsLocalizationKey).Replace("{0}", missing, StringComparison.Ordinal);
+        PopupTexts.Show(_notEnouthBoltsCounVisualizer, _localizationController, text);
     }
 
     public void OnBoltsChanged()

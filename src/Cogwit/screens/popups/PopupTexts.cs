@@ -9,11 +9,7 @@ namespace Cogwit.Screens.Popups;
 /// <summary>Texts the popups fill in themselves (goal lines, titles with a number), shaped and directed like the localized labels.</summary>
 public static class PopupTexts
 {
-    public static void Show(UiLabel label, ILocalizationController localization, string text)
-    {
-        var arabic = localization.IsArabic;
-        LabelDirection.Show(label, arabic ? text.FixArabicString() : text, arabic);
-    }
+    public static void Show(UiLabel label, ILocalizationController localization, string text) => LabelDirection.Show(label, localization, text);
 
     /// <summary>
     /// A goal in words: the text of its description, whose "{0}" (when it has one) is the whole amount the

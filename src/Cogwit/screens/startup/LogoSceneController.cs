@@ -102,8 +102,11 @@ public sealed class LogoSceneController : Component
     }
 
     // A clip's caption is a text key, or a line already written in the clip's own language.
-    private string CaptionText(string caption) =>
-        _localizationController.HasText(caption) ? _localizationController.GetText(caption) : caption;
+    private string CaptionText(string caption)
+    {
+        var text = _localizationController.HasText(caption) ? _localizationController.GetText(caption) : caption;
+        return _localizationController.IsArabic ? text.FixArabicString() : text;
+    }
 
     private IEnumerator LoadingLogos()
     {
@@ -120,7 +123,7 @@ public sealed class LogoSceneController : Component
         }
         // Cleared before the movie, so a run closed during it does not show it again.
         FirstIntro.Value = false;
-        if (_videoPlayer.Play(MovieFor(_localizationController.CurrentLanguageCode), CaptionText))
+        if (_videoPlayer.Play(MovieFor(_localizationController.CurrentLanguageCode), CaptionText, _localizationController.IsArabic))
         {
             yield return Wait.Until(() => !_videoPlayer.IsPlaying);
         }

@@ -262,4 +262,37 @@ public class SoundManagerTests
         Assert.Equal(SoundManager.PoolCapacity, game.Free);
         Assert.Empty(game.Speakers.Heard());
     }
+
+    [Fact]
+    public void AClipPlayedBeforeCostsAPlayerThatHasNotPlayedItNoMoreThanARepeat()
+    {
+        using var game = new SoundGame();
+        // Every player has played a sound once; one of them has played the coin.
+        game.Sound.PlaySfx("runnerCoin1");
+        for (var i = 1; i < SoundManager.PoolCapacity; i++)
+        {
+            game.Sound.PlaySfx("ui_click");
+        }
+        var frames = (int)((Math.Max(game.Sound.GetClipLength("ui_click"), game.Sound.GetClipLength("runnerCoin1")) + 0.2f) * 60f);
+        game.Game.Run(frames);
+
+        // The speakers at the edge note every play; the players themselves must add nothing the first time.
+        long Coins()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < SoundManager.PoolCapacity; i++)
+            {
+                game.Sound.PlaySfx("runnerCoin1");
+            }
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(SoundManager.PoolCapacity, game.Playing.Count(p => p.SoundKey == "runnerCoin1"));
+            game.Game.Run(frames);
+            Assert.Equal(SoundManager.PoolCapacity, game.Free);
+            return bytes;
+        }
+        var first = Coins();
+        var again = Coins();
+
+        Assert.True(first <= again, $"{first} bytes for the first coin on each player, {again} for the next");
+    }
 }

@@ -1,11 +1,15 @@
 using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
+using Cogwit.Frame.Scenes;
 using Cogwit.Game.Goals;
+using Cogwit.Game.Progress;
+using Cogwit.Game.Runner;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Game.Goals;
 
 /// <summary>The goal cells over a level: counters and colours of open, passed and timer goals, and the cells left over.</summary>
+[Collection(StaticStateCollection.Name)]
 public class GoalStripTests
 {
     private static readonly Color Open = Color.FromBytes(0, 124, 202);
@@ -119,5 +123,35 @@ public class GoalStripTests
         Assert.All(cell.Icons, icon => Assert.False(icon.Owner.ActiveSelf));
         Assert.Equal(PassedInk, cell.Counter!.Color);
         Assert.Equal(Passed, cell.Background!.Color);
+    }
+
+    [Theory]
+    [InlineData(LevelId.EllipsoidRunner)]
+    [InlineData(LevelId.Room_Runner)]
+    [InlineData(LevelId.Room_Runner_Backward)]
+    [InlineData(LevelId.Room_TopDown)]
+    public void Every_kind_of_level_shows_its_own_goals_in_the_strip_over_it(LevelId kind)
+    {
+        using var game = new GameFixture();
+        var level = LevelsDictionary.Load().Levels.First(l => l.LevelScene == kind);
+        GameSettings.CurrentLevel = level.LevelNumber;
+        game.Start(kind.ToString());
+        game.RunFor(1f);
+
+        var goals = game.Resolve<RunnerBaseGameController>().LevelWinConditions;
+        Assert.NotEmpty(goals);
+        var strip = game.Host.FindObjectsOfType<TargetsVisualizer>().Single(v => v.Name == "GoalStrip");
+        for (var i = 0; i < strip.Targets.Count; i++)
+        {
+            var cell = strip.Targets[i];
+            var shown = i < goals.Count;
+            Assert.True(shown == cell.Owner.ActiveSelf, $"level {level.LevelNumber}: cell {i} shown {cell.Owner.ActiveSelf} for {goals.Count} goals");
+            if (shown)
+            {
+                Assert.Same(goals[i], cell.TrackedWinCondition);
+                Assert.Equal(goals[i].ConditionType, cell.CurrentIcon?.WinConditionType);
+                Assert.False(string.IsNullOrEmpty(cell.Counter!.Text), $"cell {i} shows no amount");
+            }
+        }
     }
 }

@@ -26,7 +26,7 @@ public sealed partial class EnvironmentBuilder
         {
             case "Red":
                 Paths(Color.FromBytes(196, 140, 80));
-                Tufts(Color.FromBytes(176, 132, 60), Color.FromBytes(150, 105, 45), 16);
+                Tufts(Color.FromBytes(176, 132, 60), Color.FromBytes(150, 105, 45), 12);
                 Pebbles(Color.FromBytes(170, 140, 120), 6);
                 break;
             case "Blue":
@@ -114,7 +114,7 @@ public sealed partial class EnvironmentBuilder
         for (var i = 0; i < count; i++)
         {
             var size = Range(0.12f, 0.3f);
-            StillPart(Root, "Mound", RunnerMeshes.Paint(RunnerMeshes.Pebble, color), RunnerMaterials.Detail,
+            StillPart(Root, "Mound", RunnerMeshes.Paint(RunnerMeshes.Mound, color), RunnerMaterials.Detail,
                 new Vector3(Across(Verge + 0.05f, 3.2f), GroundY, Range(0.2f, Length - 0.2f)), new Vector3(size, size * 0.45f, size * 0.8f));
         }
     }

@@ -65,16 +65,16 @@ public sealed partial class EnvironmentBuilder : ChunkKit
     // Lit windows either side of the door, a row per floor.
     private void Windows(SceneObject house, Vector3 size, int floors)
     {
-        var glass = RunnerMeshes.Paint(RunnerMeshes.Slab, Color.FromBytes(150, 215, 255));
-        var frame = RunnerMeshes.Paint(RunnerMeshes.Slab, Color.FromBytes(255, 255, 255));
+        var glass = RunnerMeshes.Paint(RunnerMeshes.Pane, Color.FromBytes(150, 215, 255));
+        var frame = RunnerMeshes.Paint(RunnerMeshes.Pane, Color.FromBytes(255, 255, 255));
         for (var floor = 0; floor < floors; floor++)
         {
             var y = floors == 1 ? size.Y * 0.55f : size.Y * (0.33f + 0.4f * floor);
             for (var side = -1; side <= 1; side += 2)
             {
-                var at = new Vector3(side * size.X * 0.28f, y, -size.Z * 0.5f - 0.006f);
-                StillPart(house, "WindowFrame", frame, RunnerMaterials.Detail, at, new Vector3(0.13f, 0.13f, 0.008f));
-                StillPart(house, "Window", glass, RunnerMaterials.Detail, at - new Vector3(0f, 0f, 0.003f), new Vector3(0.1f, 0.1f, 0.008f));
+                var at = new Vector3(side * size.X * 0.28f, y, -size.Z * 0.5f - 0.01f);
+                StillPart(house, "WindowFrame", frame, RunnerMaterials.Detail, at, new Vector3(0.13f, 0.13f, 1f));
+                StillPart(house, "Window", glass, RunnerMaterials.Detail, at - new Vector3(0f, 0f, 0.003f), new Vector3(0.1f, 0.1f, 1f));
             }
         }
     }
@@ -88,12 +88,12 @@ public sealed partial class EnvironmentBuilder : ChunkKit
         {
             case 1:
                 StillPart(tree, "Trunk", RunnerMeshes.Post, RunnerMaterials.Trunk, new Vector3(0f, size * 0.35f, 0f), new Vector3(size * 0.16f, size * 0.7f, size * 0.16f));
-                StillPart(tree, "Crown", RunnerMeshes.Ball, RunnerMaterials.Leaves, new Vector3(0f, size * 0.9f, 0f), new Vector3(size * 0.85f, size * 0.75f, size * 0.85f));
-                StillPart(tree, "Tuft", RunnerMeshes.Ball, RunnerMaterials.Leaves, new Vector3(size * 0.25f, size * 1.15f, size * 0.05f), new Vector3(size * 0.5f));
+                StillPart(tree, "Crown", RunnerMeshes.Knob, RunnerMaterials.Leaves, new Vector3(0f, size * 0.9f, 0f), new Vector3(size * 0.85f, size * 0.75f, size * 0.85f));
+                StillPart(tree, "Tuft", RunnerMeshes.Knob, RunnerMaterials.Leaves, new Vector3(size * 0.25f, size * 1.15f, size * 0.05f), new Vector3(size * 0.5f));
                 break;
             case 2:
                 StillPart(tree, "Trunk", RunnerMeshes.Post, RunnerMaterials.Trunk, new Vector3(0f, size * 0.25f, 0f), new Vector3(size * 0.12f, size * 0.5f, size * 0.12f));
-                StillPart(tree, "Crown", RunnerMeshes.Ball, RunnerMaterials.Leaves, new Vector3(0f, size * 1.05f, 0f), new Vector3(size * 0.45f, size * 1.5f, size * 0.45f));
+                StillPart(tree, "Crown", RunnerMeshes.Knob, RunnerMaterials.Leaves, new Vector3(0f, size * 1.05f, 0f), new Vector3(size * 0.45f, size * 1.5f, size * 0.45f));
                 break;
             default:
                 StillPart(tree, "Trunk", RunnerMeshes.Post, RunnerMaterials.Trunk, new Vector3(0f, size * 0.3f, 0f), new Vector3(size * 0.18f, size * 0.6f, size * 0.18f));

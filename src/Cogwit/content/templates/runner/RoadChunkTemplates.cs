@@ -94,7 +94,7 @@ public static class RoadChunkTemplates
         for (var side = -1; side <= 1; side += 2)
         {
             c.StillPart(arch, "Pillar", RunnerMeshes.Post, RunnerMaterials.Kerb, new Vector3(side * 0.5f, height * 0.5f, 0f), new Vector3(0.07f, height, 0.07f));
-            c.StillPart(arch, "Cap", RunnerMeshes.Ball, RunnerMaterials.Barrier, new Vector3(side * 0.5f, height + 0.03f, 0f), new Vector3(0.1f));
+            c.StillPart(arch, "Cap", RunnerMeshes.Knob, RunnerMaterials.Barrier, new Vector3(side * 0.5f, height + 0.03f, 0f), new Vector3(0.1f));
         }
         c.StillPart(arch, "Banner", RunnerMeshes.Cube, RunnerMaterials.BarrierStripe, new Vector3(0f, height - 0.06f, 0f), new Vector3(1.04f, 0.1f, 0.03f));
         c.StillPart(arch, "Stripe", RunnerMeshes.Cube, RunnerMaterials.Barrier, new Vector3(0f, height - 0.06f, -0.016f), new Vector3(0.96f, 0.04f, 0.004f));

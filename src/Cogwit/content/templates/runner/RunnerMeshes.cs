@@ -14,6 +14,9 @@ internal static class RunnerMeshes
     public static readonly Mesh Ball = Primitives.Sphere(0.5f, 12, 8);
     public static readonly Mesh Cone = Primitives.Cone(0.5f, 1f, 12);
 
+    // Rounder than a cone yet drawn by the dozen: the crowns of the leafy trees and small knobs.
+    public static readonly Mesh Knob = Primitives.Sphere(0.5f, 9, 6);
+
     // Small ground detail: few facets, many of them per chunk.
     public static readonly Mesh Blade = Spike();
     public static readonly Mesh Tuft = new MeshBuilder()
@@ -21,10 +24,15 @@ internal static class RunnerMeshes
         .Append(Blade, new Vector3(0.3f, -0.1f, 0.2f), Quaternion.CreateFromYawPitchRoll(1.3f, 0.2f, -0.3f), new Vector3(1f, 0.8f, 1f), new Color(0.8f, 0.85f, 0.8f))
         .Append(Blade, new Vector3(-0.25f, -0.15f, -0.2f), Quaternion.CreateFromYawPitchRoll(2.4f, -0.25f, 0.1f), new Vector3(1f, 0.7f, 1f), new Color(0.9f, 0.9f, 0.85f))
         .Build("Tuft");
-    public static readonly Mesh Blossom = Primitives.Sphere(0.5f, 5, 3);
-    public static readonly Mesh Pebble = Primitives.Sphere(0.5f, 5, 3);
-    public static readonly Mesh Slab = Primitives.Box(1f);
+    public static readonly Mesh Blossom = Primitives.Sphere(0.5f, 5, 2);
+    public static readonly Mesh Pebble = Primitives.Sphere(0.5f, 5, 2);
+    public static readonly Mesh Mound = Primitives.Sphere(0.5f, 5, 3);
     public static readonly Mesh Patch = Primitives.Plane(1f, 1f);
+
+    // A flat square facing -z, for what lies on a wall (windows): a box's hidden sides would cost ten triangles more.
+    public static readonly Mesh Pane = new MeshBuilder()
+        .Append(Primitives.Plane(1f, 1f), Matrix4x4.CreateRotationX(-MathF.PI / 2f), Color.White)
+        .Build("Pane");
 
     private static readonly Dictionary<(Mesh, Color), Mesh> Painted = new();
 

@@ -26,41 +26,56 @@ public sealed class UiLabel : UiElement
     }
 
     private string _text = string.Empty;
-    private int _number;
-    private bool _showsNumber;
-    private bool _numberWritten;
+    // Characters shown but not yet made into a string: made when the text is read or drawn.
+    private char[]? _chars;
+    private int _charCount;
+    private bool _charsPending;
 
     public string Text
     {
         get
         {
-            if (_showsNumber && !_numberWritten)
+            if (_charsPending)
             {
-                _text = _number.ToString(CultureInfo.InvariantCulture);
-                _numberWritten = true;
+                _text = new string(_chars!, 0, _charCount);
+                _charsPending = false;
             }
             return _text;
         }
         set
         {
             _text = value;
-            _showsNumber = false;
+            _charsPending = false;
         }
     }
 
     /// <summary>
-    /// Shows a whole number. Its text is made when it is read or drawn, once per number seen there: a counter
-    /// that changes every step (bolts on the road) makes no text between two frames.
+    /// Shows <paramref name="text"/> without a string of its own: it is made when the text is read or drawn, once
+    /// per change seen there, so a counter that changes at every step (bolts, the distance left) makes none between
+    /// two frames. The same characters again change nothing.
     /// </summary>
-    public void ShowNumber(int value)
+    public void ShowText(ReadOnlySpan<char> text)
     {
-        if (_showsNumber && _number == value)
+        var shown = _charsPending ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
+        if (shown.SequenceEqual(text))
         {
             return;
         }
-        _number = value;
-        _showsNumber = true;
-        _numberWritten = false;
+        if (_chars is null || _chars.Length < text.Length)
+        {
+            _chars = new char[Math.Max(16, text.Length)];
+        }
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _charsPending = true;
+    }
+
+    /// <summary>Shows a whole number as <see cref="ShowText"/> does: no string until the text is read or drawn.</summary>
+    public void ShowNumber(int value)
+    {
+        Span<char> digits = stackalloc char[12];
+        value.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+        ShowText(digits[..length]);
     }
 
     /// <summary>The label's font; the bundled one unless set.</summary>
@@ -136,6 +151,9 @@ public sealed class UiLabel : UiElement
     protected internal override void OnCopied(Component original)
     {
         base.OnCopied(original);
+        // The characters' buffer is the original's: the copy keeps the text as a string of its own.
+        _text = Text;
+        _chars = null;
         _layout = null;
         _hasLayout = false;
     }

@@ -72,7 +72,7 @@ public sealed class LabelTests
     }
 
     [Fact]
-    public void A_shown_number_reads_and_lays_out_as_its_digits_and_makes_no_text_until_read()
+    public void A_shown_number_or_text_reads_and_lays_out_as_shown_and_makes_no_string_until_read()
     {
         var label = Label("Bolts");
         label.ShowNumber(1234);
@@ -93,6 +93,23 @@ public sealed class LabelTests
         Assert.Equal("Level", label.Text);
         label.ShowNumber(-5);
         Assert.Equal("-5", label.Text);
+
+        // Characters: the same ones again keep the text; a longer text than the buffer so far is shown whole.
+        label.ShowText("1:05");
+        text = label.Text;
+        label.ShowText("1:05");
+        Assert.Same(text, label.Text);
+        label.ShowText("a text longer than sixteen characters");
+        _stage.Frame();
+        Assert.Equal("a text longer than sixteen characters", label.DisplayedText);
+        var digits = new char[4];
+        bytes = Allocations.Steady(i =>
+        {
+            i.TryFormat(digits, out var length, default, System.Globalization.CultureInfo.InvariantCulture);
+            label.ShowText(digits.AsSpan(0, length));
+        }, 100);
+        Assert.Equal(0, bytes);
+        Assert.Equal("99", label.Text);
     }
 
     [Fact]

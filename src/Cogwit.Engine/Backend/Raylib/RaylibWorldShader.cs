@@ -133,7 +133,9 @@ internal sealed class RaylibWorldShader
                 vec3 n = normalize(fragNormal);
                 // Wrapped light keeps the shaded side friendly instead of black.
                 float wrap = clamp((dot(n, -lightDir) + 0.4) / 1.4, 0.0, 1.0);
-                float rim = pow(1.0 - max(dot(n, normalize(viewPos - fragPosition)), 0.0), 3.0) * 0.15;
+                // Cubed by hand: a software GL's pow() is an exp and a log for every pixel.
+                float edge = 1.0 - max(dot(n, normalize(viewPos - fragPosition)), 0.0);
+                float rim = edge * edge * edge * 0.15;
                 color = base.rgb * (ambientColor + lightColor * wrap) + rim;
             }
             if (shading.y > 0.5)

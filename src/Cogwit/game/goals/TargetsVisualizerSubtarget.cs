@@ -120,7 +120,16 @@ public sealed class TargetsVisualizerSubtarget : Component
         var passed = goal.Passed;
         if (_counterVisualizer is not null)
         {
-            _counterVisualizer.Text = goal.ElaspedCountToPass;
+            // The distance left changes at every step: the label makes its text only when it is drawn.
+            Span<char> text = stackalloc char[48];
+            if (goal.FormatCountToPass(text, out var written))
+            {
+                _counterVisualizer.ShowText(text[..written]);
+            }
+            else
+            {
+                _counterVisualizer.Text = goal.ElaspedCountToPass;
+            }
         }
         var iconColor = passed ? _iconCompleteColor : _iconActiveColor;
         if (_currentIcon?.Icon is { } sprite && sprite.Color != iconColor)

@@ -71,19 +71,42 @@ public sealed class WinCondition
     {
         get
         {
-            var remaining = _passSolutionCount - _playerSolutionCount;
-            if (!IsTimer)
-            {
-                return remaining.ToString("0", CultureInfo.InvariantCulture);
-            }
-            var span = TimeSpan.FromTicks((long)(remaining * TimeSpan.TicksPerSecond));
-            return span.Minutes <= 0
-                ? string.Format(CultureInfo.InvariantCulture, "{0:0}", span.Seconds)
-                : string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", span.Minutes, span.Seconds);
+            Span<char> text = stackalloc char[48];
+            return FormatCountToPass(text, out var written) ? new string(text[..written]) : "";
         }
     }
 
-    /// <summary>A text key; one holding "{0}" gets the amount still missing.</summary>
+    /// <summary>
+    /// <see cref="ElaspedCountToPass"/> written into <paramref name="destination"/>, with no string: a goal cell
+    /// compares it with what it shows at every step and makes a text only when it changes.
+    /// </summary>
+    public bool FormatCountToPass(Span<char> destination, out int written)
+    {
+        var remaining = _passSolutionCount - _playerSolutionCount;
+        var culture = CultureInfo.InvariantCulture;
+        if (!IsTimer)
+        {
+            return remaining.TryFormat(destination, out written, "0", culture);
+        }
+        var span = TimeSpan.FromTicks((long)(remaining * TimeSpan.TicksPerSecond));
+        if (span.Minutes <= 0)
+        {
+            return span.Seconds.TryFormat(destination, out written, "0", culture);
+        }
+        written = 0;
+        if (!span.Minutes.TryFormat(destination, out var minutes, "0", culture) || minutes + 1 >= destination.Length)
+        {
+            return false;
+        }
+        destination[minutes] = ':';
+        if (!span.Seconds.TryFormat(destination[(minutes + 1)..], out var seconds, "00", culture))
+        {
+            return false;
+        }
+        written = minutes + 1 + seconds;
+        return true;
+    }
+
     public string Description =>
         !string.IsNullOrEmpty(_descriptionLocalizationKey) && _descriptionLocalizationKey.Contains("{0}", StringComparison.Ordinal)
             ? string.Format(CultureInfo.InvariantCulture, _descriptionLocalizationKey, ElaspedCountToPass)

@@ -15,6 +15,7 @@ public sealed class WalletBoltVisualizer : Component
     private UiLabel? _visualizer;
     private int _boltsTMPValue;
     private Action? _onChanged;
+    private List<Count> _counts = [];
 
     public UiLabel? Label
     {
@@ -41,6 +42,14 @@ public sealed class WalletBoltVisualizer : Component
         _wallet.OnBoltsChanged += _onChanged;
     }
 
+    // A copy counts on its own label: the original's counts and handler are bound to the original.
+    protected override void OnCopied(Component original)
+    {
+        base.OnCopied(original);
+        _counts = [];
+        _onChanged = null;
+    }
+
     protected override void OnDisabled()
     {
         if (_onChanged is not null)
@@ -60,22 +69,49 @@ public sealed class WalletBoltVisualizer : Component
         CountTo(bolts);
     }
 
-    // Its own method: the count's captured locals would otherwise be made at every bolt, counted or not.
     private void CountTo(int bolts)
     {
-        // A running count is not stopped by a later change; each count runs to its own end.
-        var from = (float)_boltsTMPValue;
-        var counted = from;
-        _tweens.To(() => counted, v =>
+        // A running count is not stopped by a later change; each count runs to its own end. A count that has
+        // ended is used again: bolts taken in the second after a paid revive each start one.
+        Count? count = null;
+        for (var i = 0; i < _counts.Count && count is null; i++)
+        {
+            if (!_counts[i].Tween.IsActive)
             {
-                counted = v;
-                var whole = (int)MathF.Round(v);
-                if (whole != _boltsTMPValue)
-                {
-                    ShowBolts(whole);
-                }
-            }, bolts, CountSeconds)
+                count = _counts[i];
+            }
+        }
+        if (count is null)
+        {
+            count = new Count(this);
+            _counts.Add(count);
+        }
+        count.Value = _boltsTMPValue;
+        count.Tween = _tweens.To(count.Get, count.Set, bolts, CountSeconds)
             .SetEase(Ease.Linear)
             .SetTarget(this);
+    }
+
+    /// <summary>One count of the label towards a balance, with its getter and setter made once.</summary>
+    private sealed class Count
+    {
+        public readonly Func<float> Get;
+        public readonly Action<float> Set;
+        public float Value;
+        public Tween Tween;
+
+        public Count(WalletBoltVisualizer shown)
+        {
+            Get = () => Value;
+            Set = v =>
+            {
+                Value = v;
+                var whole = (int)MathF.Round(v);
+                if (whole != shown._boltsTMPValue)
+                {
+                    shown.ShowBolts(whole);
+                }
+            };
+        }
     }
 }

@@ -54,6 +54,29 @@ public class GoalStripTests
     }
 
     [Fact]
+    public void ACellFollowingADistanceAtEveryStepMakesNoTextUntilItIsReadAndThenShowsWhatIsLeft()
+    {
+        var (game, strip) = Strip();
+        using var _ = game;
+        var goal = new WinCondition(WinConditionType.RunDistance, 100f, "");
+        strip.Init([goal]);
+        var cell = strip.Targets[0];
+        Assert.Equal("100", cell.Counter!.Text);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 300; i++)
+        {
+            goal.SolutionCount = i * 0.1f;
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"{bytes} bytes for 300 steps of a distance goal");
+        Assert.Equal("70", cell.Counter.Text);
+        goal.SolutionCount = 99.6f;
+        Assert.Equal("0", cell.Counter.Text);
+    }
+
+    [Fact]
     public void TheTwentiethBoltTurnsTheCellGreenAsItIsCounted()
     {
         var (game, strip) = Strip();

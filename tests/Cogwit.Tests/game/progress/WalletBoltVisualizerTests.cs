@@ -70,6 +70,47 @@ public class WalletBoltVisualizerTests
     }
 
     [Fact]
+    public void BoltsTakenWhileACountRunsEachCountToTheirOwnEndAndAnEndedCountIsUsedAgain()
+    {
+        using var game = new GameFixture();
+        game.Start("Map");
+        var wallet = game.Host.RootContainer.Resolve<Wallet>();
+        var obj = game.Host.CreateObject("Bolts", active: false);
+        var label = obj.AddComponent<UiLabel>();
+        var shown = obj.AddComponent<WalletBoltVisualizer>();
+        shown.Label = label;
+        game.Host.RootContainer.Inject(shown);
+        obj.SetActive(true);
+
+        // Only the balance's changes are weighed: the map scene's own frames are not this test's business.
+        long Round()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            wallet.BuyForBolts(100);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            game.Host.Step(0.1f);
+            for (var i = 0; i < 4; i++)
+            {
+                before = GC.GetAllocatedBytesForCurrentThread();
+                wallet.AddBolts(1);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                game.Host.Step(0.1f);
+            }
+            Assert.InRange(shown.Shown, wallet.Bolts + 1, wallet.Bolts + 100);
+            game.RunFor(1.2f);
+            Assert.Equal($"{wallet.Bolts}", label.Text);
+            return bytes;
+        }
+        wallet.AddBolts(1000);
+        game.RunFor(1.2f);
+        Round();
+        var again = Round();
+
+        Assert.True(again == 0, $"{again} bytes in a round of counts");
+        Assert.Equal(350 + 1000 - 200 + 8, wallet.Bolts);
+    }
+
+    [Fact]
     public void AStreamOfSingleBoltsOnTheRoadMakesNoGarbageAndTheHudAndTheFileFollowIt()
     {
         using var game = new GameFixture();

@@ -35,6 +35,8 @@ if (options.ImportTexts is { } importSource)
     var toolHost = new EngineHost(CogwitApp.DefaultResourceFolder, PlatformFacts.FromEnvironment(args), toolLog);
     return TextImportCommand.Run(importSource, options.TextsOut ?? LocalizationUtils.GetLocalizationFolderFullPath(), toolHost);
 }
+// The console's writers are set up on first use (encoding, terminal): aside too, before the log needs them.
+_ = Task.Run(static () => (Console.Out, Console.Error));
 // The first read of each start-up table works out its contract (reflection, code made at run time): done ahead, aside.
 _ = JsonConfig.PrepareAhead(CogwitApp.StartupTables);
 // So is SQLite's first use, which the preferences' open would otherwise pay for.
@@ -69,6 +71,7 @@ var building = Task.Run(() => CogwitApp.Create(platform, log, folders: folders, 
 
 IWindow window;
 IRenderBackend renderer;
+RaylibInput? input = null;
 if (options.Headless)
 {
     window = new HeadlessWindow();
@@ -88,12 +91,15 @@ else
         return 2;
     }
     renderer = new RaylibRenderer(log);
+    // The click hook needs the open window, and finding it reads Raylib's symbol table: done while the
+    // game is still being built.
+    input = new RaylibInput(log);
 }
 var app = building.GetAwaiter().GetResult();
 app.Host.AdoptCurrentThread();
-if (!options.Headless)
+if (input is not null)
 {
-    app.Host.Input.Source = new RaylibInput(log);
+    app.Host.Input.Source = input;
 }
 
 // The load's lasting objects are collected apart from play, so no collection during a run has to move them.

@@ -12,9 +12,11 @@ namespace Cogwit.Engine.Core;
 public sealed class EngineHost
 {
     private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<(EnginePhase Phase, int Order, Action Run)> _systems = new();
+    // Per phase, in running order. Plain classes and loops, no LINQ over tuples: this runs at start-up,
+    // where every generic made over a struct of ours is compiled on the spot.
+    private readonly List<EngineSystem>[] _systems = [[], [], [], [], []];
     private readonly List<Container> _frameHookContainers = new();
-    private Action[][] _phaseHandlers = Enumerable.Range(0, 5).Select(_ => Array.Empty<Action>()).ToArray();
+    private readonly Action[][] _phaseHandlers = [[], [], [], [], []];
     private readonly Action<Exception> _onDispatchError;
     private Scene _active;
 
@@ -218,11 +220,23 @@ public sealed class EngineHost
     /// <summary>Adds an engine system's work at <paramref name="phase"/>; lower orders run first.</summary>
     public void AddSystem(EnginePhase phase, int order, Action run)
     {
-        _systems.Add((phase, order, run));
-        _phaseHandlers = Enumerable.Range(0, 5)
-            .Select(p => _systems.Where(s => (int)s.Phase == p).OrderBy(s => s.Order).Select(s => s.Run).ToArray())
-            .ToArray();
+        // Systems of one order keep the order they were added in.
+        var systems = _systems[(int)phase];
+        var at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > order)
+        {
+            at--;
+        }
+        systems.Insert(at, new EngineSystem(order, run));
+        var handlers = new Action[systems.Count];
+        for (var i = 0; i < handlers.Length; i++)
+        {
+            handlers[i] = systems[i].Run;
+        }
+        _phaseHandlers[(int)phase] = handlers;
     }
+
+    private sealed record EngineSystem(int Order, Action Run);
 
     internal void AddFrameHooks(Container container) => _frameHookContainers.Add(container);
 

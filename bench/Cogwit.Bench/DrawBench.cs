@@ -14,7 +14,8 @@ namespace Cogwit.Bench;
 /// <summary>
 /// The runner level drawn in the real window, uncapped, by the engine's batched world path and by the plain
 /// one-call-per-object path (<see cref="PlainPath"/>), in alternating blocks of frames within one run, so both
-/// see the same machine load. The scene is laid, then held still: every frame draws the same picture.
+/// see the same machine load. The run is started and goes on for a second, then it is held still: every frame
+/// draws the same picture.
 /// </summary>
 internal static class DrawBench
 {
@@ -45,6 +46,9 @@ internal static class DrawBench
             var batched = new RaylibRenderer(log);
             var plain = new PlainPath(log);
             app.Start(RunnerBench.Scene);
+            // Drawn as a player sees the run, not its goals window: the window would hide the robot and most
+            // of the road.
+            LevelStart.TapGo(app.Host, 1f / 60f);
             for (var i = 0; i < WarmupFrames; i++)
             {
                 app.Host.Step(1f / 60f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Content.Templates.Rooms;
 using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Rendering;
@@ -23,9 +24,16 @@ public static class RoomRunnerSceneBuilder
         var match = LevelSceneInstaller.Install<RoomRunnerGameController>(context);
         new BackButtonInstaller().InstallBindings(context.Container);
         BuildLight(context, dark);
-        var runner = RunnerSceneKit.Runner<RunnerCharacterControllerRoom>(context, player => backward
-            ? player.AddComponent<RunnerCharacterControllerRoomBackward>()
-            : player.AddComponent<RunnerCharacterControllerRoom>());
+        var runner = RunnerSceneKit.Runner<RunnerCharacterControllerRoom>(context, player =>
+        {
+            if (!backward)
+            {
+                return player.AddComponent<RunnerCharacterControllerRoom>();
+            }
+            var watched = player.AddComponent<RunnerCharacterControllerRoomBackward>();
+            watched.endWallGap = RoomRoadTemplates.EndWallGap;
+            return watched;
+        });
         var camera = RunnerSceneKit.MainCamera(runner, farClip: 60f);
         RoomRunnerInstaller.InstallBindings(context.Container, camera, context.Host);
         match._roadSetupParent = context.CreateObject("Road").Transform;

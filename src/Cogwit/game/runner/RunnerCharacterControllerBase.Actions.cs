@@ -22,12 +22,24 @@ public abstract partial class RunnerCharacterControllerBase
     // Armed again at every jump and crouch instead of a new call each time.
     private ScheduledCall? _jumpRestrictionCall;
     // A crouch on the landing frame after another one gets its own end too, while the first still waits.
-    private readonly List<ScheduledCall> _endCrouchCalls = [];
+    private List<ScheduledCall> _endCrouchCalls = [];
     // Each crouch in the air starts a fast fall; one that has ended is started again instead of a new one.
-    private readonly List<FastFallSteps> _fastFalls = [];
+    private List<FastFallSteps> _fastFalls = [];
     // The magnet's switches, made once: a run may take many magnets.
     private Action? _magnetOn;
     private Action? _magnetOff;
+
+    // A copy made from a template must not share the original's lists or handlers bound to the original.
+    protected override void OnCopied(Component original)
+    {
+        base.OnCopied(original);
+        _endCrouchCalls = [];
+        _fastFalls = [];
+        _magnetOn = null;
+        _magnetOff = null;
+        _jumpRestriction = null;
+        _endCrouch = null;
+    }
 
     public void Jump()
     {

@@ -84,7 +84,28 @@ public class RunnerCharacterControllerRoom : RunnerCharacterControllerThreeRoads
         }
         distanceTraveledNormalized = road.DistanceToParameter(distanceTraveled);
         PlaceOnRoad();
+        KeepModelInPlace();
         _characterAnimator?.SetFloat(MovementSpeedParameter, runAnimationSpeed * _currentRunSpeed);
         RepairPhysics();
+    }
+
+    // The road carries the model; a knock on a crate's edge left it drifting ahead along the road, so at
+    // the end it stood in the room's end wall instead of where the run stopped.
+    private void KeepModelInPlace()
+    {
+        if (_runnerCharacter is not { } model)
+        {
+            return;
+        }
+        var local = model.LocalPosition;
+        if (local.Z != 0f)
+        {
+            model.LocalPosition = new Vector3(local.X, local.Y, 0f);
+        }
+        if (_characterRigidbody is { } body)
+        {
+            var along = runnerCharacterParent.Forward;
+            body.Velocity -= along * Vector3.Dot(body.Velocity, along);
+        }
     }
 }

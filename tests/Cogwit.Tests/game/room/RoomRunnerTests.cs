@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Content.Templates.Rooms;
 using Cogwit.Content.Templates.Runner;
 using Cogwit.Engine.Input;
 using Cogwit.Game.Goals;
@@ -86,6 +87,47 @@ public class RoomRunnerTests
 
         Assert.True(camera.Position.Z > runner.Position.Z + 1f);
         Assert.True(System.Numerics.Vector3.Dot(camera.Forward, runner.runnerCharacterParent.Forward) < -0.8f);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(17)]
+    [InlineData(27)]
+    public void TheBackwardRoomsCameraStaysInsideTheRoomAndOnTheRunnerToTheEndAndThroughTheWin(int number)
+    {
+        using var run = new RoomRunnerLevel(number, "Room_Runner_Backward");
+        var runner = run.Runner;
+        var camera = runner.runnerCharacterCamera;
+        var lens = camera.Object.GetComponent<Cogwit.Engine.World.Camera>()!;
+        var road = run.Match.RoadChunk!.Road!.RoadSpline!;
+        var end = road.PositionAt(1f);
+        var heading = Vector3.Normalize(end - road.PositionAt(0.99f));
+        var worst = "";
+        void Check()
+        {
+            // The room's end wall stands a little past the road's end, across it.
+            var inside = RoomRoadTemplates.EndWallGap - Vector3.Dot(camera.Position - end, heading);
+            // The middle of the robot on a 1280x720 screen, with a margin.
+            var seen = lens.WorldToScreenPoint(runner.Position + Vector3.UnitY * 0.15f, 1280f, 720f);
+            var inView = seen.Z > 0f && seen.X is > 40f and < 1240f && seen.Y is > 40f and < 680f;
+            if ((inside < 0.02f || !inView) && worst.Length == 0)
+            {
+                worst = $"at {runner.DistanceTraveled:0.00} m (won {run.Match.IsLevelWin}): the camera is {inside:0.00} m inside the end wall, the robot at {seen} on the screen";
+            }
+        }
+        Assert.True(AutoRunner.PlayUntil(run.Game, runner, () =>
+        {
+            Check();
+            return run.Match.IsLevelWin || run.Match.IsLevelLose;
+        }, 60f));
+        Assert.True(run.Match.IsLevelWin);
+        // The win's camera move takes a second and a half.
+        for (var i = 0; i < 120; i++)
+        {
+            run.Game.Run();
+            Check();
+        }
+        Assert.True(worst.Length == 0, worst);
     }
 
     [Fact]

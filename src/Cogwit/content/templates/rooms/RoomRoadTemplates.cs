@@ -18,6 +18,9 @@ public static class RoomRoadTemplates
     public const float Segment = 4f;
     public const float RoomHalfWidth = 2.6f;
 
+    /// <summary>How far the room's end walls stand past the ends of its road.</summary>
+    public const float EndWallGap = 0.5f;
+
     /// <summary>How far the room's saucer flies before it leaves: four stretches, long enough for two bombs.</summary>
     public const float SaucerFlight = 4f * Segment;
 
@@ -68,10 +71,10 @@ public static class RoomRoadTemplates
             road.CurveAlong(z => bend * MathF.Sin(2f * MathF.Tau * z / length));
         }
         var room = root.CreateChild("Room");
-        room.Transform.LocalPosition = new Vector3(-RoomHalfWidth, 0f, -0.5f);
+        room.Transform.LocalPosition = new Vector3(-RoomHalfWidth, 0f, -EndWallGap);
         var kit = new RoomKit(host, room);
-        kit.Floor(RoomHalfWidth * 2f, length + 1f);
-        kit.Walls(RoomHalfWidth * 2f, length + 1f, solid: false);
+        kit.Floor(RoomHalfWidth * 2f, length + 2f * EndWallGap);
+        kit.Walls(RoomHalfWidth * 2f, length + 2f * EndWallGap, solid: false);
         furnish(kit, length);
         road.MergeStillParts();
     }

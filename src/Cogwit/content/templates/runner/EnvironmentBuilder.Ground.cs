@@ -26,8 +26,8 @@ public sealed partial class EnvironmentBuilder
         {
             case "Red":
                 Paths(Color.FromBytes(196, 140, 80));
-                Tufts(Color.FromBytes(176, 132, 60), Color.FromBytes(150, 105, 45), 12);
-                Pebbles(Color.FromBytes(170, 140, 120), 6);
+                Tufts(Color.FromBytes(176, 132, 60), Color.FromBytes(150, 105, 45), 10);
+                Pebbles(Color.FromBytes(170, 140, 120), 4);
                 break;
             case "Blue":
                 Tracks(Color.FromBytes(200, 216, 238));
@@ -40,7 +40,7 @@ public sealed partial class EnvironmentBuilder
                 Tufts(Color.FromBytes(110, 185, 90), Color.FromBytes(80, 160, 75), 12);
                 break;
             default:
-                Tufts(Color.FromBytes(90, 170, 70), Color.FromBytes(65, 145, 55), 20);
+                Tufts(Color.FromBytes(90, 170, 70), Color.FromBytes(65, 145, 55), 14);
                 Flowers(3);
                 break;
         }
@@ -85,12 +85,13 @@ public sealed partial class EnvironmentBuilder
         const float x = -1.05f;
         var paint = RunnerMeshes.Paint(RunnerMeshes.Patch, color);
         var bends = 1 + Next(2);
-        for (var z = 0f; z < Length - 1e-3f; z += 0.4f)
+        // Slabs as long as the bends allow: each one is a triangle setup pair in every frame it is seen.
+        for (var z = 0f; z < Length - 1e-3f; z += 0.8f)
         {
-            var mid = z + 0.2f;
+            var mid = z + 0.4f;
             var k = MathF.Tau * bends / Length;
             var slab = StillPart(Root, "Path", paint, RunnerMaterials.Detail,
-                new Vector3(x + MathF.Sin(mid * k) * 0.14f, GroundY + 0.004f, mid), new Vector3(0.3f, 1f, 0.44f));
+                new Vector3(x + MathF.Sin(mid * k) * 0.14f, GroundY + 0.004f, mid), new Vector3(0.3f, 1f, 0.86f));
             slab.Transform.LocalEulerAngles = new Vector3(0f, MathF.Atan(MathF.Cos(mid * k) * 0.14f * k) * 180f / MathF.PI, 0f);
         }
     }

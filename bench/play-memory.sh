@@ -125,7 +125,7 @@ at = lambda s: min(rows, key=lambda r: abs(r[0] - s))
 one, last = at(60), rows[-1]
 player = open(os.path.join(out, "player.log")).read().splitlines()
 count = lambda w: sum(1 for l in player if l.endswith(": " + w))
-print(f"resident memory at {one[0]} s: {one[1] / 1024:.1f} MB; at {last[0]} s: {last[1] / 1024:.1f} MB; "
-      f"growth {100 * (last[1] - one[1]) / one[1]:+.2f} %; peak {max(r[2] for r in rows) / 1024:.1f} MB")
+print(f"resident memory at {one[0]} s: {one[1] / 1024:.1f} MiB; at {last[0]} s: {last[1] / 1024:.1f} MiB; "
+      f"growth {100 * (last[1] - one[1]) / one[1]:+.2f} %; peak {max(r[2] for r in rows) / 1024:.1f} MiB")
 print(f"played: {count('run')} runs, {count('won')} wins, {count('lost')} losses; samples in {out}/memory.csv")
 EOF

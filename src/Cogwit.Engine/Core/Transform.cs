@@ -173,13 +173,22 @@ public sealed class Transform
     /// <summary>A descendant by slash-separated path of names ("Panel/Button").</summary>
     public Transform? Find(string path)
     {
+        // Walked name by name over the path itself: an animation finds its bone this way at every step.
         var current = this;
-        foreach (var name in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            var slash = rest.IndexOf('/');
+            var name = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+            if (name.IsEmpty)
+            {
+                continue;
+            }
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.Object.Name == name)
+                if (name.SequenceEqual(child.Object.Name))
                 {
                     next = child;
                     break;

@@ -8,19 +8,37 @@ public sealed partial class Container
     /// <summary>Fills the [Inject] fields of <paramref name="target"/>; extra values go first, matched by type in field order.</summary>
     public void Inject(object target, params object?[] args)
     {
-        var remaining = args.Length == 0 ? null : new List<object?>(args);
+        // The extra values taken so far, one bit each: a copied popup injects each of its components with the
+        // same few values, and a list of them per component was garbage at every show.
+        var taken = 0UL;
+        var remaining = args.Length > 64 ? new List<object?>(args) : null;
         foreach (var point in InjectionPlan.For(target.GetType()).Points)
         {
             object? value = null;
-            if (remaining is not null && point.Id is null)
+            if (args.Length > 0 && point.Id is null)
             {
-                for (var i = 0; i < remaining.Count; i++)
+                if (remaining is null)
                 {
-                    if (remaining[i] is { } candidate && point.Type.IsInstanceOfType(candidate))
+                    for (var i = 0; i < args.Length; i++)
                     {
-                        value = candidate;
-                        remaining.RemoveAt(i);
-                        break;
+                        if ((taken & (1UL << i)) == 0 && args[i] is { } candidate && point.Type.IsInstanceOfType(candidate))
+                        {
+                            value = candidate;
+                            taken |= 1UL << i;
+                            break;
+                        }
+                    }
+                }
+                else
+                {
+                    for (var i = 0; i < remaining.Count; i++)
+                    {
+                        if (remaining[i] is { } candidate && point.Type.IsInstanceOfType(candidate))
+                        {
+                            value = candidate;
+                            remaining.RemoveAt(i);
+                            break;
+                        }
                     }
                 }
             }
@@ -100,13 +118,16 @@ public sealed partial class Container
     /// <summary>Injects every component of a tree that was not injected yet; each component gets the same extra values.</summary>
     public void InjectTree(SceneObject root, params object?[] args)
     {
-        foreach (var c in root.Components.ToArray())
+        // By index, without copies of the lists: injecting only sets fields, so no component or child comes or goes.
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            InjectComponent(c, args);
+            InjectComponent(components[i], args);
         }
-        foreach (var child in root.Transform.Children.ToArray())
+        var transform = root.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            InjectTree(child.Object, args);
+            InjectTree(transform.GetChild(i).Object, args);
         }
     }
 

@@ -55,4 +55,31 @@ public class LegacyAnimationTests
         Assert.Equal(0.25f, player.Transform.LocalPosition.Y, 1);
         Assert.True(host.Log.Contains("no clip named Nothing"));
     }
+
+    [Theory]
+    [InlineData("Arm/Head")]
+    [InlineData("/Arm//Head/")]
+    public void AClipOnAChildFindsItByItsPathAndPlaysWithoutAByteAStep(string path)
+    {
+        var bob = new TransformClip("Bob")
+        {
+            Path = path,
+            Wrap = ClipWrap.Loop,
+            Position = Curves.Vector(CurveEase.Linear, new Keyframe<Vector3>(0f, Vector3.Zero), new Keyframe<Vector3>(1f, Vector3.UnitY)),
+        };
+        var (host, player) = Start(bob);
+        var arm = host.CreateObject("Arm", player.Transform);
+        var head = host.CreateObject("Head", arm.Transform);
+        host.CreateObject("Head", player.Transform);
+        player.Play("Bob");
+        host.RunFor(0.25f);
+
+        var bytes = Allocations.Steady(_ => host.Step(1f / 60f), 60);
+
+        Assert.Equal(0, bytes);
+        Assert.True(head.Transform.LocalPosition.Y > 0.2f, $"the head stands at {head.Transform.LocalPosition.Y}");
+        Assert.Equal(0f, player.Transform.LocalPosition.Y);
+        Assert.Null(player.Transform.Find("Arm/Foot"));
+        Assert.Same(player.Transform, player.Transform.Find(""));
+    }
 }

@@ -25,9 +25,11 @@ public abstract partial class RunnerCharacterControllerBase
     private List<ScheduledCall> _endCrouchCalls = [];
     // Each crouch in the air starts a fast fall; one that has ended is started again instead of a new one.
     private List<FastFallSteps> _fastFalls = [];
-    // The magnet's switches, made once: a run may take many magnets.
+    // The magnet's and the jet's switches, made once: a run may take many of them.
     private Action? _magnetOn;
     private Action? _magnetOff;
+    private Action? _jetOn;
+    private Action? _jetOff;
 
     // A copy made from a template must not share the original's lists or handlers bound to the original.
     protected override void OnCopied(Component original)
@@ -37,6 +39,8 @@ public abstract partial class RunnerCharacterControllerBase
         _fastFalls = [];
         _magnetOn = null;
         _magnetOff = null;
+        _jetOn = null;
+        _jetOff = null;
         _jumpRestriction = null;
         _endCrouch = null;
     }
@@ -182,26 +186,34 @@ public abstract partial class RunnerCharacterControllerBase
         }
         _isGroundedCheckEnabled = false;
         _jumpRestrictionCall = Invoke(_jumpRestriction ??= JumpRestriction, GroundTestPause, _jumpRestrictionCall);
-        var model = _runnerCharacter;
-        var body = _characterRigidbody;
         _tweens.Sequence()
-            .AppendCallback(() =>
-            {
-                _flyOnJetInProgress = true;
-                SetJetShoes(true);
-                body.IsKinematic = true;
-                _characterAnimator?.SetBool(FlyingOnJetParameter, true);
-            })
-            .Append(_tweens.MoveAxis(model, Axis.Y, JetHeight, 0.5f, TweenSpace.Local).SetEase(Ease.OutQuad))
+            .AppendCallback(_jetOn ??= JetOn)
+            .Append(_tweens.MoveAxis(_runnerCharacter, Axis.Y, JetHeight, 0.5f, TweenSpace.Local).SetEase(Ease.OutQuad))
             .AppendInterval(JetFlightSeconds)
-            .AppendCallback(() =>
-            {
-                SetJetShoes(false);
-                _cameraRotationActive = true;
-                body.IsKinematic = false;
-                _characterAnimator?.SetBool(FlyingOnJetParameter, false);
-            })
+            .AppendCallback(_jetOff ??= JetOff)
             .AsTween().SetTarget(this);
+    }
+
+    private void JetOn()
+    {
+        _flyOnJetInProgress = true;
+        SetJetShoes(true);
+        if (_characterRigidbody is not null)
+        {
+            _characterRigidbody.IsKinematic = true;
+        }
+        _characterAnimator?.SetBool(FlyingOnJetParameter, true);
+    }
+
+    private void JetOff()
+    {
+        SetJetShoes(false);
+        _cameraRotationActive = true;
+        if (_characterRigidbody is not null)
+        {
+            _characterRigidbody.IsKinematic = false;
+        }
+        _characterAnimator?.SetBool(FlyingOnJetParameter, false);
     }
 
     private void SetJetShoes(bool shown)

@@ -52,8 +52,10 @@ public sealed partial class CheatPanel : Component, IOverlayDrawer
     private float _deltaTime;
     private int _currentAnchor;
     private readonly int _transparentLevel = 5;
-    private readonly List<string> _levels = [.. Enum.GetValues<LevelId>().Order().Select(l => l.ToString())];
-    private readonly List<string> _popups = [.. Enum.GetValues<PopupId>().Order().Select(p => p.ToString())];
+    // By value: the names come sorted by their values (none negative, none shared). A LINQ sort over the
+    // enums would be compiled on the spot at start-up, where this panel is made.
+    private readonly List<string> _levels = [.. Enum.GetNames<LevelId>()];
+    private readonly List<string> _popups = [.. Enum.GetNames<PopupId>()];
     private int _btnHeigth;
     private int _fontSize;
     private bool _isIphoneX;

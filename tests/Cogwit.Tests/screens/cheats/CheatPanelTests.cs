@@ -4,6 +4,7 @@ using Cogwit.Engine.Storage;
 using Cogwit.Engine.Ui;
 using Cogwit.Engine.Ui.Overlay;
 using Cogwit.Frame.Platform;
+using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Screens.Cheats;
 using Cogwit.Testing;
@@ -23,6 +24,16 @@ public class CheatPanelTests
         game.Start(nameof(LevelId.ChooseCharacter));
         game.Run();
         return game;
+    }
+
+    [Theory]
+    [InlineData(typeof(LevelId))]
+    [InlineData(typeof(PopupId))]
+    public void ThePanelsNamesComeInTheOrderOfTheirValues(Type ids)
+    {
+        // The panel lists the names as they come; that is value order only while no value is negative or shared.
+        var byValue = Enum.GetValues(ids).Cast<object>().OrderBy(Convert.ToInt64).Select(v => v.ToString()).ToList();
+        Assert.Equal(byValue, Enum.GetNames(ids));
     }
 
     [Fact]

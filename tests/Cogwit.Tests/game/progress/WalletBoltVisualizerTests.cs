@@ -13,12 +13,7 @@ public class WalletBoltVisualizerTests
         using var game = new GameFixture();
         game.Start("Map");
         var wallet = game.Host.RootContainer.Resolve<Wallet>();
-        var obj = game.Host.CreateObject("Bolts", active: false);
-        var label = obj.AddComponent<UiLabel>();
-        var shown = obj.AddComponent<WalletBoltVisualizer>();
-        shown.Label = label;
-        game.Host.RootContainer.Inject(shown);
-        obj.SetActive(true);
+        var (label, shown) = ShowBolts(game);
         Assert.Equal("350", label.Text);
 
         wallet.AddBolts(1);
@@ -39,12 +34,7 @@ public class WalletBoltVisualizerTests
         game.Host.Scenes.Register("Empty", _ => { });
         game.Start("Empty");
         var wallet = game.Host.RootContainer.Resolve<Wallet>();
-        var obj = game.Host.CreateObject("Bolts", active: false);
-        var label = obj.AddComponent<UiLabel>();
-        var shown = obj.AddComponent<WalletBoltVisualizer>();
-        shown.Label = label;
-        game.Host.RootContainer.Inject(shown);
-        obj.SetActive(true);
+        var (label, shown) = ShowBolts(game);
         wallet.AddBolts(5000);
         game.Host.Step(GameFixture.Frame);
         game.Host.Step(GameFixture.Frame);
@@ -75,12 +65,7 @@ public class WalletBoltVisualizerTests
         using var game = new GameFixture();
         game.Start("Map");
         var wallet = game.Host.RootContainer.Resolve<Wallet>();
-        var obj = game.Host.CreateObject("Bolts", active: false);
-        var label = obj.AddComponent<UiLabel>();
-        var shown = obj.AddComponent<WalletBoltVisualizer>();
-        shown.Label = label;
-        game.Host.RootContainer.Inject(shown);
-        obj.SetActive(true);
+        var (label, shown) = ShowBolts(game);
 
         // Only the balance's changes are weighed: the map scene's own frames are not this test's business.
         long Round()
@@ -155,5 +140,17 @@ public class WalletBoltVisualizerTests
             Assert.Contains("1", texts);
             Assert.Equal(development, texts.Any(t => t.Contains("FPS")));
         }
+    }
+
+    // A bolt counter of its own on the scene, as the screens place one.
+    private static (UiLabel Label, WalletBoltVisualizer Shown) ShowBolts(GameFixture game)
+    {
+        var obj = game.Host.CreateObject("Bolts", active: false);
+        var label = obj.AddComponent<UiLabel>();
+        var shown = obj.AddComponent<WalletBoltVisualizer>();
+        shown.Label = label;
+        game.Host.RootContainer.Inject(shown);
+        obj.SetActive(true);
+        return (label, shown);
     }
 }

@@ -13,13 +13,8 @@ namespace Cogwit.Frame.Ui;
 public sealed class BannerSafeArea : Component
 {
     [Inject] private StandInAds _ads = null!;
-    private UiRoot? _root;
 
-    public UiRoot? Root
-    {
-        get => _root;
-        set => _root = value;
-    }
+    public UiRoot? Root { get; set; }
 
     /// <summary>The strip's height in screen pixels while a banner shows, else 0.</summary>
     public float CoveredTop
@@ -35,15 +30,15 @@ public sealed class BannerSafeArea : Component
         }
     }
 
-    protected override void OnAwake() => _root ??= GetComponent<UiRoot>();
+    protected override void OnAwake() => Root ??= GetComponent<UiRoot>();
 
     protected override void OnEnabled() => Refresh();
 
     protected override void OnDisabled()
     {
-        if (_root is not null)
+        if (Root is not null)
         {
-            _root.TopInset = 0f;
+            Root.TopInset = 0f;
         }
     }
 
@@ -52,9 +47,9 @@ public sealed class BannerSafeArea : Component
 
     private void Refresh()
     {
-        if (_root is not null)
+        if (Root is not null)
         {
-            _root.TopInset = CoveredTop;
+            Root.TopInset = CoveredTop;
         }
     }
 }

@@ -52,14 +52,8 @@ internal static class AudioFiles
 
     private static string FindGameResources()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var resources = Path.Combine(dir.FullName, "src", "Cogwit", "resources");
-            if (File.Exists(Path.Combine(dir.FullName, "Cogwit.slnx")) && Directory.Exists(resources))
-            {
-                return resources;
-            }
-        }
-        throw new DirectoryNotFoundException("The game's resources folder was not found above the test output");
+        var resources = Path.Combine(SourceTree.Root, "src", "Cogwit", "resources");
+        return Directory.Exists(resources) ? resources
+            : throw new DirectoryNotFoundException($"The game's resources folder {resources} is missing");
     }
 }

@@ -1,7 +1,7 @@
-namespace Cogwit.Engine.Tests.Architecture;
+namespace Cogwit.Testing;
 
-/// <summary>The repository's source files, found from the test's own folder upwards.</summary>
-internal static class SourceTree
+/// <summary>The repository (found from the test's own folder upwards) and its source files.</summary>
+public static class SourceTree
 {
     public static string Root
     {

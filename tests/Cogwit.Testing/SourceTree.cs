@@ -18,6 +18,17 @@ public static class SourceTree
         }
     }
 
+    /// <summary>The game's shipped resources (tables, texts, sounds, fonts).</summary>
+    public static string GameResources
+    {
+        get
+        {
+            var resources = System.IO.Path.Combine(Root, "src", "Cogwit", "resources");
+            return Directory.Exists(resources) ? resources
+                : throw new DirectoryNotFoundException($"The game's resources folder {resources} is missing");
+        }
+    }
+
     /// <summary>Every C# file under <paramref name="folder"/> (relative to the root), build output left out, with '/' separators.</summary>
     public static IEnumerable<(string Path, string Text)> CSharpFiles(string folder)
     {

@@ -6,8 +6,6 @@ namespace Cogwit.Engine.Tests.Audio;
 /// <summary>The game's generated sounds, the OGG fixture, and small WAV files written to order.</summary>
 internal static class AudioFiles
 {
-    public static string GameResources { get; } = FindGameResources();
-
     public static string Fixtures => Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures");
 
     /// <summary>A silent clip of <paramref name="seconds"/> made in code.</summary>
@@ -50,10 +48,4 @@ internal static class AudioFiles
         return bytes;
     }
 
-    private static string FindGameResources()
-    {
-        var resources = Path.Combine(SourceTree.Root, "src", "Cogwit", "resources");
-        return Directory.Exists(resources) ? resources
-            : throw new DirectoryNotFoundException($"The game's resources folder {resources} is missing");
-    }
 }

@@ -110,7 +110,7 @@ public sealed class TextFit
         }
         if (CoveringButton(label, box) is { } button)
         {
-            Problems.Add($"{name} at {box} is partly under the button {PathOf(button.Owner)} {button.WorldHitRect}");
+            Problems.Add($"{name} at {box} is partly under the button {ObjectPath.Of(button.Owner)} {button.WorldHitRect}");
         }
     }
 

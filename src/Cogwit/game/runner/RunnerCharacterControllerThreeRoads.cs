@@ -37,6 +37,7 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
     protected float distanceTraveledNormalized;
     private readonly List<PhysicsHit> _castHits = new();
     private readonly List<RunnerSimpleObstacleController> _cleared = new();
+    private readonly List<RunnerSpawnInRuntimeObstacleController> _clearedDropped = new();
     // The nitro's switches, made once: a run may take many nitros.
     private Action? _nitroOn;
     private Action? _nitroOff;
@@ -217,11 +218,22 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
             {
                 _cleared.Add(outermost);
             }
+            // A bomb the runner died on would kill it again the moment it is revived: it goes back to its pool too.
+            if (outermost is null && hit.Transform.Object.GetComponentInParent<RunnerSpawnInRuntimeObstacleController>() is { } dropped
+                && !_clearedDropped.Contains(dropped))
+            {
+                _clearedDropped.Add(dropped);
+            }
         }
         foreach (var obstacle in _cleared)
         {
             obstacle.Owner.SetActive(false);
         }
+        foreach (var dropped in _clearedDropped)
+        {
+            dropped.Owner.SetActive(false);
+        }
+        _clearedDropped.Clear();
     }
 
     protected override void OnFixedUpdate()

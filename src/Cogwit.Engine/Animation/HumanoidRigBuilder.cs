@@ -208,19 +208,8 @@ public static class HumanoidRigBuilder
         Part(foot, "Foot", RoundedBox(new Vector3(0.09f, 0.05f, 0.14f), 0.022f), paint.Accent, new Vector3(0f, -0.035f, 0.025f), Vector3.One);
     }
 
-    private static void Part(SceneObject bone, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3 euler = default)
-    {
-        var o = bone.CreateChild(name);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        if (euler != default)
-        {
-            o.Transform.LocalEulerAngles = euler;
-        }
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-    }
+    private static void Part(SceneObject bone, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, Vector3 euler = default) =>
+        MeshParts.Add(bone, name, mesh, material, position, scale, euler);
 
     // One set of materials per look, shared by all its parts.
     private sealed class Paint(RigLook look)

@@ -165,7 +165,7 @@ public class HttpFetcherTests
     [InlineData("ftp://127.0.0.1/list.json")]
     public void ARedirectToAnotherSchemeIsNotFollowedAndStillReachesTheCallback(string location)
     {
-        using var server = LoopbackHttp.RedirectingTo(location);
+        using var server = LoopbackServer.RedirectingTo(location);
         var result = FetchText(server.Url("/list.json"));
         Assert.Equal(HttpOutcome.NetworkError, result.Outcome);
         Assert.Contains("redirect", result.Error);
@@ -175,7 +175,7 @@ public class HttpFetcherTests
     [Fact]
     public void ARedirectWithinHttpIsFollowed()
     {
-        using var server = LoopbackHttp.RedirectingTo("/ok");
+        using var server = LoopbackServer.RedirectingTo("/ok");
         var result = FetchText(server.Url("/list.json"));
         Assert.Equal(HttpOutcome.Ok, result.Outcome);
         Assert.Equal("ok", result.Text);
@@ -184,7 +184,7 @@ public class HttpFetcherTests
     [Fact]
     public void ARedirectLoopEndsAsAFailure()
     {
-        using var server = LoopbackHttp.RedirectingTo("/again");
+        using var server = LoopbackServer.RedirectingTo("/again");
         var result = FetchText(server.Url("/list.json"));
         Assert.Equal(HttpOutcome.NetworkError, result.Outcome);
         Assert.Contains("redirect", result.Error);

@@ -56,14 +56,6 @@ public sealed class PropKit
         return house;
     }
 
-    public static SceneObject Renderer(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var o = parent.CreateChild(name);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return o;
-    }
+    public static SceneObject Renderer(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale) =>
+        MeshParts.Add(parent, name, mesh, material, position, scale);
 }

@@ -46,11 +46,8 @@ public static class RoomTopDownScene
 
         match._levelSetupPoint = context.CreateObject("Level").Transform;
         var marker = context.CreateObject("PathMarker");
-        var ring = marker.CreateChild("Ring");
-        ring.Transform.LocalScale = new Vector3(0.18f, 0.02f, 0.18f);
-        var renderer = ring.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Torus(0.5f, 0.12f, 20, 6);
-        renderer.SharedMaterial = RoomMaterials.Get(context.Host, RoomMaterials.Marker);
+        MeshParts.Add(marker, "Ring", Primitives.Torus(0.5f, 0.12f, 20, 6), RoomMaterials.Get(context.Host, RoomMaterials.Marker),
+            Vector3.Zero, new Vector3(0.18f, 0.02f, 0.18f));
         marker.SetActive(false);
 
         var controller = context.CreateObject("TopDownCharacter").AddComponent<TopDownCharacterController>();

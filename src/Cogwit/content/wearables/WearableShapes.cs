@@ -84,18 +84,6 @@ internal sealed class WearableShapes(RigLook look)
         }
     }
 
-    public static SceneObject Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Vector3 euler = default)
-    {
-        var o = parent.CreateChild(name);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        if (euler != default)
-        {
-            o.Transform.LocalEulerAngles = euler;
-        }
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = Paint(color);
-        return o;
-    }
+    public static SceneObject Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Vector3 euler = default) =>
+        MeshParts.Add(parent, name, mesh, Paint(color), position, scale, euler);
 }

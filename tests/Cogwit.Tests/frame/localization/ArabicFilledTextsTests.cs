@@ -74,9 +74,7 @@ public sealed class ArabicFilledTextsTests
     public void The_intro_movies_captions_are_shaped()
     {
         using var s = new Screens.Startup.StartupGame(language: Language);
-        s.WaitForItem("ButtonAcceptAge");
-        s.Type("30");
-        s.Game.Tap(s.Game.Item("ButtonAcceptAge"));
+        s.EnterAge("30");
         var movie = s.Game.Resolve<MoviePlayer>();
         // The consent question comes only where the region asks; the terms always.
         Assert.True(s.RunUntilSeen(() => movie.IsPlaying || s.Game.Host.FindObjectsOfType<UiTouchItem>().Any(i => i.Name is "ButtonNo" or "TermsLink" && i.Owner.ActiveInHierarchy), 5f),

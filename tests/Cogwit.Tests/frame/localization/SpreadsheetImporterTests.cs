@@ -4,7 +4,6 @@ using Cogwit.Engine.Platform;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Localization.GSImporter;
 using Cogwit.Testing;
-using Cogwit.Tests.Ads;
 
 namespace Cogwit.Tests.Frame.Localization;
 

@@ -1,6 +1,5 @@
 using Cogwit.Frame.Localization;
 using Cogwit.Screens.Links;
-using Cogwit.Tests.Ads;
 
 namespace Cogwit.Tests.Screens.Links;
 

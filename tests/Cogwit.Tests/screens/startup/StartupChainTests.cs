@@ -14,9 +14,7 @@ public class StartupChainTests
     /// <summary>Logo, age typed and accepted, consent answered no, terms accepted: returns when the terms window has closed.</summary>
     private static void AnswerEveryWindow(StartupGame s, string age = "30", bool regionAsks = true)
     {
-        s.WaitForItem("ButtonAcceptAge");
-        s.Type(age);
-        s.Game.Tap(s.Game.Item("ButtonAcceptAge"));
+        s.EnterAge(age);
         if (regionAsks)
         {
             s.WaitForItem("ButtonNo", 1f);

@@ -59,6 +59,14 @@ internal sealed class StartupGame : IDisposable
         Assert.True(RunUntilSeen(() => Game.Host.FindObjectsOfType<UiTouchItem>().Any(i => i.Name == name && i.Owner.ActiveInHierarchy), seconds),
             $"{name} did not show; on screen: {string.Join(" | ", Game.Screen.Texts)}");
 
+    /// <summary>Waits for the age window, types <paramref name="age"/> and taps its accept button.</summary>
+    public void EnterAge(string age)
+    {
+        WaitForItem("ButtonAcceptAge");
+        Type(age);
+        Game.Tap(Game.Item("ButtonAcceptAge"));
+    }
+
     /// <summary>Types on the keyboard as a player does, one key per frame.</summary>
     public void Type(string text)
     {

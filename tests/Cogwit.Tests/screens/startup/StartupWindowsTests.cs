@@ -10,14 +10,18 @@ namespace Cogwit.Tests.Screens.Startup;
 
 public class StartupWindowsTests
 {
-    private static void PassAgeAndConsent(StartupGame s)
+    /// <summary>An adult's age, then yes to the consent question: returns on its thank-you page.</summary>
+    private static void AnswerYes(StartupGame s)
     {
-        s.WaitForItem("ButtonAcceptAge");
-        s.Type("30");
-        s.Game.Tap(s.Game.Item("ButtonAcceptAge"));
+        s.EnterAge("30");
         s.WaitForItem("ButtonYes", 1f);
         s.Game.Tap(s.Game.Item("ButtonYes"));
         s.Game.Run();
+    }
+
+    private static void PassAgeAndConsent(StartupGame s)
+    {
+        AnswerYes(s);
         s.Game.Tap(s.Game.Item("ButtonAccept"));
         s.WaitForItem("TermsLink", 1f);
     }
@@ -44,12 +48,7 @@ public class StartupWindowsTests
     public void AYesStoresTheConsentAtOnceAndTheAgreePageWaitsForItsButton()
     {
         using var s = new StartupGame();
-        s.WaitForItem("ButtonAcceptAge");
-        s.Type("30");
-        s.Game.Tap(s.Game.Item("ButtonAcceptAge"));
-        s.WaitForItem("ButtonYes", 1f);
-        s.Game.Tap(s.Game.Item("ButtonYes"));
-        s.Game.Run();
+        AnswerYes(s);
         Assert.Equal([true], s.ConsentAnswers);
         Assert.Contains("Thank you! The ads you see may fit your interests.", s.Game.Screen.Texts.Select(t => t.Replace('\n', ' ')));
         s.Game.RunFor(3f);

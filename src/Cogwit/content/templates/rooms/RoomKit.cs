@@ -20,16 +20,8 @@ public sealed class RoomKit(EngineHost host, SceneObject root)
 
     public SceneObject Root { get; } = root;
 
-    public SceneObject Part(SceneObject parent, string name, Mesh mesh, string material, Vector3 position, Vector3 scale)
-    {
-        var o = parent.CreateChild(name);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = RoomMaterials.Get(Host, material);
-        return o;
-    }
+    public SceneObject Part(SceneObject parent, string name, Mesh mesh, string material, Vector3 position, Vector3 scale) =>
+        MeshParts.Add(parent, name, mesh, RoomMaterials.Get(Host, material), position, scale);
 
     private SceneObject Piece(string name, Vector3 position, float yaw)
     {

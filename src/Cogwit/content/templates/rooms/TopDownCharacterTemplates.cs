@@ -26,16 +26,8 @@ public static class TopDownCharacterTemplates
 
     public static string PathOf(RunnerCharacterID id) => Folder + id;
 
-    private static void Arrow(EngineHost host, SceneObject pointer, string name, Vector3 position, Vector3 scale, float yaw)
-    {
-        var part = pointer.CreateChild(name);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        part.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = ArrowMesh;
-        renderer.SharedMaterial = RoomMaterials.Get(host, RoomMaterials.Arrow);
-    }
+    private static void Arrow(EngineHost host, SceneObject pointer, string name, Vector3 position, Vector3 scale, float yaw) =>
+        MeshParts.Add(pointer, name, ArrowMesh, RoomMaterials.Get(host, RoomMaterials.Arrow), position, scale, new Vector3(0f, yaw, 0f));
 
     public static void Register(EngineHost host)
     {

@@ -38,16 +38,8 @@ public class ChunkKit
 
     public Material Material(string path) => RunnerMaterials.Get(Host, path);
 
-    public SceneObject Renderer(SceneObject parent, string name, Mesh mesh, string material, Vector3 position, Vector3 scale)
-    {
-        var o = parent.CreateChild(name);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = Material(material);
-        return o;
-    }
+    public SceneObject Renderer(SceneObject parent, string name, Mesh mesh, string material, Vector3 position, Vector3 scale) =>
+        MeshParts.Add(parent, name, mesh, Material(material), position, scale);
 
     /// <summary>
     /// A part that never moves, hides or changes colour on its own (scenery, kerbs): when the template is

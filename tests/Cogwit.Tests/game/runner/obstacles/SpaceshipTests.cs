@@ -298,4 +298,29 @@ public class SpaceshipTests
         run.Game.RunFor(1f);
         Assert.False(bomber._spaceShipGeometry!.Object.ActiveSelf);
     }
+
+    [Fact]
+    public void ARunnerRevivedOnTheBombItDiedOnRunsOnAndTheBombGoesBackToItsPool()
+    {
+        using var run = new Cogwit.Tests.Game.Room.RoomRunnerLevel(20f);
+        var pool = run.Game.Resolve<RunnerObstaclePoolController>();
+        var road = run.Match.RoadChunk!.Road!.RoadSpline!;
+        var bomb = pool.GetItem()!;
+        bomb.Transform.SetParent(road.Transform, keepWorld: true);
+        bomb.Transform.Position = road.PositionAt(road.DistanceToParameter(run.Runner.DistanceTraveled + 1f));
+        run.Game.RunUntil(() => run.Match.IsLevelLose, "the runner ran into the bomb", 3f);
+        run.Game.Resolve<Cogwit.Game.Progress.Wallet>().Bolts = 1_000;
+        run.Game.RunUntil(() => run.Popups.LastPopupId == Cogwit.Frame.Popups.PopupId.SaveMe, "the save-me popup", 2f);
+        var z = run.Runner.DistanceTraveled;
+
+        run.Game.Host.FindObjectOfType<Cogwit.Screens.Popups.PopupSaveMe>()!.SavePlayerForBolts();
+        run.Game.RunFor(1f);
+
+        Assert.False(run.Match.IsLevelLose);
+        Assert.Equal(1, run.Runner.ReviveCount);
+        Assert.True(run.Runner.DistanceTraveled > z + 1f, $"ran from {z} to {run.Runner.DistanceTraveled}");
+        Assert.False(bomb.Owner.ActiveSelf);
+        Assert.Equal(0, pool.Pool!.ActiveObjectsCount());
+        Assert.Same(bomb, pool.GetItem());
+    }
 }

@@ -2,10 +2,13 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Cogwit.Tests.Ads;
+namespace Cogwit.Testing;
 
-/// <summary>A real HTTP server on a free loopback port: answers every GET with the status, body and delay it is set to.</summary>
-internal sealed class LoopbackServer : IDisposable
+/// <summary>
+/// A real HTTP server on a free loopback port: answers every GET with the status, body and delay it is set
+/// to (and a redirect's address, when given), or with a path's own answer. It stops when disposed.
+/// </summary>
+public sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener _listener = new();
     private readonly CancellationTokenSource _stop = new();
@@ -30,6 +33,9 @@ internal sealed class LoopbackServer : IDisposable
     public byte[] Body { get; set; } = [];
 
     public TimeSpan Delay { get; set; } = TimeSpan.Zero;
+
+    /// <summary>The address the answer above sends the client on to (with a 3xx status); paths of their own never carry it.</summary>
+    public string? RedirectTo { get; set; }
 
     public string Text
     {
@@ -70,6 +76,16 @@ internal sealed class LoopbackServer : IDisposable
                 return _queries.ToArray();
             }
         }
+    }
+
+    public string Url(string path) => BaseUrl + path;
+
+    /// <summary>Every path redirects (302) to <paramref name="location"/>, except "/ok", which answers "ok".</summary>
+    public static LoopbackServer RedirectingTo(string location)
+    {
+        var server = new LoopbackServer { Status = 302, RedirectTo = location };
+        server.Route("/ok", "ok");
+        return server;
     }
 
     /// <summary>An address where nothing listens: a server that is down.</summary>
@@ -127,15 +143,19 @@ internal sealed class LoopbackServer : IDisposable
             {
                 await Task.Delay(Delay, _stop.Token);
             }
-            var (status, body) = (Status, Body);
+            var (status, body, location) = (Status, Body, RedirectTo);
             lock (Routes)
             {
                 if (Routes.TryGetValue(context.Request.Url?.AbsolutePath ?? "", out var routed))
                 {
-                    (status, body) = routed;
+                    (status, body, location) = (routed.Status, routed.Body, null);
                 }
             }
             context.Response.StatusCode = status;
+            if (location is not null)
+            {
+                context.Response.RedirectLocation = location;
+            }
             context.Response.ContentLength64 = body.Length;
             await context.Response.OutputStream.WriteAsync(body, _stop.Token);
             context.Response.Close();

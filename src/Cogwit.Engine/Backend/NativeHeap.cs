@@ -17,10 +17,12 @@ public static partial class NativeHeap
     public const int OwnPagesFrom = 128 * 1024;
 
     /// <summary>
-    /// Free memory at the heap's end kept for the next frame rather than given back at once; a frame's own coming
-    /// and going (under a megabyte here) would otherwise move the heap's end a few times each frame.
+    /// Free memory at the end of each heap kept rather than given back at once (glibc's own first value, held
+    /// there). Each thread's heap gives back its end only by this rule, not when told to trim, so a larger value
+    /// left megabytes resident in the GL driver's heaps. A frame's own coming and going moves the main heap's end
+    /// about a hundred times a second with it (some 16 microseconds each, measured).
     /// </summary>
-    public const int KeptAtTheEnd = 4 << 20;
+    public const int KeptAtTheEnd = 128 * 1024;
 
     private const int TrimThresholdOption = -1;
     private const int MmapThresholdOption = -3;
@@ -29,13 +31,14 @@ public static partial class NativeHeap
     private static volatile bool _unavailable = !OperatingSystem.IsLinux();
 
     /// <summary>
-    /// Two settings of glibc's allocator, before the threads start. It makes a new heap whenever a thread finds
-    /// the others busy, up to eight a core, each keeping its own free pages: on a busy machine the rasteriser's
-    /// threads made a dozen and the resident size came to follow the machine's load; they now share
-    /// <see cref="ArenasKept"/>. And each time a big block is freed glibc raises the size from which blocks get
+    /// Settings of glibc's allocator, made before our threads and the GL driver's start. It makes a new heap
+    /// whenever a thread finds the others busy, up to eight a core, each keeping its own free pages: on a busy
+    /// machine the rasteriser's threads made a dozen and the resident size came to follow the machine's load; no
+    /// new one is made past <see cref="ArenasKept"/> (those the runtime's threads made before the game's first
+    /// line stay, and are shared). And each time a big block is freed glibc raises the size from which blocks get
     /// pages of their own (up to 32 MB), so later pixels and buffers came from the heap and stayed resident
     /// after their free; the size now stays at <see cref="OwnPagesFrom"/>, and at most <see cref="KeptAtTheEnd"/>
-    /// stays free at the heap's end (the collection after each load hands back the rest, see <see cref="Trim"/>).
+    /// stays free at a heap's end (what is free inside the heaps goes back after each load, see <see cref="Trim"/>).
     /// False where the C library has no such settings.
     /// </summary>
     public static bool KeepCompact()

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Cogwit.Engine.Core;
 using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
+using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Localization;

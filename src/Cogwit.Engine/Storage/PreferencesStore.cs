@@ -290,11 +290,31 @@ public sealed class PreferencesStore : IDisposable
         if (stored is < (long)PreferenceKind.Int or > (long)PreferenceKind.String)
         {
             // A kind the game never writes reads as absent for every kind asked.
+            _log.Warning($"Preferences: {key} holds a value of an unknown kind ({stored}); it reads as not stored");
             return new Row((PreferenceKind)stored, false, 0L, 0d, null);
         }
         var kind = (PreferenceKind)stored;
         if (reader.IsDBNull(1))
         {
+            // The game stores no value only for a float that is not a number.
+            if (kind != PreferenceKind.Float)
+            {
+                _log.Warning($"Preferences: {key} holds no value; it reads as not stored");
+            }
+            return new Row(kind, false, 0L, 0d, null);
+        }
+        var type = reader.GetFieldType(1);
+        var fits = kind switch
+        {
+            PreferenceKind.Int => type == typeof(long) || (type == typeof(string) && long.TryParse(reader.GetString(1), out _)),
+            PreferenceKind.Float => type == typeof(long) || type == typeof(double) ||
+                (type == typeof(string) && double.TryParse(reader.GetString(1), System.Globalization.CultureInfo.InvariantCulture, out _)),
+            _ => type != typeof(byte[]),
+        };
+        if (!fits)
+        {
+            // SQLite would read a word as 0 for a number: a damaged level would silently become level 0.
+            _log.Warning($"Preferences: {key} holds a value that is not a {kind}; it reads as not stored");
             return new Row(kind, false, 0L, 0d, null);
         }
         return kind switch

@@ -106,8 +106,66 @@ public sealed class TextFit
         if (!Inside(box, frame))
         {
             Problems.Add($"{name} at {box} spills past {frameName} {frame}");
+            return;
+        }
+        if (CoveringButton(label, box) is { } button)
+        {
+            Problems.Add($"{name} at {box} is partly under the button {PathOf(button.Owner)} {button.WorldHitRect}");
         }
     }
+
+    // A shown button drawn in front of the text (a window's close button over a long title) hides part of it.
+    private static UiTouchItem? CoveringButton(UiLabel label, RectF box)
+    {
+        var top = label.Owner;
+        while (top.Parent is not null && top.Parent.GetComponent<UiRoot>() is null)
+        {
+            top = top.Parent;
+        }
+        var z = label.Transform.Position.Z;
+        foreach (var button in top.GetComponentsInChildren<UiTouchItem>(includeInactive: true))
+        {
+            // An anchored corner takes its place only on a live screen, so only there can it be measured.
+            if (label.Owner.Transform.IsChildOf(button.Owner.Transform) || !Shown(button.Owner, top) || Anchored(button.Owner, top))
+            {
+                continue;
+            }
+            var hit = button.WorldHitRect;
+            var front = button.Owner.GetComponentsInChildren<UiSprite>().Any(sprite => sprite.Transform.Position.Z < z && Overlap(sprite.WorldRect, box));
+            if (front && Overlap(hit, box))
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+
+    private static bool Anchored(SceneObject obj, SceneObject top)
+    {
+        for (var o = obj; o is not null && o != top.Parent; o = o.Parent)
+        {
+            if (o.GetComponent<UiAnchor>() is not null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Shown(SceneObject obj, SceneObject top)
+    {
+        for (var o = obj; o is not null && o != top.Parent; o = o.Parent)
+        {
+            if (!o.ActiveSelf)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X < b.X + b.Width - Slack && b.X < a.X + a.Width - Slack && a.Y < b.Y + b.Height - Slack && b.Y < a.Y + a.Height - Slack;
 
     // Where the text's glyphs are, in world units: the layout's bounds placed in the label's rectangle.
     private static RectF TextBox(UiLabel label)

@@ -19,7 +19,8 @@ public static class NotEnouthMoneyPopupTemplate
     private static void Build(SceneObject root)
     {
         var window = PopupWindowKit.Window(root, new Vector2(780f, 520f));
-        UiKit.Text(window, "Title", "Popup.NotEnouthMoney.Title", new Vector3(0f, 185f, -1f), 56f, UiKit.Ink, bold: true);
+        // The close button sits on the top right corner: a long title shrinks to stay clear of it.
+        UiKit.Fit(UiKit.Text(window, "Title", "Popup.NotEnouthMoney.Title", new Vector3(0f, 185f, -1f), 56f, UiKit.Ink, bold: true), 590f);
         UiKit.Sprite(window, "Bolt", "icon_bolt", new Vector3(0f, 80f, -1f), new Vector2(90f, 90f), UiKit.Orange);
         var message = UiKit.Label(window, "Message", "", new Vector3(0f, -15f, -1f), 40f, UiKit.Ink, bold: true);
         message.Width = 680f;

@@ -31,6 +31,7 @@ public static class GameSettings
     private static List<CharacterConfig>? _charactersCongig;
     private static SerializedPrefsInt? _currentLevel;
     private static SerializedPrefsInt? _lastShowVotePopupLevel;
+    private static bool _warnedLevel;
 
     public static void Reset(PreferencesStore store, EngineLog log)
     {
@@ -42,6 +43,7 @@ public static class GameSettings
         _charactersCongig = null;
         _currentLevel = null;
         _lastShowVotePopupLevel = null;
+        _warnedLevel = false;
         OnLevelNumberChanged = () => { };
     }
 
@@ -53,7 +55,21 @@ public static class GameSettings
 
     public static int CurrentLevel
     {
-        get => CurrentLevelPrefs.Value;
+        get
+        {
+            // Levels count from one: a smaller stored number (a damaged file) would read as a finished game.
+            var stored = CurrentLevelPrefs.Value;
+            if (stored >= _startLevelNumber)
+            {
+                return stored;
+            }
+            if (!_warnedLevel)
+            {
+                _warnedLevel = true;
+                _log.Error($"Stored level {stored} is not a level; playing from level {_startLevelNumber}");
+            }
+            return _startLevelNumber;
+        }
         set
         {
             CurrentLevelPrefs.Value = value;

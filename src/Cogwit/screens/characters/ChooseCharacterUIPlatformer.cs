@@ -82,12 +82,26 @@ public sealed class ChooseCharacterUIPlatformer : Component
         StartStep();
     }
 
+    // A resized window or a banner coming or going changes the layer's visible width after the start.
+    protected override void OnLateUpdate()
+    {
+        if (VisibleWidth() != width)
+        {
+            StartStep();
+        }
+    }
+
     private void StartStep()
     {
-        var visible = cameraForWidth?.VisibleRect.Width ?? 1280f;
-        width = MathF.Round(visible * UnitsPerWorld, MidpointRounding.ToEven);
+        width = VisibleWidth();
         CalculateUI();
         InitItemsInScroll();
+    }
+
+    private float VisibleWidth()
+    {
+        var visible = cameraForWidth?.VisibleRect.Width ?? 1280f;
+        return MathF.Round(visible * UnitsPerWorld, MidpointRounding.ToEven);
     }
 
     private void OnLevelChanged()

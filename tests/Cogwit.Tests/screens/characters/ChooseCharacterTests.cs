@@ -109,6 +109,33 @@ public class ChooseCharacterTests
         Assert.Equal((hub.Strip.width - 108f) * fill, hub.Strip.ProgressBarMask!.LocalPosition.X, 2);
     }
 
+    [Theory]
+    [InlineData(900, 600)]
+    [InlineData(1000, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 720)]
+    public void TheStripFitsTheWindowAgainAfterTheWindowIsResized(int width, int height)
+    {
+        using var hub = new HubGame(() => GameSettings.CurrentLevel = 18);
+        var game = hub.Game;
+        game.Host.Platform.ScreenWidth = width;
+        game.Host.Platform.ScreenHeight = height;
+        game.Run();
+
+        var ui = hub.Strip.GetComponentInParent<UiRoot>()!;
+        var exit = game.Item("CloseAppButton").GetComponentInChildren<UiSprite>()!.ScreenRect(ui.View);
+        var settings = game.Item("Settings").GetComponentInChildren<UiSprite>()!.ScreenRect(ui.View);
+        var back = hub.Strip.mainBg!.ScreenRect(ui.View);
+        var bar = hub.Strip.progressbarBg!.ScreenRect(ui.View);
+        Assert.True(back.X >= exit.Right - 0.5f && back.Right <= settings.X + 0.5f,
+            $"the toys' strip at {back} is not between the exit button {exit} and the settings button {settings} in {width}x{height}");
+        Assert.True(bar.X >= 0f && bar.Right <= width, $"the bar at {bar} runs off a {width}x{height} window");
+        Assert.True(bar.Width > width * 0.85f, $"the bar at {bar} leaves most of a {width}x{height} window empty");
+        var cog = hub.Strip.ProgressBarMask!.Object.GetComponentInChildren<UiSprite>()!.ScreenRect(ui.View).Center;
+        var filled = bar.X + bar.Width * hub.Strip.Progress;
+        Assert.True(MathF.Abs(cog.X - filled) < bar.Width * 0.02f, $"the bar's cog stands at {cog.X}, the fill ends at {filled}");
+    }
+
     [Fact]
     public void TheStripFollowsALevelChangeAndALanguageChange()
     {

@@ -91,6 +91,7 @@ public sealed class TextFit
         label.AutoSizeMax = autoSizeMax;
         var box = TextBox(label);
         var own = label.WorldRect;
+        var splits = label.WordWrap && label.Layout.SplitsWords;
         label.Text = oldText;
         label.RightToLeft = oldDirection;
         label.AutoSizeMax = oldMax;
@@ -100,6 +101,11 @@ public sealed class TextFit
         if (label.Width > 0f && label.Height > 0f && !Inside(box, own))
         {
             Problems.Add($"{name} at {box} spills past its own box {own}");
+            return;
+        }
+        if (splits)
+        {
+            Problems.Add($"{name} breaks a word over two lines in its box {own}");
             return;
         }
         var (frame, frameName) = FrameOf(label);

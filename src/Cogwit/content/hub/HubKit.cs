@@ -66,7 +66,9 @@ public static class HubKit
         var row = context.CreateObject("CharacterCarousel");
         row.Transform.Position = centre;
         var scroll = row.AddComponent<CharacterScroll>();
-        float[] x = [-2.4f * SlotSpacing, -SlotSpacing, 0f, SlotSpacing, 2.4f * SlotSpacing];
+        // Slot 0 stands at the screen's left, as the dressing room's cards do, so the robots follow the finger
+        // that swipes them; the hub cameras look along +z, which puts world +x on the screen's left.
+        float[] x = [2.4f * SlotSpacing, SlotSpacing, 0f, -SlotSpacing, -2.4f * SlotSpacing];
         float[] z = [-0.45f, -0.2f, 0.1f, -0.2f, -0.45f];
         for (var s = 0; s < x.Length; s++)
         {

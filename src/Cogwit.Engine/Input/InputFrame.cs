@@ -26,4 +26,13 @@ public sealed class InputFrame
         Taps.Clear();
         Wheel = 0f;
     }
+
+    // HashSet.UnionWith walks its argument through the interface: a boxed enumerator (40 bytes) whenever a key is down.
+    internal static void AddAll(HashSet<Key> to, HashSet<Key> from)
+    {
+        foreach (var key in from)
+        {
+            to.Add(key);
+        }
+    }
 }

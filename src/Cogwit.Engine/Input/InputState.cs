@@ -83,7 +83,7 @@ public sealed class InputState
             }
         }
         _held.Clear();
-        AddAll(_held, _frame.Down);
+        InputFrame.AddAll(_held, _frame.Down);
         PlayKeyTaps();
         MousePosition = _frame.MousePosition;
         Wheel = _frame.Wheel;
@@ -98,8 +98,8 @@ public sealed class InputState
     private void PlayKeyTaps()
     {
         _keyTaps.Clear();
-        AddAll(_keyTaps, _deferredKeyTaps);
-        AddAll(_keyTaps, _frame.Tapped);
+        InputFrame.AddAll(_keyTaps, _deferredKeyTaps);
+        InputFrame.AddAll(_keyTaps, _frame.Tapped);
         _deferredKeyTaps.Clear();
         foreach (var key in _keyTaps)
         {
@@ -228,14 +228,5 @@ public sealed class InputState
             }
         }
         return false;
-    }
-
-    // HashSet.UnionWith walks its argument through the interface: a boxed enumerator (40 bytes) whenever a key is down.
-    private static void AddAll(HashSet<Key> to, HashSet<Key> from)
-    {
-        foreach (var key in from)
-        {
-            to.Add(key);
-        }
     }
 }

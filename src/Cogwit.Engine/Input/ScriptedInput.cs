@@ -86,8 +86,8 @@ public sealed class ScriptedInput : IInputSource
 
     public void Poll(InputFrame frame)
     {
-        AddAll(frame.Down, _held);
-        AddAll(frame.Down, _oneFrame);
+        InputFrame.AddAll(frame.Down, _held);
+        InputFrame.AddAll(frame.Down, _oneFrame);
         _oneFrame.Clear();
         foreach (var (id, position) in _fingers)
         {
@@ -98,7 +98,7 @@ public sealed class ScriptedInput : IInputSource
             frame.Pointers.Add((id, position, false));
         }
         _lifted.Clear();
-        AddAll(frame.Tapped, _tappedKeys);
+        InputFrame.AddAll(frame.Tapped, _tappedKeys);
         _tappedKeys.Clear();
         _unpolledKeys.Clear();
         frame.Taps.AddRange(_taps);
@@ -107,14 +107,5 @@ public sealed class ScriptedInput : IInputSource
         frame.MousePosition = MousePosition;
         frame.Typed.Append(_typed);
         _typed.Clear();
-    }
-
-    // HashSet.UnionWith walks its argument through the interface: a boxed enumerator (40 bytes) whenever a key is down.
-    private static void AddAll(HashSet<Key> to, HashSet<Key> from)
-    {
-        foreach (var key in from)
-        {
-            to.Add(key);
-        }
     }
 }

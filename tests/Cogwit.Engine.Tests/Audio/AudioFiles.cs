@@ -6,8 +6,6 @@ namespace Cogwit.Engine.Tests.Audio;
 /// <summary>The game's generated sounds, the OGG fixture, and small WAV files written to order.</summary>
 internal static class AudioFiles
 {
-    public static string GameResources { get; } = FindGameResources();
-
     public static string Fixtures => Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures");
 
     /// <summary>A silent clip of <paramref name="seconds"/> made in code.</summary>
@@ -50,16 +48,4 @@ internal static class AudioFiles
         return bytes;
     }
 
-    private static string FindGameResources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var resources = Path.Combine(dir.FullName, "src", "Cogwit", "resources");
-            if (File.Exists(Path.Combine(dir.FullName, "Cogwit.slnx")) && Directory.Exists(resources))
-            {
-                return resources;
-            }
-        }
-        throw new DirectoryNotFoundException("The game's resources folder was not found above the test output");
-    }
 }

@@ -14,7 +14,7 @@ public sealed class ClipLoadingTests
     [InlineData("Sounds/Music/music_runner", 22050, true)]
     public void The_games_sounds_load_as_mono_clips_and_long_music_is_streamed(string path, int rate, bool streamed)
     {
-        var host = TestHost.New(AudioFiles.GameResources);
+        var host = TestHost.New(SourceTree.GameResources);
         var audio = AudioSystem.Install(host);
 
         var clip = audio.LoadClip(path)!;
@@ -30,7 +30,7 @@ public sealed class ClipLoadingTests
     [Fact]
     public void A_streamed_track_plays_its_full_length_on_the_silent_device()
     {
-        var host = TestHost.New(AudioFiles.GameResources);
+        var host = TestHost.New(SourceTree.GameResources);
         var clip = AudioSystem.Install(host).LoadClip("Sounds/Music/music_runner")!;
         var source = host.CreateObject("Music").AddComponent<AudioSource>();
         source.Clip = clip;
@@ -92,7 +92,7 @@ public sealed class ClipLoadingTests
     public void A_truncated_game_sound_loads_as_null_with_a_log_line()
     {
         using var folder = new TempFolder();
-        var original = File.ReadAllBytes(Path.Combine(AudioFiles.GameResources, "Sounds/Sfx/runnerEndSmash.wav"));
+        var original = File.ReadAllBytes(Path.Combine(SourceTree.GameResources, "Sounds/Sfx/runnerEndSmash.wav"));
         File.WriteAllBytes(folder.File("smash.wav"), original[..(original.Length / 3)]);
         var host = TestHost.New(folder.Path);
 
@@ -108,7 +108,7 @@ public sealed class ClipLoadingTests
     [InlineData("")]
     public void A_missing_clip_gives_null_and_a_log_line(string path)
     {
-        var host = TestHost.New(AudioFiles.GameResources);
+        var host = TestHost.New(SourceTree.GameResources);
 
         var clip = AudioSystem.Install(host).LoadClip(path);
 

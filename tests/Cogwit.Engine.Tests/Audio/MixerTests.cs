@@ -31,7 +31,7 @@ public sealed class MixerTests
     [Fact]
     public void The_games_mixer_asset_has_the_three_groups_under_master_with_their_parameters()
     {
-        var host = TestHost.New(AudioFiles.GameResources);
+        var host = TestHost.New(SourceTree.GameResources);
 
         var mixer = AudioMixer.Load(host.Resources, host.Log, "Sounds/MasterMixer");
 

@@ -7,7 +7,7 @@ namespace Cogwit.Engine.Tests.Text;
 public sealed class TextLayoutTests
 {
     private static readonly Font DejaVu = new FontLibrary(
-        new Resources.ResourceStore(UiStage.ResourceFolder, new EngineLog()), new EngineLog()).Default;
+        new Resources.ResourceStore(SourceTree.GameResources, new EngineLog()), new EngineLog()).Default;
 
     [Fact]
     public void The_bundled_font_covers_latin_cyrillic_and_arabic_presentation_forms()

@@ -16,29 +16,13 @@ internal sealed class UiStage
 {
     public UiStage(int screenWidth = 1280, int screenHeight = 720)
     {
-        Host = TestHost.Create(out var input, ResourceFolder);
+        Host = TestHost.Create(out var input, SourceTree.GameResources);
         Input = input;
         Host.Platform.ScreenWidth = screenWidth;
         Host.Platform.ScreenHeight = screenHeight;
         Screen = new HeadlessRenderer(screenWidth, screenHeight);
         RootObject = Host.CreateObject("UI");
         Root = RootObject.AddComponent<UiRoot>();
-    }
-
-    public static string ResourceFolder
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, "src", "Cogwit", "resources");
-                if (Directory.Exists(candidate))
-                {
-                    return candidate;
-                }
-            }
-            throw new DirectoryNotFoundException("src/Cogwit/resources not found above the test folder");
-        }
     }
 
     public EngineHost Host { get; }

@@ -13,12 +13,7 @@ public partial class InjectedSystemsRules
     [Fact]
     public void GameCodeReceivesTheEngineSystemsInsteadOfAskingTheHost()
     {
-        var game = Path.Combine(Root(), "src", "Cogwit");
-        var files = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
-            .Where(f => !f.Contains("/bin/", StringComparison.Ordinal) && !f.Contains("/obj/", StringComparison.Ordinal))
-            .Select(f => (Path.GetRelativePath(game, f).Replace('\\', '/'), File.ReadAllText(f)));
-
-        var offenders = Offenders(files);
+        var offenders = Offenders(SourceTree.CSharpFiles("src/Cogwit"));
 
         Assert.True(offenders.Count == 0, "engine systems taken from the host instead of injected: " + string.Join(", ", offenders));
     }
@@ -44,16 +39,4 @@ public partial class InjectedSystemsRules
 
     [GeneratedRegex(@"\.(Tweens|Physics|Navigation)\(\)|UiSystem\.Of\(")]
     private static partial Regex Lookup();
-
-    private static string Root()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Cogwit.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("Cogwit.slnx not found above the test folder");
-    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cogwit.Engine.Ui;
 using Cogwit.Engine.Ui.Overlay;
+using Cogwit.Frame.Popups;
+using Cogwit.Frame.Scenes;
 using Cogwit.Screens.Cheats;
 
 namespace Cogwit.Tests.Support;
@@ -44,5 +46,16 @@ internal static class CheatPanelDriver
         game.TapOverlay(button);
         Assert.True(isOpen(game.CheatPanel()), $"\"{button}\" opened nothing");
         game.RunFor(0.6f);
+    }
+
+    /// <summary>
+    /// Loads <paramref name="scene"/> again (its popup stack empty, as a scene change leaves it) and taps
+    /// <paramref name="popup"/> in the panel's list of popups; the popup's own showing is left to the caller.
+    /// </summary>
+    public static void OpenPopupFromCheats(this GameFixture game, LevelId scene, PopupId popup)
+    {
+        game.Resolve<PopupManager>().StartLoad(scene);
+        game.OpenCheatContent(Cogwit.Screens.Cheats.CheatPanel.PopupsButton, p => p.IsPopupPanelOpen);
+        game.TapOverlay(popup.ToString());
     }
 }

@@ -5,26 +5,13 @@ namespace Cogwit.Tests.Support;
 /// <summary>Runs the real game executable in its own process (window smoke tests).</summary>
 internal static class GameProcess
 {
-    public static string RepoRoot
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Cogwit.slnx")))
-            {
-                dir = dir.Parent;
-            }
-            return dir?.FullName ?? throw new InvalidOperationException("repository root not found");
-        }
-    }
-
     public static string GameDll
     {
         get
         {
             // Same configuration as the test build.
             var configuration = new DirectoryInfo(AppContext.BaseDirectory).Parent!.Name;
-            return Path.Combine(RepoRoot, "src", "Cogwit", "bin", configuration, "net10.0", "Cogwit.dll");
+            return Path.Combine(SourceTree.Root, "src", "Cogwit", "bin", configuration, "net10.0", "Cogwit.dll");
         }
     }
 

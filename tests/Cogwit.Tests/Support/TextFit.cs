@@ -96,7 +96,7 @@ public sealed class TextFit
         label.AutoSizeMax = oldMax;
         Measured++;
 
-        var name = $"{where}: {PathOf(label.Owner)} in {language} (\"{Short(text)}\")";
+        var name = $"{where}: {ObjectPath.Of(label.Owner)} in {language} (\"{Short(text)}\")";
         if (label.Width > 0f && label.Height > 0f && !Inside(box, own))
         {
             Problems.Add($"{name} at {box} spills past its own box {own}");
@@ -110,7 +110,7 @@ public sealed class TextFit
         }
         if (CoveringButton(label, box) is { } button)
         {
-            Problems.Add($"{name} at {box} is partly under the button {PathOf(button.Owner)} {button.WorldHitRect}");
+            Problems.Add($"{name} at {box} is partly under the button {ObjectPath.Of(button.Owner)} {button.WorldHitRect}");
         }
     }
 
@@ -220,7 +220,7 @@ public sealed class TextFit
         }
         if (best is { } frame)
         {
-            return (frame.Rect, $"its frame {PathOf(frame.Owner)}");
+            return (frame.Rect, $"its frame {ObjectPath.Of(frame.Owner)}");
         }
         return layer is null ? (new RectF(-640f, -360f, 1280f, 720f), "the screen") : (Screen(layer), "the screen");
     }
@@ -241,15 +241,4 @@ public sealed class TextFit
         inner.X + inner.Width <= outer.X + outer.Width + Slack && inner.Y + inner.Height <= outer.Y + outer.Height + Slack;
 
     private static string Short(string text) => text.Length <= 40 ? text.Replace('\n', ' ') : text[..40].Replace('\n', ' ') + "...";
-
-    private static string PathOf(SceneObject obj)
-    {
-        var names = new List<string>();
-        for (var o = obj; o is not null; o = o.Parent)
-        {
-            names.Add(o.Name);
-        }
-        names.Reverse();
-        return string.Join("/", names);
-    }
 }

@@ -39,9 +39,7 @@ public sealed class AdOnlyElementsTests
         var game = ads.Game;
         ads.StepFor(1f);
         var popups = game.Resolve<PopupManager>();
-        popups.StartLoad(LevelId.EllipsoidRunner);
-        game.OpenCheatContent(CheatPanel.PopupsButton, p => p.IsPopupPanelOpen);
-        game.TapOverlay(popup.ToString());
+        game.OpenPopupFromCheats(LevelId.EllipsoidRunner, popup);
         ads.StepFor(1.5f);
         Assert.Equal(popup, popups.LastPopupId);
 

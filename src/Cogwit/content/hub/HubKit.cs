@@ -97,8 +97,8 @@ public static class HubKit
 
     public static (BaseScrollButton Left, BaseScrollButton Right) Arrows(SceneBuildContext context, SceneObject ui, BaseScrollEventHandler scroll, float y)
     {
-        var left = Corner(context, ui, "ArrowLeftCorner", UiAnchorPoint.Left, new Vector2(80f, y));
-        var right = Corner(context, ui, "ArrowRightCorner", UiAnchorPoint.Right, new Vector2(-80f, y));
+        var left = UiKit.Corner(context, ui, "ArrowLeftCorner", UiAnchorPoint.Left, new Vector2(80f, y));
+        var right = UiKit.Corner(context, ui, "ArrowRightCorner", UiAnchorPoint.Right, new Vector2(-80f, y));
         var l = UiKit.IconButton<BaseScrollButton>(left, "ArrowLeft", "icon_arrow_left", Vector3.Zero, 110f, UiKit.Orange);
         var r = UiKit.IconButton<BaseScrollButton>(right, "ArrowRight", "icon_arrow_right", Vector3.Zero, 110f, UiKit.Orange);
         l.Scroll = scroll;
@@ -109,20 +109,11 @@ public static class HubKit
 
     public static void Bolts(SceneBuildContext context, SceneObject ui, UiAnchorPoint point, Vector2 offset)
     {
-        var bolts = Corner(context, ui, "Bolts", point, offset);
+        var bolts = UiKit.Corner(context, ui, "Bolts", point, offset);
         UiKit.Sprite(bolts, "Pill", "panel", Vector3.Zero, new Vector2(240f, 84f), UiKit.Ink.WithAlpha(0.8f), SpriteDrawMode.Sliced);
         UiKit.Sprite(bolts, "Icon", "icon_bolt", new Vector3(-78f, 0f, -1f), new Vector2(56f, 56f), Color.FromBytes(255, 214, 70));
         var label = UiKit.Label(bolts, "Count", "350", new Vector3(24f, 0f, -1f), 46f, Color.White, bold: true);
         bolts.AddComponent<WalletBoltVisualizer>().Label = label;
-    }
-
-    public static SceneObject Corner(SceneBuildContext context, SceneObject ui, string name, UiAnchorPoint point, Vector2 offset)
-    {
-        var corner = context.CreateObject(name, ui.Transform);
-        var anchor = corner.AddComponent<UiAnchor>();
-        anchor.Point = point;
-        anchor.PixelOffset = offset;
-        return corner;
     }
 
     /// <summary>A round badge with a number, wobbling now and then.</summary>

@@ -49,24 +49,24 @@ public static class CharacterCustomizationScene
         controller.CharacterScroll = robots;
         controller.ScrollSample = context.Host.LoadTemplate(CustomizationTemplates.ScrollPath);
         controller.ScrollItemSample = context.Host.LoadTemplate(CustomizationTemplates.CardPath);
-        var cards = HubKit.Corner(context, ui, "Cards", UiAnchorPoint.Bottom, new Vector2(0f, 124f));
+        var cards = UiKit.Corner(context, ui, "Cards", UiAnchorPoint.Bottom, new Vector2(0f, 124f));
         controller.ScrollSetupParent = cards.Transform;
         controller.ScrollHidePos = new Vector3(0f, -420f, 0f);
 
-        var title = HubKit.Corner(context, ui, "TitleCorner", UiAnchorPoint.Top, new Vector2(0f, -58f));
+        var title = UiKit.Corner(context, ui, "TitleCorner", UiAnchorPoint.Top, new Vector2(0f, -58f));
         UiKit.Text(title, "Title", "Customization.Title", Vector3.Zero, 56f, UiKit.Ink, bold: true);
-        var name = HubKit.Corner(context, ui, "NameCorner", UiAnchorPoint.Center, new Vector2(0f, -88f));
+        var name = UiKit.Corner(context, ui, "NameCorner", UiAnchorPoint.Center, new Vector2(0f, -88f));
         var label = UiKit.Text(name, "CharacterName", "Characters.Bodrik.Name", Vector3.Zero, 40f, UiKit.Ink, bold: true);
         name.AddComponent<CharacterNameLabel>().Setup(robots, label.Owner.GetComponent<Frame.Localization.LocalizationLabel>()!);
-        var left = HubKit.Corner(context, ui, "RobotsLeft", UiAnchorPoint.Center, new Vector2(-160f, -88f));
-        var right = HubKit.Corner(context, ui, "RobotsRight", UiAnchorPoint.Center, new Vector2(160f, -88f));
+        var left = UiKit.Corner(context, ui, "RobotsLeft", UiAnchorPoint.Center, new Vector2(-160f, -88f));
+        var right = UiKit.Corner(context, ui, "RobotsRight", UiAnchorPoint.Center, new Vector2(160f, -88f));
         var l = UiKit.IconButton<Frame.Ui.BaseScrollButton>(left, "RobotLeft", "icon_arrow_left", Vector3.Zero, 70f, UiKit.Orange);
         var r = UiKit.IconButton<Frame.Ui.BaseScrollButton>(right, "RobotRight", "icon_arrow_right", Vector3.Zero, 70f, UiKit.Orange);
         l.Scroll = robots;
         r.Scroll = robots;
         r.ToRight = true;
 
-        var column = HubKit.Corner(context, ui, "SlotButtons", UiAnchorPoint.Left, new Vector2(80f, 0f));
+        var column = UiKit.Corner(context, ui, "SlotButtons", UiAnchorPoint.Left, new Vector2(80f, 0f));
         for (var i = 0; i < Slots.Length; i++)
         {
             var button = UiKit.IconButton<CharacterCustomizationChooseCategoryButton>(column, SlotButton(Slots[i].Slot), "circle",
@@ -79,7 +79,7 @@ public static class CharacterCustomizationScene
         }
 
         HubKit.Bolts(context, ui, UiAnchorPoint.TopRight, new Vector2(-150f, -62f));
-        var back = HubKit.Corner(context, ui, "ReturnCorner", UiAnchorPoint.TopLeft, new Vector2(62f, -62f));
+        var back = UiKit.Corner(context, ui, "ReturnCorner", UiAnchorPoint.TopLeft, new Vector2(62f, -62f));
         var ret = UiKit.IconButton<CharacterCustomizationReturnButton>(back, ReturnButton, "icon_home", Vector3.Zero, 96f, UiKit.Blue);
 
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [ChooseCharacterScene.MenuMusic];

@@ -64,9 +64,9 @@ public static class ChooseCharacterScene
         BottomButtons(context, ui, controller);
         CheatCorner(context, ui);
 
-        var exitCorner = HubKit.Corner(context, ui, "ExitCorner", UiAnchorPoint.TopLeft, new Vector2(52f, -66f));
+        var exitCorner = UiKit.Corner(context, ui, "ExitCorner", UiAnchorPoint.TopLeft, new Vector2(52f, -66f));
         var exit = UiKit.IconButton<CloseAppButton>(exitCorner, "CloseAppButton", "icon_close", Vector3.Zero, 86f, UiKit.Red);
-        var settingsCorner = HubKit.Corner(context, ui, "SettingsCorner", UiAnchorPoint.TopRight, new Vector2(-52f, -66f));
+        var settingsCorner = UiKit.Corner(context, ui, "SettingsCorner", UiAnchorPoint.TopRight, new Vector2(-52f, -66f));
         UiKit.IconButton<PopupOpenButton>(settingsCorner, "Settings", "icon_gear", Vector3.Zero, 86f, UiKit.Blue).PopupId = FirstPopup;
 
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [MenuMusic];
@@ -81,7 +81,7 @@ public static class ChooseCharacterScene
     /// </summary>
     private static void CheatCorner(SceneBuildContext context, SceneObject ui)
     {
-        var corner = HubKit.Corner(context, ui, "CheatCorner", UiAnchorPoint.BottomRight, new Vector2(-150f, 180f));
+        var corner = UiKit.Corner(context, ui, "CheatCorner", UiAnchorPoint.BottomRight, new Vector2(-150f, 180f));
         UiKit.LabelButton<CheatAddBolts>(corner, AddBoltsButton, "+" + CheatAddBolts.Bolts, Vector3.Zero, new Vector2(200f, 64f), UiKit.Ink.WithAlpha(0.8f), Color.White);
         var interstitial = UiKit.LabelButton<ShowInterstitialButton>(corner, InterstitialButton, "Show ad", new Vector3(-220f, 0f, 0f), new Vector2(200f, 64f),
             UiKit.Ink.WithAlpha(0.8f), Color.White);
@@ -92,14 +92,14 @@ public static class ChooseCharacterScene
     /// <summary>The centred robot's name under its feet.</summary>
     private static void NameLabel(SceneBuildContext context, SceneObject ui, CharacterScroll scroll)
     {
-        var corner = HubKit.Corner(context, ui, "NameCorner", UiAnchorPoint.Bottom, new Vector2(0f, 178f));
+        var corner = UiKit.Corner(context, ui, "NameCorner", UiAnchorPoint.Bottom, new Vector2(0f, 178f));
         var label = UiKit.Text(corner, "CharacterName", "Characters.Bodrik.Name", Vector3.Zero, 46f, UiKit.Ink, bold: true);
         corner.AddComponent<CharacterNameLabel>().Setup(scroll, label.Owner.GetComponent<Frame.Localization.LocalizationLabel>()!);
     }
 
     private static void BottomButtons(SceneBuildContext context, SceneObject ui, ChooseCharacterController controller)
     {
-        var bottom = HubKit.Corner(context, ui, "BottomCentre", UiAnchorPoint.Bottom, new Vector2(0f, 78f));
+        var bottom = UiKit.Corner(context, ui, "BottomCentre", UiAnchorPoint.Bottom, new Vector2(0f, 78f));
         var chosen = bottom.CreateChild("Chosen");
         UiKit.Button<StartLevelButton>(chosen, PlayButton, "Common.Play", Vector3.Zero, new Vector2(340f, 110f), UiKit.Green);
         HubKit.HubSprite(chosen, "ChosenMark", HubAtlas.Check, new Vector3(-210f, 0f, -2f), new Vector2(70f, 70f), Color.White);
@@ -115,7 +115,7 @@ public static class ChooseCharacterScene
         buy.Owner.SetActive(false);
         controller.BuyButton = buy;
 
-        var dressCorner = HubKit.Corner(context, ui, "DressUpCorner", UiAnchorPoint.BottomRight, new Vector2(-150f, 78f));
+        var dressCorner = UiKit.Corner(context, ui, "DressUpCorner", UiAnchorPoint.BottomRight, new Vector2(-150f, 78f));
         var dress = UiKit.Button<LevelChangerButton>(dressCorner, DressUpButton, "ChooseCharacter.Customize", Vector3.Zero, new Vector2(250f, 100f), UiKit.Blue);
         dress.LevelId = LevelId.CharacterCustomization;
         dress.Owner.AddComponent<CharacterCustomizationButton>();
@@ -128,7 +128,7 @@ public static class ChooseCharacterScene
     {
         public static void Build(SceneBuildContext context, SceneObject ui)
         {
-            var top = HubKit.Corner(context, ui, "Strip", UiAnchorPoint.Top, new Vector2(0f, -70f));
+            var top = UiKit.Corner(context, ui, "Strip", UiAnchorPoint.Top, new Vector2(0f, -70f));
             var strip = top.AddComponent<ChooseCharacterUIPlatformer>();
             strip.cameraForWidth = ui.GetComponent<UiRoot>();
             strip.mainBg = HubKit.HubSprite(top, "MainBg", HubAtlas.StripBack, Vector3.Zero, new Vector2(1076f, 118f), Color.White, SpriteDrawMode.Sliced);

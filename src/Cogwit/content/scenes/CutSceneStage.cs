@@ -81,10 +81,8 @@ public static class CutSceneStage
         var root = ui.AddComponent<UiRoot>();
         root.Order += 5;
         ui.AddComponent<BannerSafeArea>();
-        var anchor = context.CreateObject("Bottom", ui.Transform).AddComponent<UiAnchor>();
-        anchor.Point = UiAnchorPoint.Bottom;
-        anchor.PixelOffset = new Vector2(0f, 110f);
-        var strip = context.CreateObject("CaptionStrip", anchor.Transform);
+        var bottom = UiKit.Corner(context, ui, "Bottom", UiAnchorPoint.Bottom, new Vector2(0f, 110f));
+        var strip = context.CreateObject("CaptionStrip", bottom.Transform);
         UiKit.Sprite(strip, "Panel", "panel", Vector3.Zero, new Vector2(1100f, 130f), UiKit.Ink.WithAlpha(0.8f), SpriteDrawMode.Sliced);
         var label = UiKit.Text(strip, "Caption", "CutScene.Skip", new Vector3(0f, 0f, -1f), 40f, Color.White, bold: true);
         label.Width = 1040f;

@@ -49,7 +49,7 @@ public static class MapScene
         var buttons = ui.AddComponent<UiRoot>();
         buttons.Order = 10;
         ui.AddComponent<BannerSafeArea>();
-        var corner = HubKit.Corner(context, ui, "BackCorner", UiAnchorPoint.TopLeft, new Vector2(52f, -66f));
+        var corner = UiKit.Corner(context, ui, "BackCorner", UiAnchorPoint.TopLeft, new Vector2(52f, -66f));
         var back = UiKit.IconButton<LevelChangerButton>(corner, "BackButton", "icon_arrow_left", Vector3.Zero, 86f, UiKit.Orange);
         back.LevelId = LevelId.ChooseCharacter;
 

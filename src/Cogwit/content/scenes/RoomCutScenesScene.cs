@@ -46,10 +46,7 @@ public static class RoomCutScenesScene
         var ui = context.CreateObject("UI");
         ui.AddComponent<UiRoot>();
         ui.AddComponent<BannerSafeArea>();
-        var corner = context.CreateObject("TopRight", ui.Transform);
-        var anchor = corner.AddComponent<UiAnchor>();
-        anchor.Point = UiAnchorPoint.TopRight;
-        anchor.PixelOffset = new Vector2(-170f, -70f);
+        var corner = UiKit.Corner(context, ui, "TopRight", UiAnchorPoint.TopRight, new Vector2(-170f, -70f));
         var skip = UiKit.Button<RoomCutSceneSkipper>(corner, "SkipButton", "CutScene.Skip", Vector3.Zero, new Vector2(280f, 100f), UiKit.Orange);
         skip._cutSceneController = controller;
         new BackButtonInstaller(backButton: skip.Collider).InstallBindings(context.Container);

@@ -28,22 +28,22 @@ public static class LevelHud
         ui.AddComponent<UiRoot>();
         ui.AddComponent<BannerSafeArea>();
 
-        var bolts = Corner(context, ui, "Bolts", UiAnchorPoint.TopLeft, new Vector2(150f, -60f));
+        var bolts = UiKit.Corner(context, ui, "Bolts", UiAnchorPoint.TopLeft, new Vector2(150f, -60f));
         UiKit.Sprite(bolts, "Pill", "panel", Vector3.Zero, new Vector2(240f, 84f), UiKit.Ink.WithAlpha(0.75f), SpriteDrawMode.Sliced);
         UiKit.Sprite(bolts, "Icon", "icon_bolt", new Vector3(-78f, 0f, -1f), new Vector2(56f, 56f), Color.FromBytes(255, 214, 70));
         var boltsLabel = UiKit.Label(bolts, "Count", "350", new Vector3(24f, 0f, -1f), 46f, Color.White, bold: true);
         bolts.AddComponent<WalletBoltVisualizer>().Label = boltsLabel;
 
-        var level = Corner(context, ui, "Level", UiAnchorPoint.TopRight, new Vector2(-130f, -60f));
+        var level = UiKit.Corner(context, ui, "Level", UiAnchorPoint.TopRight, new Vector2(-130f, -60f));
         UiKit.Sprite(level, "Pill", "panel", Vector3.Zero, new Vector2(200f, 84f), UiKit.Ink.WithAlpha(0.75f), SpriteDrawMode.Sliced);
         UiKit.Sprite(level, "Icon", "icon_star", new Vector3(-58f, 0f, -1f), new Vector2(52f, 52f), Color.FromBytes(255, 214, 70));
         var levelLabel = UiKit.Label(level, "Number", "1", new Vector3(24f, 0f, -1f), 46f, Color.White, bold: true);
         level.AddComponent<CurrentLevelNumberVisualizer>().Label = levelLabel;
 
-        var pause = Corner(context, ui, "PauseCorner", UiAnchorPoint.TopRight, new Vector2(-90f, -170f));
+        var pause = UiKit.Corner(context, ui, "PauseCorner", UiAnchorPoint.TopRight, new Vector2(-90f, -170f));
         UiKit.IconButton<RunnerPauseButton>(pause, "PauseButton", "icon_pause", Vector3.Zero, 110f, UiKit.Orange);
 
-        var goals = Corner(context, ui, "Goals", UiAnchorPoint.Top, new Vector2(0f, -75f));
+        var goals = UiKit.Corner(context, ui, "Goals", UiAnchorPoint.Top, new Vector2(0f, -75f));
         var strip = GoalCardsKit.Row(goals, "GoalStrip", GoalCells, Vector3.Zero, 120f, 135f);
         context.Container.BindInstance(strip);
         if (match is not null)
@@ -51,12 +51,12 @@ public static class LevelHud
             ProgressBar(goals, match);
         }
 
-        var fps = Corner(context, ui, "FrameRate", UiAnchorPoint.BottomLeft, new Vector2(90f, 30f));
+        var fps = UiKit.Corner(context, ui, "FrameRate", UiAnchorPoint.BottomLeft, new Vector2(90f, 30f));
         var fpsLabel = UiKit.Label(fps, "Fps", "", Vector3.Zero, 28f, Color.White);
         fps.AddComponent<HudFPSVisualizer>().Label = fpsLabel;
         fps.AddComponent<DebugBuildObject>();
 
-        var cheat = Corner(context, ui, "WinCheatCorner", UiAnchorPoint.BottomRight, new Vector2(-100f, 50f));
+        var cheat = UiKit.Corner(context, ui, "WinCheatCorner", UiAnchorPoint.BottomRight, new Vector2(-100f, 50f));
         UiKit.LabelButton<WinRunnerCheat>(cheat, WinCheatButton, "WIN", Vector3.Zero, new Vector2(150f, 64f), UiKit.Ink.WithAlpha(0.8f), Color.White);
         cheat.AddComponent<DebugBuildObject>();
         return ui;
@@ -79,14 +79,5 @@ public static class LevelHud
         match.ProgressBarPointer = pointer.Transform;
         match.ProgressBarCurrentFixingItem = item;
         match.ProgressBarSprites.AddRange([back, fill]);
-    }
-
-    private static SceneObject Corner(SceneBuildContext context, SceneObject ui, string name, UiAnchorPoint point, Vector2 offset)
-    {
-        var corner = context.CreateObject(name, ui.Transform);
-        var anchor = corner.AddComponent<UiAnchor>();
-        anchor.Point = point;
-        anchor.PixelOffset = offset;
-        return corner;
     }
 }

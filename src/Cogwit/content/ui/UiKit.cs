@@ -30,6 +30,16 @@ public static class UiKit
         return s;
     }
 
+    /// <summary>An object held at <paramref name="point"/> of the screen, <paramref name="offset"/> pixels in, whatever the screen's shape.</summary>
+    public static SceneObject Corner(SceneBuildContext context, SceneObject ui, string name, UiAnchorPoint point, Vector2 offset)
+    {
+        var corner = context.CreateObject(name, ui.Transform);
+        var anchor = corner.AddComponent<UiAnchor>();
+        anchor.Point = point;
+        anchor.PixelOffset = offset;
+        return corner;
+    }
+
     /// <summary>A label showing the text of <paramref name="key"/> in the current language.</summary>
     public static UiLabel Text(SceneObject parent, string name, string key, Vector3 position, float size, Color color, bool bold = false)
     {

@@ -21,13 +21,5 @@ public class OpenUrlButton : AbstractButton
 
     protected virtual void ShowLostInternetMessage() => Transition();
 
-    protected virtual void Transition()
-    {
-        if (_parentalControl is null)
-        {
-            _urlOpener.Open(Url);
-            return;
-        }
-        _parentalControl.ControlTransition(() => _urlOpener.Open(Url), () => _popupManager.ShowPopup(PopupId.PopupParentControlAge));
-    }
+    protected virtual void Transition() => ParentalTransition.Run(_parentalControl, _popupManager, () => _urlOpener.Open(Url));
 }

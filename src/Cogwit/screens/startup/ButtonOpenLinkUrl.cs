@@ -43,15 +43,7 @@ public class ButtonOpenLinkUrl : AbstractButton
         _internetConnection.CheckConnection(InternetSuccesses, InternetFailed, LostInternetMessage);
     }
 
-    protected virtual void InternetSuccesses()
-    {
-        if (_parentalControl is null)
-        {
-            _urlOpener.Open(Url);
-            return;
-        }
-        _parentalControl.ControlTransition(() => _urlOpener.Open(Url), () => _popupManager.ShowPopup(PopupId.PopupParentControlAge));
-    }
+    protected virtual void InternetSuccesses() => ParentalTransition.Run(_parentalControl, _popupManager, () => _urlOpener.Open(Url));
 
     // The internet check has already told the player.
     protected virtual void InternetFailed() { }

@@ -50,6 +50,13 @@ internal sealed class SoundGame : IDisposable
 
     public SoundItemPoolObject Player(string id) => Playing.Single(p => p.SoundKey == id);
 
+    /// <summary>The level of a mixer parameter ("MusicVolume"), in decibels; fails when the mixer has no such parameter.</summary>
+    public float Db(string parameter)
+    {
+        Assert.True(Sound.MasterMixer!.TryGetParameter(parameter, out var db), $"the mixer has no parameter {parameter}");
+        return db;
+    }
+
     public void Run(int frames = 1) => Game.Run(frames);
 
     public void RunFor(float seconds) => Game.RunFor(seconds);

@@ -5,12 +5,6 @@ namespace Cogwit.Tests.Frame.Sound;
 
 public class SoundSettingsTests
 {
-    private static float Db(SoundGame game, string parameter)
-    {
-        Assert.True(game.Sound.MasterMixer!.TryGetParameter(parameter, out var db));
-        return db;
-    }
-
     [Fact]
     public void OnAFirstStartEveryGroupIsOnAtZeroDecibels()
     {
@@ -18,7 +12,7 @@ public class SoundSettingsTests
         Assert.True(game.Sound.SoundsEnabled);
         Assert.True(game.Sound.MusicEnabled);
         Assert.True(game.Sound.VoiceEnabled);
-        Assert.All(["SfxVolume", "MusicVolume", "VoiceVolume"], p => Assert.Equal(0f, Db(game, p)));
+        Assert.All(["SfxVolume", "MusicVolume", "VoiceVolume"], p => Assert.Equal(0f, game.Db(p)));
     }
 
     [Theory]
@@ -35,7 +29,7 @@ public class SoundSettingsTests
 
         Assert.False(game.Sound.SwitchSoundGroupState(group));
         Assert.Equal(0, game.Game.App.Preferences.GetInt(key, -1));
-        Assert.Equal(AudioMixer.SilenceDb, Db(game, parameter));
+        Assert.Equal(AudioMixer.SilenceDb, game.Db(parameter));
         Assert.Equal(0f, player.Volume);
         game.Run();
         Assert.Equal(0f, game.Speakers.Heard().Single().Volume);
@@ -43,7 +37,7 @@ public class SoundSettingsTests
         // Switching on again also undoes the earlier dip.
         Assert.True(game.Sound.SwitchSoundGroupState(group));
         Assert.Equal(1, game.Game.App.Preferences.GetInt(key, -1));
-        Assert.Equal(0f, Db(game, parameter));
+        Assert.Equal(0f, game.Db(parameter));
         Assert.Equal(1f, player.Volume);
     }
 
@@ -72,7 +66,7 @@ public class SoundSettingsTests
             using var game = new SoundGame(dataFolder: folder);
             Assert.False(game.Sound.MusicEnabled);
             Assert.True(game.Sound.SoundsEnabled);
-            Assert.Equal(AudioMixer.SilenceDb, Db(game, "MusicVolume"));
+            Assert.Equal(AudioMixer.SilenceDb, game.Db("MusicVolume"));
 
             game.Sound.PlayMusic("music_menu");
             game.Run();

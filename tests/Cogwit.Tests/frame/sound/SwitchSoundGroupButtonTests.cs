@@ -14,12 +14,6 @@ public class SwitchSoundGroupButtonTests
     // The settings window's own close button and the scene's close-app button also show a cross.
     private static int Crosses(GameFixture game) => game.Screen.LastFrame.Count(i => i.Kind == "sprite:icon_close") - 2;
 
-    private static float Db(SoundGame game, string parameter)
-    {
-        Assert.True(game.Sound.MasterMixer!.TryGetParameter(parameter, out var db));
-        return db;
-    }
-
     [Theory]
     [InlineData("SoundButton", SoundGroup.Sfx, "IS_SFX_ENABLED", "SfxVolume")]
     [InlineData("MusicButton", SoundGroup.Music, "IS_MUSIC_ENABLED", "MusicVolume")]
@@ -33,13 +27,13 @@ public class SwitchSoundGroupButtonTests
         settings.Tap(button);
         Assert.False(sound.Sound.GetSoundGroupState(group));
         Assert.Equal(0, settings.Game.App.Preferences.GetInt(key, -1));
-        Assert.Equal(AudioMixer.SilenceDb, Db(sound, parameter));
+        Assert.Equal(AudioMixer.SilenceDb, sound.Db(parameter));
         Assert.Equal(1, Crosses(settings.Game));
 
         settings.Tap(button);
         Assert.True(sound.Sound.GetSoundGroupState(group));
         Assert.Equal(1, settings.Game.App.Preferences.GetInt(key, -1));
-        Assert.Equal(0f, Db(sound, parameter));
+        Assert.Equal(0f, sound.Db(parameter));
         Assert.Equal(0, Crosses(settings.Game));
     }
 

@@ -102,9 +102,7 @@ public sealed class BannerSafeAreaTests
         var popups = game.Resolve<PopupManager>();
         if (popups.LastPopupId != popup)
         {
-            popups.StartLoad(LevelId.EllipsoidRunner);
-            game.OpenCheatContent(CheatPanel.PopupsButton, p => p.IsPopupPanelOpen);
-            game.TapOverlay(popup.ToString());
+            game.OpenPopupFromCheats(LevelId.EllipsoidRunner, popup);
         }
         ads.StepFor(1.5f);
         Assert.Equal(popup, popups.LastPopupId);

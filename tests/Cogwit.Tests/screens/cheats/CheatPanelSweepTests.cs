@@ -78,9 +78,7 @@ public class CheatPanelSweepTests
         foreach (var id in Enum.GetValues<PopupId>())
         {
             // Start from an empty stack each time, as a scene change leaves it.
-            popups.StartLoad(scene);
-            game.OpenCheatContent(CheatPanel.PopupsButton, p => p.IsPopupPanelOpen);
-            game.TapOverlay(id.ToString());
+            game.OpenPopupFromCheats(scene, id);
             game.RunFor(0.3f);
             Assert.False(game.CheatPanel().IsPopupPanelOpen);
             var refused = game.Host.Log.Contains($"Cheat panel: popup {id} is not opened");
@@ -105,9 +103,7 @@ public class CheatPanelSweepTests
         game.Start(nameof(LevelId.EllipsoidRunner));
         game.RunFor(1f);
         var popups = game.Resolve<PopupManager>();
-        popups.StartLoad(LevelId.EllipsoidRunner);
-        game.OpenCheatContent(CheatPanel.PopupsButton, p => p.IsPopupPanelOpen);
-        game.TapOverlay(nameof(PopupId.Lose));
+        game.OpenPopupFromCheats(LevelId.EllipsoidRunner, PopupId.Lose);
         game.RunFor(1f);
         var lose = Assert.IsAssignableFrom<PopupLevelResult>(popups.Stack[^1]);
         Assert.Equal(PopupId.Lose, popups.LastPopupId);
@@ -116,10 +112,8 @@ public class CheatPanelSweepTests
         Assert.NotEmpty(goals);
         Assert.Equal(PopupTexts.GoalText(game.Resolve<ILocalizationController>(), goals[0]), lose.WinTargetDescription!.Text);
 
-        popups.StartLoad(LevelId.EllipsoidRunner);
         var bolts = game.Resolve<Wallet>().Bolts;
-        game.OpenCheatContent(CheatPanel.PopupsButton, p => p.IsPopupPanelOpen);
-        game.TapOverlay(nameof(PopupId.NotEnouthMoney));
+        game.OpenPopupFromCheats(LevelId.EllipsoidRunner, PopupId.NotEnouthMoney);
         game.RunFor(1f);
         var notEnough = Assert.IsType<PopupNotEnouthMoney>(popups.Stack[^1]);
         Assert.Equal(bolts + CheatPanel.MissingBoltsShown, notEnough.Cost);

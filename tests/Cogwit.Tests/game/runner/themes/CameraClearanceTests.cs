@@ -4,6 +4,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Physics;
 using Cogwit.Engine.World;
+using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Game.Runner.Themes;
 
@@ -40,7 +41,7 @@ public class CameraClearanceTests
             {
                 if (!part.Transform.IsChildOf(runner.Transform) && part.WorldBounds.Intersects(near) && Touches(part, near) is { } at)
                 {
-                    hits.Add($"{Path(part.Owner)} at {at}");
+                    hits.Add($"{ObjectPath.Of(part.Owner)} at {at}");
                 }
             }
         }
@@ -82,16 +83,5 @@ public class CameraClearanceTests
             max = Vector3.Max(max, corner);
         }
         return AxisBounds.FromMinMax(min, max);
-    }
-
-    private static string Path(SceneObject obj)
-    {
-        var names = new List<string>();
-        for (var o = obj; o is not null; o = o.Parent)
-        {
-            names.Add(o.Name);
-        }
-        names.Reverse();
-        return string.Join("/", names);
     }
 }

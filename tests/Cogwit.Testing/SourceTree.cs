@@ -1,7 +1,7 @@
-namespace Cogwit.Engine.Tests.Architecture;
+namespace Cogwit.Testing;
 
-/// <summary>The repository's source files, found from the test's own folder upwards.</summary>
-internal static class SourceTree
+/// <summary>The repository (found from the test's own folder upwards) and its source files.</summary>
+public static class SourceTree
 {
     public static string Root
     {
@@ -15,6 +15,17 @@ internal static class SourceTree
                 }
             }
             throw new DirectoryNotFoundException("Cogwit.slnx not found above the test folder");
+        }
+    }
+
+    /// <summary>The game's shipped resources (tables, texts, sounds, fonts).</summary>
+    public static string GameResources
+    {
+        get
+        {
+            var resources = System.IO.Path.Combine(Root, "src", "Cogwit", "resources");
+            return Directory.Exists(resources) ? resources
+                : throw new DirectoryNotFoundException($"The game's resources folder {resources} is missing");
         }
     }
 

@@ -228,7 +228,7 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>Activates or deactivates this object; children follow unless they are inactive themselves.</summary>
+    /// <summary>Activates or deactivates this object; children follow unless they are inactive themselves. The state it already has changes nothing.</summary>
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed)

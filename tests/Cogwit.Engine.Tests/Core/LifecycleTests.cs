@@ -88,6 +88,13 @@ public class LifecycleTests
         parent.SetActive(true);
         Assert.Equal(["p:enable", "c:enable"], journal);
         Assert.False(inactiveChild.ActiveInHierarchy);
+
+        // Game code switches buttons to the state they may already have, relying on nothing running then.
+        journal.Clear();
+        parent.SetActive(true);
+        child.SetActive(true);
+        inactiveChild.SetActive(false);
+        Assert.Empty(journal);
     }
 
     [Fact]

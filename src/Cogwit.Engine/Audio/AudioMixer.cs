@@ -63,7 +63,7 @@ public sealed class AudioMixer
         Link(null);
         foreach (var group in Groups)
         {
-            if (group.Name == nameOrPath || group.Path == nameOrPath)
+            if (group.Name == nameOrPath || group.HasPath(nameOrPath))
             {
                 return group;
             }

@@ -26,4 +26,19 @@ public sealed class AudioMixerGroup
     public string Path => ParentGroup is null ? Name : ParentGroup.Path + "/" + Name;
 
     public override string ToString() => Path;
+
+    /// <summary>Whether <see cref="Path"/> is <paramref name="path"/>, without building the path (a look-up at every play).</summary>
+    internal bool HasPath(ReadOnlySpan<char> path)
+    {
+        if (!path.EndsWith(Name.AsSpan(), StringComparison.Ordinal))
+        {
+            return false;
+        }
+        if (ParentGroup is null)
+        {
+            return path.Length == Name.Length;
+        }
+        var rest = path.Length - Name.Length - 1;
+        return rest >= 0 && path[rest] == '/' && ParentGroup.HasPath(path[..rest]);
+    }
 }

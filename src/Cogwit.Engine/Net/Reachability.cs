@@ -8,26 +8,35 @@ namespace Cogwit.Engine.Net;
 /// </summary>
 public sealed class Reachability
 {
-    /// <summary>How long an answer is kept: listing the interfaces reads the system's tables (about 200 KB of garbage
-    /// on Linux), and buttons ask every second while they are shown.</summary>
+    /// <summary>How long an answer is kept where the system does not tell of network changes: listing the interfaces
+    /// reads the system's tables (tens of KB of garbage on Linux), and buttons ask every second while they are shown.</summary>
     public const long RecheckMilliseconds = 2000;
+
+    // Network changes the system told of, for the whole process; -1 until watching has been tried, -2 when it cannot be.
+    private static int _changes = -1;
+    private static readonly object WatchGate = new();
 
     private readonly Func<bool> _probe;
     private readonly Func<long> _clock;
+    private readonly Func<int?> _changeCount;
     private readonly object _gate = new();
     private bool _answer;
     private long _askedAt;
+    private int? _askedAtChange;
     private bool _asked;
 
     public Reachability()
-        : this(HasNetworkInterface, static () => Environment.TickCount64)
+        : this(HasNetworkInterface, static () => Environment.TickCount64, WatchedChanges)
     {
     }
 
-    internal Reachability(Func<bool> probe, Func<long> clock)
+    /// <param name="changeCount">how many network changes the system has told of, or null when it tells of none:
+    /// with a count, an answer stands until the count moves; without, for <see cref="RecheckMilliseconds"/>.</param>
+    internal Reachability(Func<bool> probe, Func<long> clock, Func<int?>? changeCount = null)
     {
         _probe = probe;
         _clock = clock;
+        _changeCount = changeCount ?? (static () => null);
     }
 
     /// <summary>When set, the answer regardless of the machine.</summary>
@@ -38,9 +47,11 @@ public sealed class Reachability
     private bool Measured()
     {
         var now = _clock();
+        // Read before listing: a change told of while the list is read makes the next question list again.
+        var change = _changeCount();
         lock (_gate)
         {
-            if (_asked && now - _askedAt < RecheckMilliseconds)
+            if (_asked && (change is { } seen ? seen == _askedAtChange : now - _askedAt < RecheckMilliseconds))
             {
                 return _answer;
             }
@@ -50,9 +61,43 @@ public sealed class Reachability
         {
             _answer = answer;
             _askedAt = now;
+            _askedAtChange = change;
             _asked = true;
         }
         return answer;
+    }
+
+    // The system's network change events, watched once for the process; null where they are not to be had.
+    private static int? WatchedChanges()
+    {
+        var changes = Volatile.Read(ref _changes);
+        if (changes == -1)
+        {
+            lock (WatchGate)
+            {
+                if (_changes == -1)
+                {
+                    _changes = StartWatching() ? 0 : -2;
+                }
+                changes = _changes;
+            }
+        }
+        return changes >= 0 ? changes : null;
+    }
+
+    private static bool StartWatching()
+    {
+        try
+        {
+            NetworkChange.NetworkAddressChanged += static (_, _) => Interlocked.Increment(ref _changes);
+            NetworkChange.NetworkAvailabilityChanged += static (_, _) => Interlocked.Increment(ref _changes);
+            return true;
+        }
+        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException or NotSupportedException)
+        {
+            // No change events here: answers are listed again every few seconds instead.
+            return false;
+        }
     }
 
     private static bool HasNetworkInterface()

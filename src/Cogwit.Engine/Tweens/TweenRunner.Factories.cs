@@ -22,6 +22,23 @@ public sealed partial class TweenRunner
     public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Value<Vector3, Vector3Math>(getter, setter, end, duration);
 
+    /// <summary>
+    /// A value of <paramref name="state"/>, which the getter and setter are handed: with static lambdas
+    /// making the tween allocates nothing once the pool holds a body.
+    /// </summary>
+    public Tween To<TState>(TState state, Func<TState, float> getter, Action<TState, float> setter, float end, float duration)
+        where TState : class =>
+        Value<TState, float, FloatMath>(state, getter, setter, end, duration);
+
+    /// <summary>Whole values of <paramref name="state"/>: each step writes the nearest integer.</summary>
+    public Tween To<TState>(TState state, Func<TState, int> getter, Action<TState, int> setter, int end, float duration)
+        where TState : class =>
+        Value<TState, int, IntMath>(state, getter, setter, end, duration);
+
+    public Tween To<TState>(TState state, Func<TState, Color> getter, Action<TState, Color> setter, Color end, float duration)
+        where TState : class =>
+        Value<TState, Color, ColorMath>(state, getter, setter, end, duration);
+
     public Tween Move(Transform transform, Vector3 to, float duration, TweenSpace space = TweenSpace.World) =>
         Vector(transform, space == TweenSpace.World ? TransformVector.Position : TransformVector.LocalPosition, -1, to, duration);
 
@@ -75,6 +92,19 @@ public sealed partial class TweenRunner
         ArgumentNullException.ThrowIfNull(setter);
         var node = Rent<ValueNode<T, TMath>>(duration);
         node.Setup(getter, setter, end);
+        return new Tween(node);
+    }
+
+    private Tween Value<TState, T, TMath>(TState state, Func<TState, T> getter, Action<TState, T> setter, T end, float duration)
+        where TState : class
+        where T : struct
+        where TMath : IValueMath<T>
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var node = Rent<StateValueNode<TState, T, TMath>>(duration);
+        node.Setup(state, getter, setter, end);
         return new Tween(node);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Engine.Core;
 using Cogwit.Engine.Tweens;
 
 namespace Cogwit.Engine.Tests.Tweens;
@@ -60,5 +61,43 @@ public sealed class IndependentTweenTests
         stage.Run(30);
 
         Assert.Equal(0, Allocations.Steady(_ => stage.Run(1), 200));
+    }
+
+    [Fact]
+    public void A_tween_handed_its_state_reaches_its_end_and_making_it_again_from_the_pool_allocates_nothing()
+    {
+        var stage = new TweenStage();
+        // Static lambdas: the state is their argument, so nothing is captured.
+        void Tint() => stage.Tweens.To(stage.Panel, static p => p.Tint, static (p, c) => p.Tint = c, new Color(0f, 1f, 0f, 0.5f), 0.5f)
+            .SetEase(Ease.Linear);
+        void Count() => stage.Tweens.To(stage, static s => s.Value, static (s, v) => s.Value = v, 2f, 0.3f).SetRelative().SetEase(Ease.Linear);
+        Tint();
+        Count();
+        stage.Run(2);
+        Assert.Equal(new Color(0.12f, 0.64f, 0.36f, 0.8f), stage.Panel.Tint, new NearColour());
+        stage.RunSeconds(0.5f);
+        Assert.Equal(new Color(0f, 1f, 0f, 0.5f), stage.Panel.Tint, new NearColour());
+        Assert.Equal(2f, stage.Value, 4);
+
+        var bytes = Allocations.Steady(_ =>
+        {
+            Tint();
+            Count();
+            stage.RunSeconds(0.5f);
+        }, 3);
+
+        Assert.Equal(0, bytes);
+        // Each count adds its two to where the last one ended.
+        Assert.Equal(0f, (stage.Value + 0.001f) % 2f, 2);
+        Assert.True(stage.Value >= 4f);
+        Assert.Empty(stage.Exceptions);
+    }
+
+    private sealed class NearColour : IEqualityComparer<Color>
+    {
+        public bool Equals(Color a, Color b) =>
+            MathF.Abs(a.R - b.R) < 1e-3f && MathF.Abs(a.G - b.G) < 1e-3f && MathF.Abs(a.B - b.B) < 1e-3f && MathF.Abs(a.A - b.A) < 1e-3f;
+
+        public int GetHashCode(Color c) => 0;
     }
 }

@@ -55,14 +55,20 @@ public sealed class AdShowRewardedVideo : AbstractButton, IRewardedButton
         SetLook(noAds: true, animated: true);
     }
 
-    protected override void OnStart()
+    // The checks' handlers are made with the button, not when it first runs.
+    protected override void OnAwake()
     {
+        base.OnAwake();
         _online = () => SetLook(noAds: !_advertismentController.IsAvailable(AdType.Rewarded), animated: _advertismentController.IsAvailable(AdType.Rewarded));
         _offline = () => SetLook(noAds: true, animated: true);
         _checkAction = () => _internetConnection.CheckConnection(_online, _offline, LostInternetMessage.none);
+    }
+
+    protected override void OnStart()
+    {
         if (!_disabled)
         {
-            _check = InvokeRepeating(_checkAction, 0f, 1f);
+            _check = InvokeRepeating(_checkAction!, 0f, 1f);
         }
     }
 

@@ -82,9 +82,44 @@ public partial class PopupManager
             return;
         }
         var popup = _popupsStack[^1];
-        var id = IdOf(popup);
         var camera = PopupCamera;
         camera.InputEnabled = false;
+        if (popup is PopupScreenWindowWithCloseConfirmation confirmation)
+        {
+            AskToClose(confirmation, callback);
+            return;
+        }
+        // The close waiting for the hide is kept in fields (one close at a time), not in a closure per close.
+        _closeId = IdOf(popup);
+        _closeCallback = callback;
+        _closeCamera = camera;
+        if (!popup.IsShown)
+        {
+            // Already hidden: nothing to animate.
+            CompleteClose();
+            return;
+        }
+        StartHide(popup, _completeClose ??= CompleteClose);
+    }
+
+    private void CompleteClose()
+    {
+        // Taken before anything runs: the callback may start the next close.
+        var id = _closeId;
+        var callback = _closeCallback;
+        var camera = _closeCamera ?? PopupCamera;
+        _closeCallback = null;
+        _closeCamera = null;
+        ComleteClosePopup();
+        callback?.Invoke();
+        OnPopupClose?.Invoke(id);
+        camera.InputEnabled = true;
+    }
+
+    private void AskToClose(PopupScreenWindowWithCloseConfirmation popup, Action? callback)
+    {
+        var id = IdOf(popup);
+        var camera = PopupCamera;
         void Completion()
         {
             ComleteClosePopup();
@@ -92,22 +127,11 @@ public partial class PopupManager
             OnPopupClose?.Invoke(id);
             camera.InputEnabled = true;
         }
-        if (popup is PopupScreenWindowWithCloseConfirmation confirmation)
-        {
-            // While the question is up a second close (the back key again) must not ask twice.
-            _asking = confirmation;
-            confirmation.AskToClosePopup(
-                () => Answered(confirmation, () => CloseAgreed(popup, id, callback, Completion)),
-                () => Answered(confirmation, () => camera.InputEnabled = true));
-            return;
-        }
-        if (!popup.IsShown)
-        {
-            // Already hidden: nothing to animate.
-            Completion();
-            return;
-        }
-        StartHide(popup, Completion);
+        // While the question is up a second close (the back key again) must not ask twice.
+        _asking = popup;
+        popup.AskToClosePopup(
+            () => Answered(popup, () => CloseAgreed(popup, id, callback, Completion)),
+            () => Answered(popup, () => camera.InputEnabled = true));
     }
 
     public virtual void ComleteClosePopup()
@@ -124,7 +148,7 @@ public partial class PopupManager
             var top = _popupsStack[^1];
             camera.InputEnabled = false;
             top.PopupObject.SetActive(true);
-            top.Show(top.PopupData!, () => camera.InputEnabled = true);
+            top.Show(top.PopupData!, _inputOn ??= () => PopupCamera.InputEnabled = true);
             OnPopupShow?.Invoke(IdOf(top));
             if (top.Settings.PopupType != PopupType.window)
             {
@@ -186,16 +210,30 @@ public partial class PopupManager
 
     private void StartHide(AbstractPopupScreen popup, Action completion)
     {
+        // One hide at a time (the callers wait while one runs), so its end is kept in fields.
         _hiding = popup;
-        popup.Hide(() =>
+        _hidingFor = popup;
+        _hideCompletion = completion;
+        popup.Hide(_hideDone ??= HideDone);
+    }
+
+    private void HideDone()
+    {
+        var popup = _hidingFor;
+        var completion = _hideCompletion;
+        _hidingFor = null;
+        _hideCompletion = null;
+        if (completion is null)
         {
-            if (_hiding == popup)
-            {
-                _hiding = null;
-            }
-            completion();
-            RunWaitingShows();
-        });
+            // A hide the scene load abandoned, or a second call of one already done.
+            return;
+        }
+        if (_hiding == popup)
+        {
+            _hiding = null;
+        }
+        completion();
+        RunWaitingShows();
     }
 
     private void RunWaitingShows()

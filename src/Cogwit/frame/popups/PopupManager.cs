@@ -29,6 +29,15 @@ public partial class PopupManager : Component
     private PopupScreenWindowWithCloseConfirmation? _asking;
     private readonly List<Action> _afterHide = new();
     private Action<LevelId>? _onStartLoad;
+    // The close and the hide under way, and their ends made once: closing a popup makes no closures.
+    private PopupId _closeId;
+    private Action? _closeCallback;
+    private PopupCamera? _closeCamera;
+    private AbstractPopupScreen? _hidingFor;
+    private Action? _hideCompletion;
+    private Action? _completeClose;
+    private Action? _hideDone;
+    private Action? _inputOn;
 
     /// <summary>The local depth of the first popup; each one above stands 5 nearer.</summary>
     public float PopupsOffset
@@ -73,6 +82,19 @@ public partial class PopupManager : Component
 
     protected override void OnAwake() => _onStartLoad = StartLoad;
 
+    // A copy closes its own popups: ends bound to the original must not come along.
+    protected override void OnCopied(Component original)
+    {
+        base.OnCopied(original);
+        _completeClose = null;
+        _hideDone = null;
+        _inputOn = null;
+        _closeCallback = null;
+        _closeCamera = null;
+        _hidingFor = null;
+        _hideCompletion = null;
+    }
+
     protected override void OnEnabled()
     {
         _levelCanger.OnStartLoad += _onStartLoad!;
@@ -90,6 +112,10 @@ public partial class PopupManager : Component
         }
         _popupsStack.Clear();
         _hiding = null;
+        _hidingFor = null;
+        _hideCompletion = null;
+        _closeCallback = null;
+        _closeCamera = null;
         _asking = null;
         _afterHide.Clear();
         PopupCamera.HideDummy();

@@ -82,6 +82,7 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
     public SoundItemPoolObject Play(SoundItem soundItem, SoundGroup soundGroup, string tag, bool isLoop, bool dontDestroyOnLoad, Action? callback = null)
     {
         _play++;
+        _tweens.Kill(this);
         Subscribe();
         SoundGroup = soundGroup;
         SoundKey = soundItem.SoundId ?? "";
@@ -133,22 +134,12 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
             callback?.Invoke();
             return;
         }
-        var play = _play;
-        _tweens.To(() => _relativeVolume, v =>
-            {
-                if (play == _play)
-                {
-                    Volume = v;
-                }
-            }, volume, time)
-            .SetTarget(this)
-            .OnComplete(() =>
-            {
-                if (play == _play)
-                {
-                    callback?.Invoke();
-                }
-            });
+        // A new play and a release kill this player's fades, so a fade only ever drives the play it began in.
+        var fade = _tweens.To(this, static p => p._relativeVolume, static (p, v) => p.Volume = v, volume, time).SetTarget(this);
+        if (callback is not null)
+        {
+            fade.OnComplete(callback);
+        }
     }
 
     public void ReleaseObject()

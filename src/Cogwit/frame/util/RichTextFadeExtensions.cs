@@ -11,10 +11,10 @@ namespace Cogwit.Frame.Util;
 public static class RichTextFadeExtensions
 {
     public static Tween SetAlpha(this UiLabel label, float alpha, float time, Action? completeCallback = null) =>
-        FadeTweens.Alpha(label.Host, label, () => label.Color, c => label.Color = c, alpha, time, completeCallback);
+        FadeTweens.Alpha(label.Host, label, static l => l.Color.A, static (l, a) => l.Color = l.Color.WithAlpha(a), alpha, time, completeCallback);
 
     public static Tween SetColor(this UiLabel label, Color color, float time, Action? completeCallback = null) =>
-        FadeTweens.Colour(label.Host, label, () => label.Color, c => label.Color = c, color, time, completeCallback);
+        FadeTweens.Colour(label.Host, label, static l => l.Color, static (l, c) => l.Color = c, color, time, completeCallback);
 
     /// <summary>Reveals (or hides) characters one whole character at a time.</summary>
     public static Tween SetMaxVisibleCharacters(this UiLabel label, int count, float time, Action? completeCallback = null)
@@ -26,8 +26,8 @@ public static class RichTextFadeExtensions
             return Tween.None;
         }
         // "All of them" is stored as the largest number; the reveal starts from the characters there are.
-        var tween = ShortcutTweens.Of(label.Host).To(() => Math.Min(label.VisibleCharacters, label.CharacterCount), n => label.VisibleCharacters = n,
-            count, time);
+        var tween = ShortcutTweens.Of(label.Host).To(label, static l => Math.Min(l.VisibleCharacters, l.CharacterCount),
+            static (l, n) => l.VisibleCharacters = n, count, time);
         return FadeTweens.Finish(tween, label, completeCallback);
     }
 
@@ -50,7 +50,7 @@ public static class RichTextFadeExtensions
                 : time * (key.Time - keys[i - 1].Time);
             duration = Math.Max(duration, 0f);
             elapsed += duration;
-            sequence.Append(runner.To(() => label.Color, c => label.Color = c, key.Color, duration).SetTarget(label));
+            sequence.Append(runner.To(label, static l => l.Color, static (l, c) => l.Color = c, key.Color, duration).SetTarget(label));
         }
         if (completeCallback is not null)
         {

@@ -9,14 +9,14 @@ namespace Cogwit.Frame.Util;
 public static class SpriteFadeExtensions
 {
     public static Tween SetAlpha(this UiSprite sprite, float alpha, float time, Action? completeCallback = null) =>
-        FadeTweens.Alpha(sprite.Host, sprite, () => sprite.Color, c => sprite.Color = c, alpha, time, completeCallback);
+        FadeTweens.Alpha(sprite.Host, sprite, static s => s.Color.A, static (s, a) => s.Color = s.Color.WithAlpha(a), alpha, time, completeCallback);
 
     public static Tween SetAlpha(this WorldText text, float alpha, float time, Action? completeCallback = null) =>
-        FadeTweens.Alpha(text.Host, text, () => text.Color, c => text.Color = c, alpha, time, completeCallback);
+        FadeTweens.Alpha(text.Host, text, static t => t.Color.A, static (t, a) => t.Color = t.Color.WithAlpha(a), alpha, time, completeCallback);
 
     public static Tween SetColor(this UiSprite sprite, Color color, float time, Action? completeCallback = null) =>
-        FadeTweens.Colour(sprite.Host, sprite, () => sprite.Color, c => sprite.Color = c, color, time, completeCallback);
+        FadeTweens.Colour(sprite.Host, sprite, static s => s.Color, static (s, c) => s.Color = c, color, time, completeCallback);
 
     public static Tween SetColor(this WorldText text, Color color, float time, Action? completeCallback = null) =>
-        FadeTweens.Colour(text.Host, text, () => text.Color, c => text.Color = c, color, time, completeCallback);
+        FadeTweens.Colour(text.Host, text, static t => t.Color, static (t, c) => t.Color = c, color, time, completeCallback);
 }

@@ -11,10 +11,11 @@ namespace Cogwit.Frame.Util;
 public static class SpriteRendererExtensions
 {
     public static Tween SetAlpha(this MeshRenderer renderer, float alpha, float time, Action? completeCallback = null) =>
-        FadeTweens.Alpha(renderer.Host, renderer, () => GetColor(renderer), c => SetColorNow(renderer, c), alpha, time, completeCallback);
+        FadeTweens.Alpha(renderer.Host, renderer, static r => GetColor(r).A, static (r, a) => SetColorNow(r, GetColor(r).WithAlpha(a)), alpha, time,
+            completeCallback);
 
     public static Tween SetColor(this MeshRenderer renderer, Color color, float time, Action? completeCallback = null) =>
-        FadeTweens.Colour(renderer.Host, renderer, () => GetColor(renderer), c => SetColorNow(renderer, c), color, time, completeCallback);
+        FadeTweens.Colour(renderer.Host, renderer, static r => GetColor(r), static (r, c) => SetColorNow(r, c), color, time, completeCallback);
 
     /// <summary>The colour the renderer draws with; white without a material.</summary>
     public static Color GetColor(this MeshRenderer renderer) => renderer.DrawnMaterial?.Color ?? Color.White;

@@ -38,6 +38,7 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
 
     [Inject(Optional = true)] protected SoundManager? _sndManager;
     [Inject(Optional = true)] protected IDebugService? _debug;
+    private readonly Dictionary<string, string> _voiceLogLines = new();
     [Inject(Optional = true)] private ParticlePool? _particles;
 
     public List<ObjectTemplate> _characterTemplates = [];
@@ -203,9 +204,16 @@ public abstract partial class RunnerCharacterControllerBase : BaseCharacterContr
     // The log draws its own pick, so it may name another clip than the one heard.
     private void LogVoice(List<string> voices)
     {
-        if (voices.GetRandomItem() is { } voice)
+        // The pick is drawn even without a log, so the random numbers that follow stay the same.
+        if (voices.GetRandomItem() is { } voice && _debug is not null)
         {
-            _debug?.Log("VOICE " + voice, VoiceLogColor);
+            // Each clip's line is made once: a run takes many spare parts.
+            if (!_voiceLogLines.TryGetValue(voice, out var line))
+            {
+                line = "VOICE " + voice;
+                _voiceLogLines[voice] = line;
+            }
+            _debug.Log(line, VoiceLogColor);
         }
     }
 

@@ -38,8 +38,19 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
     private readonly List<PhysicsHit> _castHits = new();
     private readonly List<RunnerSimpleObstacleController> _cleared = new();
     private readonly List<RunnerSpawnInRuntimeObstacleController> _clearedDropped = new();
+    // The nitro's switches, made once: a run may take many nitros.
+    private Action? _nitroOn;
+    private Action? _nitroOff;
 
     public override float DistanceTraveledNormalizedParam => distanceTraveledNormalized;
+
+    // A copy's switches must set the copy's nitro, not the original's.
+    protected override void OnCopied(Component original)
+    {
+        base.OnCopied(original);
+        _nitroOn = null;
+        _nitroOff = null;
+    }
 
     public override int CurrentLine => currentLine;
 
@@ -173,11 +184,11 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
         // The catalogue's run speeds reach past the nitro speed; a nitro must never slow the runner down.
         var boosted = MathF.Max(_runSpeedNitro, normal * NitroFactor);
         _tweens.Sequence()
-            .AppendCallback(() => _nitroInProgress = true)
-            .Append(_tweens.To(() => _currentRunSpeed, v => _currentRunSpeed = v, boosted, 0.5f))
+            .AppendCallback(_nitroOn ??= () => _nitroInProgress = true)
+            .Append(_tweens.To(this, static r => r._currentRunSpeed, static (r, v) => r._currentRunSpeed = v, boosted, 0.5f))
             .AppendInterval(timeInNNitro)
-            .Append(_tweens.To(() => _currentRunSpeed, v => _currentRunSpeed = v, normal, 0.5f))
-            .AppendCallback(() => _nitroInProgress = false)
+            .Append(_tweens.To(this, static r => r._currentRunSpeed, static (r, v) => r._currentRunSpeed = v, normal, 0.5f))
+            .AppendCallback(_nitroOff ??= () => _nitroInProgress = false)
             .AsTween().SetTarget(this);
     }
 

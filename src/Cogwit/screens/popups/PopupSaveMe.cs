@@ -43,6 +43,10 @@ public sealed class PopupSaveMe : PopupScreenWindow
     private bool _continueGameAfterCloseAds;
     private bool _rewardedAdShowing;
     private bool _reviving;
+    private Action _continueGame = null!;
+    private Action<string, AdType> _onShowAds = null!;
+    private Action<string, AdType> _onCloseAds = null!;
+    private Action<string, string> _onReward = null!;
 
     public float SaveTime
     {
@@ -97,7 +101,7 @@ public sealed class PopupSaveMe : PopupScreenWindow
         {
             _reviving = true;
             countdownTweener.Kill();
-            _popupManager.ClosePopup(_gameController.ContinueGame);
+            _popupManager.ClosePopup(_continueGame);
             return;
         }
         countdownTweener.Pause();
@@ -107,21 +111,26 @@ public sealed class PopupSaveMe : PopupScreenWindow
     protected override void OnAwake()
     {
         base.OnAwake();
+        // Made with the popup, so its close makes none.
+        _continueGame = _gameController.ContinueGame;
+        _onShowAds = OnShowAds;
+        _onCloseAds = OnCloseAds;
+        _onReward = OnRewardRecieved;
         SetReviveCount(_reviveCountArgument);
     }
 
     protected override void OnEnabled()
     {
-        _advertismentController.OnShowed += OnShowAds;
-        _advertismentController.OnClosed += OnCloseAds;
-        _advertismentController.OnRewardRecieved += OnRewardRecieved;
+        _advertismentController.OnShowed += _onShowAds;
+        _advertismentController.OnClosed += _onCloseAds;
+        _advertismentController.OnRewardRecieved += _onReward;
     }
 
     protected override void OnDisabled()
     {
-        _advertismentController.OnShowed -= OnShowAds;
-        _advertismentController.OnClosed -= OnCloseAds;
-        _advertismentController.OnRewardRecieved -= OnRewardRecieved;
+        _advertismentController.OnShowed -= _onShowAds;
+        _advertismentController.OnClosed -= _onCloseAds;
+        _advertismentController.OnRewardRecieved -= _onReward;
     }
 
     protected override void OnShow(Action callback)
@@ -132,10 +141,10 @@ public sealed class PopupSaveMe : PopupScreenWindow
         countdownTweener.Kill();
         _countdownValue = 0f;
         SetBar();
-        countdownTweener = _tweens.To(() => _countdownValue, v =>
+        countdownTweener = _tweens.To(this, static p => p._countdownValue, static (p, v) =>
             {
-                _countdownValue = v;
-                SetBar();
+                p._countdownValue = v;
+                p.SetBar();
             }, _saveTime, _saveTime)
             .SetEase(Ease.Linear)
             .SetClock(TweenClock.Unscaled)
@@ -146,16 +155,21 @@ public sealed class PopupSaveMe : PopupScreenWindow
     {
         if (countdownTweener.IsPlaying)
         {
-            // Closed by the player before the bar was full: the loss stands.
-            countdownTweener.Kill();
-            base.OnHide(() =>
-            {
-                callback();
-                ShowLosePopup(_gameController, _popupManager, _levelChanger);
-            });
+            HideLosing(callback);
             return;
         }
         base.OnHide(callback);
+    }
+
+    // Closed by the player before the bar was full: the loss stands. Apart, so a hide after a revive makes no closure.
+    private void HideLosing(Action callback)
+    {
+        countdownTweener.Kill();
+        base.OnHide(() =>
+        {
+            callback();
+            ShowLosePopup(_gameController, _popupManager, _levelChanger);
+        });
     }
 
     public void OnShowAds(string adBehaviorId, AdType adType)
@@ -210,7 +224,7 @@ public sealed class PopupSaveMe : PopupScreenWindow
         Invoke(ClosePopupDelayed, ReviveDelay);
     }
 
-    private void ClosePopupDelayed() => _popupManager.ClosePopup(_gameController.ContinueGame);
+    private void ClosePopupDelayed() => _popupManager.ClosePopup(_continueGame);
 
     private void Lose()
     {

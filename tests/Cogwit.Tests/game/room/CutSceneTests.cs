@@ -54,6 +54,35 @@ public class CutSceneTests : IDisposable
         Assert.False(RoomRunnerGameController.RoomRunnerForCutScene);
     }
 
+    [Theory]
+    [InlineData("Close")]
+    [InlineData("Next")]
+    public void AWonLevelWithAFinishCutScenePlaysItInTheRoomRunnerFromEitherWinButtonAndThenTheCharacterChoice(string button)
+    {
+        using var level = new RunnerLevel(
+            goals: """[ { "_conditionType": "CollectBolts", "_passSolutionCount": 1, "_descriptionLocalizationKey": "Goal.CollectBolts" } ]""",
+            levelFields: "\"_hasFinishCutScene\": true, \"_finishCutScene\": \"CutScenes/Level10_Finish\"");
+        var game = level.Game;
+        level.Match.DoSomeAction(Cogwit.Game.Goals.WinConditionType.CollectBolts);
+        game.RunUntil(() => level.Popups.IsAnyPopupsOpened && level.Popups.LastPopupId == PopupId.Win && level.Popups.Stack[^1].IsShown
+            && level.Popups.PopupCamera.InputEnabled, "the win popup", 4f);
+        game.RunUntil(() => game.Item("Close").Owner.Transform.LocalScale.X > 0.99f, "the close cross", 3f);
+
+        game.Tap(game.Item(button));
+        game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.Room_Runner)
+            && game.Resolve<RoomRunnerGameController>().CutScenePlayer is { IsPlaying: true }, "the finish cut scene in the room runner", 6f);
+
+        var match = game.Resolve<RoomRunnerGameController>();
+        Assert.True(match.IsCutSceneMode);
+        Assert.Equal("Level10_Finish", match.CutScenePlayer!.Asset!.Name.Split('/')[^1]);
+        Assert.Null(match.RoadChunk);
+        Assert.False(level.Popups.IsAnyPopupsOpened);
+        game.RunFor(1f);
+        Assert.False(level.Popups.IsAnyPopupsOpened);
+        game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter), "the character choice after the cut scene", 15f);
+        Assert.False(RoomRunnerGameController.RoomRunnerForCutScene);
+    }
+
     [Fact]
     public void AFinishCutSceneOfNoLengthEndsOnTheFirstFrameAndAMissingOneToo()
     {

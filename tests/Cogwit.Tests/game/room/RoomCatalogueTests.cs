@@ -1,5 +1,8 @@
+using Cogwit.Content.Templates.Rooms;
+using Cogwit.Engine.World;
 using Cogwit.Frame.Scenes;
 using Cogwit.Game.Progress;
+using Cogwit.Game.Runner.Themes;
 using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Game.Room;
@@ -59,6 +62,34 @@ public class RoomCatalogueTests
         Assert.Equal(level.RoomTopDownLevelPath.Split('/')[^1], run.Match.Room!.Name.Replace(" (copy)", ""));
         Assert.True(run.CollectUntil(() => run.Match.IsLevelWin || run.Match.IsLevelLose, 120f));
         Assert.True(run.Match.IsLevelWin, string.Join(", ", run.Match.LevelWinConditions.Select(g => $"{g.ConditionType} {g.SolutionCount}/{g.PassSolutionCount}")));
+    }
+
+    // Room_01 (top-down) and RoomRoad_01 (room runner) each come twice in the catalogue, in two themes.
+    [Theory]
+    [InlineData(2, "Green")]
+    [InlineData(17, "Red")]
+    [InlineData(3, "Blue")]
+    [InlineData(33, "Red")]
+    public void ARoomWearsItsLevelsTheme(int number, string theme)
+    {
+        Level level;
+        string walls;
+        using (var catalogue = new GameFixture())
+        {
+            level = LevelsDictionary.Load().GetLevel(number)!;
+            walls = ThemeConfigHolder.Load(catalogue.Host).ThemeConfigs.Single(c => c!.Theme == level.Theme)!
+                .Settings.Single(s => s!.MaterialPath == RoomMaterials.Walls)!.ColorText;
+        }
+        Assert.Equal(theme, level.Theme.ToString());
+        var topDown = level.LevelScene == LevelId.Room_TopDown ? new Cogwit.Tests.Game.TopDown.TopDownLevel(number) : null;
+        var runner = topDown is null ? new RoomRunnerLevel(number, level.LevelScene.ToString()) : null;
+        using IDisposable run = (IDisposable?)topDown ?? runner!;
+        var host = topDown?.Game.Host ?? runner!.Game.Host;
+        var room = topDown?.Match.Room!.Owner ?? runner!.Match.RoadChunk!.Owner;
+
+        var paint = RoomMaterials.Get(host, RoomMaterials.Walls);
+        Assert.Contains(room.GetComponentsInChildren<MeshRenderer>(), r => ReferenceEquals(r.SharedMaterial, paint));
+        Assert.Equal(walls, "#" + paint.Color.ToHex());
     }
 
     [Fact]

@@ -13,6 +13,8 @@ using Cogwit.Engine.Storage;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Localization.GSImporter;
 
+// Before any thread of ours or the GL driver's starts allocating.
+NativeHeap.LimitArenas();
 var options = LaunchOptions.Parse(args);
 if (options.Errors.Count > 0)
 {
@@ -102,8 +104,10 @@ if (input is not null)
     app.Host.Input.Source = input;
 }
 
-// The load's lasting objects are collected apart from play, so no collection during a run has to move them.
+// The load's lasting objects are collected apart from play, so no collection during a run has to move them;
+// the GL driver's and the window's freed memory goes back to the system at the same moment.
 app.Host.Scenes.CollectAfterLoad = true;
+app.Host.Scenes.OnCollectedAfterLoad += () => NativeHeap.Trim();
 app.Start(options.Scene);
 if (options.Popup is { } popup)
 {

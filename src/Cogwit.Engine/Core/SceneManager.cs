@@ -21,6 +21,12 @@ public sealed class SceneManager
 
     public event Action<Scene> OnSceneUnloaded = _ => { };
 
+    /// <summary>
+    /// After the collection that follows a load (<see cref="CollectAfterLoad"/>): the place to give back memory
+    /// held outside the managed heap, such as the C heap's free pages.
+    /// </summary>
+    public event Action OnCollectedAfterLoad = () => { };
+
     public Scene Active => _host.ActiveScene;
 
     public bool IsLoadPending => _pending is not null;
@@ -31,6 +37,8 @@ public sealed class SceneManager
     /// When set, a full garbage collection runs two frames after each load, once the new scene has started:
     /// what the load made that lives on is then kept apart from the play's short-lived garbage, so the first
     /// collection during play has little to move (otherwise it copies everything the load made, in one frame).
+    /// It compacts and hands the free memory back to the system, so what the last scene needed and the next one
+    /// does not is not kept resident through the play.
     /// </summary>
     public bool CollectAfterLoad { get; set; }
 
@@ -54,7 +62,7 @@ public sealed class SceneManager
     {
         if (_collectIn > 0 && --_collectIn == 0)
         {
-            GC.Collect();
+            CollectNow();
         }
         if (_pending is null)
         {
@@ -110,6 +118,19 @@ public sealed class SceneManager
             _host.ReportException(null, "scene loaded handler", e);
         }
         return scene;
+    }
+
+    private void CollectNow()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        try
+        {
+            OnCollectedAfterLoad();
+        }
+        catch (Exception e)
+        {
+            _host.ReportException(null, "collected after load handler", e);
+        }
     }
 
     private void Unload(Scene scene)

@@ -215,7 +215,9 @@ public sealed class PreferencesStore : IDisposable
                 try
                 {
                     connection ??= OpenForCheckpoints();
-                    Run(connection, "PRAGMA wal_checkpoint(PASSIVE)");
+                    // Straight on the handle: a command would make a reader and its statements each time.
+                    var db = connection.Handle!;
+                    Check(db, raw.sqlite3_wal_checkpoint_v2(db, (string?)null, raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _));
                     Interlocked.Increment(ref _checkpoints);
                 }
                 catch (SqliteException e)

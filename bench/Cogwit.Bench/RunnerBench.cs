@@ -96,6 +96,10 @@ internal static class RunnerBench
                 {
                     ledger.AddShow(elapsed, allocated);
                 }
+                else if (kind == RunnerFrameKind.LossOrRevive)
+                {
+                    ledger.AddLossStep(level.SaveMeIsUp, allocated);
+                }
             }
             allThreads = GC.GetTotalAllocatedBytes(precise: true) - allThreads;
             return new RunnerResult(ledger, level.Counts() - warmup, GC.CollectionCount(0) - collections,

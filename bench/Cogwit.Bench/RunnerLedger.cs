@@ -75,6 +75,25 @@ internal sealed class RunnerLedger(int steps)
         Shows = (s.Count + 1, s.Bytes + bytes, Math.Max(s.MostBytes, bytes), s.Milliseconds + milliseconds, Math.Max(s.MostMilliseconds, milliseconds));
     }
 
+    /// <summary>Loss and revive steps other than the one that opens the save-me popup: with it up, and the rest.</summary>
+    public (int Steps, int Allocating, long Bytes) SaveMeUp { get; private set; }
+
+    public (int Steps, int Allocating, long Bytes) LossRest { get; private set; }
+
+    public void AddLossStep(bool saveMeUp, long bytes)
+    {
+        var s = saveMeUp ? SaveMeUp : LossRest;
+        s = (s.Steps + 1, s.Allocating + (bytes > 0 ? 1 : 0), s.Bytes + bytes);
+        if (saveMeUp)
+        {
+            SaveMeUp = s;
+        }
+        else
+        {
+            LossRest = s;
+        }
+    }
+
     public int Frames(RunnerFrameKind kind) => _frames[(int)kind];
 
     public int AllocatingFrames(RunnerFrameKind kind) => _allocatingFrames[(int)kind];

@@ -40,8 +40,9 @@ internal sealed class RunnerLevel
         _runner = container.Resolve<RunnerCharacterControllerThreeRoads>();
         _difficulty = container.TryResolve<RunnerDifficultyController>();
         _popups = container.TryResolve<PopupManager>();
-        // Enough bolts for every revive the save-me popup's button buys.
-        container.Resolve<Wallet>().Bolts = 1_000_000;
+        // Enough bolts for every revive the save-me popup's button buys, in the long run of the top level too
+        // (a revive costs up to 5,000): the not-enough-bolts popup never comes up.
+        container.Resolve<Wallet>().Bolts = 100_000_000;
         var goals = _match.LevelWinConditions;
         goals.Clear();
         goals.Add(_distance);
@@ -61,6 +62,9 @@ internal sealed class RunnerLevel
 
     /// <summary>Whether the last step opened the save-me popup.</summary>
     public bool OpenedSaveMe { get; private set; }
+
+    /// <summary>Whether the save-me popup is on top after the last step.</summary>
+    public bool SaveMeIsUp => SaveMeUp();
 
     /// <summary>One fixed step; <paramref name="swipe"/> tells that a swipe was queued for it.</summary>
     public RunnerFrameKind Step(bool swipe)

@@ -50,6 +50,10 @@ internal sealed record RunnerResult(RunnerLedger Ledger, RunnerCounts Counts, in
         var shows = Ledger.Shows;
         text.AppendLine(culture,
             $"save-me popup shown: {shows.Count} times; the step that opens it {(double)shows.Bytes / Math.Max(1, shows.Count):F0} bytes on average (most {shows.MostBytes}), {shows.Milliseconds / Math.Max(1, shows.Count):F3} ms on average (most {shows.MostMilliseconds:F3})");
+        var up = Ledger.SaveMeUp;
+        var rest = Ledger.LossRest;
+        text.AppendLine(culture,
+            $"loss steps besides:  {up.Steps} with the save-me popup up ({up.Allocating} allocating, {up.Bytes} bytes); {rest.Steps} others, the loss, the revive and the popup's slide away and teardown ({rest.Allocating} allocating, {rest.Bytes} bytes)");
         foreach (var (step, bytes) in Ledger.QuietAllocations)
         {
             text.AppendLine(culture, $"  quiet step {step} allocated {bytes} bytes");

@@ -37,8 +37,10 @@ internal sealed class ContactTracker
         public Pair Pair;
     }
 
-    private readonly Dictionary<long, Pair> _live = new();
-    private readonly List<PendingEvent> _events = new();
+    // Sized for a busy level (a magnet's row of bolts, a road of triggers), so play does not grow them; they still grow past it.
+    private const int ExpectedPairs = 256;
+    private readonly Dictionary<long, Pair> _live = new(ExpectedPairs);
+    private readonly List<PendingEvent> _events = new(ExpectedPairs);
     private readonly EngineHost _host;
     private int _step;
     private bool _dispatching;

@@ -133,6 +133,55 @@ public sealed partial class TweenRunner
         _listDirty = true;
     }
 
+    /// <summary>
+    /// Makes bodies ahead, so that up to <paramref name="count"/> tweens of every kind (and sequences) can run at once
+    /// without the pools growing in play; beyond that the pools still grow.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        Fill<SequenceNode>(count);
+        Fill<TransformVectorNode>(count);
+        Fill<RotateNode>(count);
+        Fill<AlphaNode>(count);
+        Fill<PathNode>(count);
+        Fill<ValueNode<float, FloatMath>>(count);
+        Fill<ValueNode<int, IntMath>>(count);
+        Fill<ValueNode<Color, ColorMath>>(count);
+        Fill<ValueNode<Vector2, Vector2Math>>(count);
+        Fill<ValueNode<Vector3, Vector3Math>>(count);
+    }
+
+    /// <summary>The same for the tweens handed a <typeparamref name="TState"/> (of a float, an int or a colour).</summary>
+    public void Reserve<TState>(int count) where TState : class
+    {
+        Fill<StateValueNode<TState, float, FloatMath>>(count);
+        Fill<StateValueNode<TState, int, IntMath>>(count);
+        Fill<StateValueNode<TState, Color, ColorMath>>(count);
+    }
+
+    private void Fill<T>(int count) where T : TweenNode, new()
+    {
+        if (!_pools.TryGetValue(typeof(T), out var pool))
+        {
+            pool = new Stack<TweenNode>(count);
+            _pools[typeof(T)] = pool;
+        }
+        var live = 0;
+        foreach (var node in _active)
+        {
+            if (node is T)
+            {
+                live++;
+            }
+        }
+        for (var i = live + pool.Count; i < count; i++)
+        {
+            pool.Push(new T { State = NodeState.Pooled });
+        }
+        _active.EnsureCapacity(_active.Count + count);
+        _retired.EnsureCapacity(count);
+    }
+
     private T Rent<T>(float duration) where T : TweenNode, new()
     {
         var node = _pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : new T();

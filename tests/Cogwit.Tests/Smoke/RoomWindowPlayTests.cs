@@ -110,6 +110,7 @@ public class RoomWindowPlayTests
     public void ATopDownLevelIsPlayedToAWinInTheWindowByTappingTheFloor()
     {
         var lifted = true;
+        var stuck = 0;
         var (won, shot, log) = Play("Room_TopDown", 3, (app, input) =>
         {
             var container = app.Host.ActiveScene.Container!;
@@ -132,20 +133,24 @@ public class RoomWindowPlayTests
                 return;
             }
             var floor = new Vector3(next.Transform.Position.X, 0f, next.Transform.Position.Z);
-            var screen = character.cam!.WorldToScreenPoint(floor);
-            if (screen.Z > 0f && screen.X is > 20f and < 1260f && screen.Y is > 20f and < 700f)
+            var body = character.Body!.Position;
+            // Off the screen: a player taps the floor a little way towards it, and again from there.
+            foreach (var reach in new[] { 1f, 0.8f, 0.6f, 0.4f, 0.25f })
             {
-                input.FingerDown(new Vector2(screen.X, screen.Y));
-                lifted = false;
+                var spot = reach >= 1f ? floor : body + (floor - body) * reach;
+                var screen = character.cam!.WorldToScreenPoint(spot);
+                if (screen.Z > 0f && screen.X is > 20f and < 1260f && screen.Y is > 20f and < 700f)
+                {
+                    input.FingerDown(new Vector2(screen.X, screen.Y));
+                    lifted = false;
+                    return;
+                }
             }
-            else
-            {
-                // Behind the camera: a player would tap the way there first.
-                agent.SetDestination(floor);
-            }
+            stuck++;
         });
 
         Assert.True(won, log);
+        Assert.Equal(0, stuck);
         Assert.NotNull(shot);
         Assert.True(shot.DistinctColours() > 200, "the picture of the win is flat");
     }

@@ -111,7 +111,40 @@ public sealed class TextFit
         if (CoveringButton(label, box) is { } button)
         {
             Problems.Add($"{name} at {box} is partly under the button {ObjectPath.Of(button.Owner)} {button.WorldHitRect}");
+            return;
         }
+        if (IconBeside(label, box) is { } icon)
+        {
+            Problems.Add($"{name} at {box} runs into the picture beside it {ObjectPath.Of(icon.Owner)} {icon.WorldRect}");
+        }
+    }
+
+    // A picture set beside a text on the same button or panel (a bolt before a price) is not its frame:
+    // it does not hold the text's centre, and the text must leave it room.
+    private static UiSprite? IconBeside(UiLabel label, RectF box)
+    {
+        if (label.Owner.Parent is not { } parent || !label.Owner.ActiveSelf)
+        {
+            return null;
+        }
+        var own = label.WorldRect;
+        var centre = new Vector2(own.X + own.Width * 0.5f, own.Y + own.Height * 0.5f);
+        foreach (var sibling in parent.Transform.Children.Select(c => c.Object))
+        {
+            if (sibling == label.Owner || !sibling.ActiveSelf)
+            {
+                continue;
+            }
+            foreach (var sprite in sibling.Components.OfType<UiSprite>())
+            {
+                var r = sprite.WorldRect;
+                if (!Holds(r, centre) && Overlap(r, box))
+                {
+                    return sprite;
+                }
+            }
+        }
+        return null;
     }
 
     // A shown button drawn in front of the text (a window's close button over a long title) hides part of it.

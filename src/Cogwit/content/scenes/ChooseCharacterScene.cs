@@ -107,7 +107,10 @@ public static class ChooseCharacterScene
 
         var buy = UiKit.Button<ChooseCharacterBuyButton>(bottom, BuyButton, "ChooseCharacter.Buy", Vector3.Zero, new Vector2(340f, 110f), UiKit.Orange);
         var visual = buy.Transform.Find("Visual")!.Object;
-        visual.Transform.Find("Text")!.LocalPosition = new Vector3(-70f, 4f, -1f);
+        var word = visual.Transform.Find("Text")!;
+        word.LocalPosition = new Vector3(-74f, 4f, -1f);
+        // A long word (Spanish "Comprar") shrinks to stay left of the bolt.
+        UiKit.Fit(word.Object.GetComponent<UiLabel>()!, 160f);
         UiKit.Sprite(visual, "Bolt", "icon_bolt", new Vector3(40f, 0f, -1f), new Vector2(48f, 48f), Color.FromBytes(255, 240, 120));
         buy.PriceLabel = UiKit.Label(visual, "Price", "990", new Vector3(105f, 4f, -1f), 44f, Color.White, bold: true);
         UiKit.Sprite(visual, "Lock", "icon_lock", new Vector3(-205f, 0f, -2f), new Vector2(60f, 60f), UiKit.Ink);

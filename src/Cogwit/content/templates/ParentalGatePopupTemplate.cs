@@ -36,7 +36,11 @@ public static class ParentalGatePopupTemplate
         var go = UiKit.Button<ParentalControlTransitionButton>(window, "Continue", "Popup.ParentalControl.Continue", new Vector3(0f, -240f, -1f),
             new Vector2(360f, 100f), UiKit.Green);
         var goVisual = go.Owner.Transform.Find("Visual")!.Object;
-        var locked = UiKit.Sprite(goVisual, "Locked", "icon_lock", new Vector3(-140f, 4f, -2f), new Vector2(44f, 44f), Color.White).Owner;
+        var locked = UiKit.Sprite(goVisual, "Locked", "icon_lock", new Vector3(-148f, 4f, -2f), new Vector2(44f, 44f), Color.White).Owner;
+        // The words stand right of the lock, never under it.
+        var words = goVisual.Transform.Find("Text")!;
+        words.LocalPosition = new Vector3(22f, words.LocalPosition.Y, words.LocalPosition.Z);
+        UiKit.Fit(words.Object.GetComponent<UiLabel>()!, 280f);
         go.LockedObjects = [locked];
         var close = UiKit.IconButton<PopupCloseButton>(window, "Close", "icon_close", new Vector3(410f, 270f, -2f), 110f, UiKit.Red);
         PopupWindowKit.Screen<PopupScreenWindow>(root, window, close.Transform, -860f);

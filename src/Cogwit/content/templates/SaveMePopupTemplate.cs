@@ -47,9 +47,9 @@ public static class SaveMePopupTemplate
         var button = UiKit.Button<PopupSaveMeForBoltsButton>(window, name, "Popup.SaveMe.ForBolts", new Vector3(0f, 0f, -1f), size, color);
         var visual = button.Owner.Transform.Find("Visual")!.Object;
         var text = visual.Transform.Find("Text")!;
-        text.LocalPosition = new Vector3(-90f, 4f, -1f);
-        // Left of the bolt and the price.
-        text.Object.GetComponent<UiLabel>()!.Width = 300f;
+        text.LocalPosition = new Vector3(-100f, 4f, -1f);
+        // Left of the bolt and the price, with a gap: the Arabic word fills its whole width.
+        text.Object.GetComponent<UiLabel>()!.Width = 280f;
         UiKit.Sprite(visual, "Bolt", "icon_bolt", new Vector3(90f, 2f, -1f), new Vector2(64f, 64f), Color.White);
         button.PlayerReviveCostVisualizer = UiKit.Label(visual, "Cost", "0", new Vector3(180f, 4f, -1f), 50f, Color.White, bold: true);
         return button;

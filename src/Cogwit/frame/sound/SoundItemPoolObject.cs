@@ -16,6 +16,7 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
 {
     [Inject] private SoundManager _soundManager = null!;
     [Inject] private TweenRunner _tweens = null!;
+    private const int FadesAhead = 16;
     private AudioSource? _audioSource;
     private Action? _callback;
     private float _volume = 1f;
@@ -75,6 +76,8 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
         _groupState = (g, on) => { if (_listening) { ChangeSoundGroupStateHandler(g, on); } };
         _changeVolume = (k, key, v, t) => { if (_listening) { ChangeSoundVolumeHandler(k, key, v, t); } };
         _endWatch = new EndWatch(this);
+        // Every player may fade at once (the music steps back under a popup): bodies for their fades made now.
+        _tweens.Reserve<SoundItemPoolObject>(FadesAhead);
         _endWatchRoutine = null;
         _audioSource ??= GetComponent<AudioSource>();
     }

@@ -94,6 +94,9 @@ public class SoundManager : Component
     public virtual void PlayMusic(string key) =>
         PlaySound(key, SoundGroup.Music, MusicTag, isLoop: true, dontDestroyOnLoad: false, callback: null);
 
+    /// <summary>Makes players ahead until <paramref name="count"/> exist (a level that plays many sounds at once).</summary>
+    public void ReservePlayers(int count) => _soundItemPool?.Reserve(count);
+
     public void StopAll() => OnStopAllSounds();
 
     public void StopSoundGroup(SoundGroup soundGroup) => OnStopSoundGroup(soundGroup);

@@ -35,6 +35,19 @@ public abstract class PoolBase<T> where T : Component
         }
     }
 
+    /// <summary>
+    /// Makes free objects ahead until <paramref name="count"/> exist in all, so that many can be in use at once
+    /// without the pool growing in play; beyond that it still grows.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        for (var i = _freePool.Count + _inUsePool.Count; i < count; i++)
+        {
+            _freePool.Push(CreatedObjectFromTemplate(false));
+        }
+        _inUsePool.EnsureCapacity(count);
+    }
+
     protected Container? Container => _container;
 
     protected EngineHost Host { get; }

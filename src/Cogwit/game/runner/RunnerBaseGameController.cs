@@ -37,6 +37,9 @@ public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDr
     [Inject] protected PopupManager _popupManager = null!;
     [Inject] private CheatPanel _cheatPanel = null!;
     [Inject] private TweenRunner _tweens = null!;
+
+    /// <summary>Tweens of each kind a run may have going at once (a magnet pulls a row of bolts in together).</summary>
+    public const int RunTweens = 32;
     [Inject] private UiSystem _ui = null!;
     [Inject(Optional = true)] protected TargetsVisualizer? _targetsVisualizer;
     [Inject(Optional = true)] protected ThemeConfigHolder? _themeConfigHolder;
@@ -114,6 +117,9 @@ public abstract class RunnerBaseGameController : LevelStartComponent, IOverlayDr
     protected override void OnSceneStart()
     {
         GameSettings.CurrentActiveCharacter = RunnerCharacterID.None;
+        // The run's moves, bonuses, blinks and counters take bodies made now: the pools do not grow in play.
+        _tweens.Reserve(RunTweens);
+        _tweens.Reserve<UiSprite>(RunTweens);
         Init();
     }
 

@@ -33,8 +33,9 @@ public sealed class RunnerCharacterCollisionChecker : Component, ITriggerHandler
     public List<string> bonusSounds = ["runnerBonusCollect1", "runnerBonusCollect2", "runnerBonusCollect3"];
     private Dictionary<CollectedItemType, Action<CollectedItemController>> _actionDictionary = new();
 
-    // A magnet can pull a whole row of bolts in within one step; their sparkles are made before the run.
+    // A magnet can pull a whole row of bolts in within one step; their sparkles and coin sounds are made before the run.
     private const int ReservedSparkles = 40;
+    public const int ReservedSounds = 16;
 
     protected override void OnStart()
     {
@@ -42,6 +43,11 @@ public sealed class RunnerCharacterCollisionChecker : Component, ITriggerHandler
         {
             _particles?.Reserve(pickupSparkle, ReservedSparkles);
         }
+        if (smashPoof is not null)
+        {
+            _particles?.Reserve(smashPoof, 2);
+        }
+        _sndManager?.ReservePlayers(ReservedSounds);
     }
 
     protected override void OnAwake()

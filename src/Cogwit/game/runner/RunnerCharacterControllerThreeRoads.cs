@@ -97,6 +97,8 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
 
     public virtual void StartRun()
     {
+        // Two nitros may overlap; each has two speed tweens.
+        _tweens.Reserve<RunnerCharacterControllerThreeRoads>(4);
         _runnerStarted = true;
         _controlEnabled = true;
         Host.Log.Info("start_run");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
+using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Localization;
@@ -33,6 +34,37 @@ public class ChooseCharacterTests
         Assert.Contains("Pallo", hub.Game.Screen.Texts);
         Assert.Equal(RunnerCharacterID.Bodrik, GameSettings.CurrentRunnerCharacter);
         Assert.Equal(RunnerCharacterID.Pallo, GameSettings.CurrentActiveCharacter);
+    }
+
+    [Theory]
+    [InlineData("en-us")]
+    [InlineData("ru-ru")]
+    [InlineData("de-de")]
+    [InlineData("fr-fr")]
+    [InlineData("es-es")]
+    [InlineData("ar-sa")]
+    public void TheBuyButtonsWordBoltAndPriceStandApartInEveryLanguage(string language)
+    {
+        using var hub = new HubGame(language: language);
+        hub.Swipe(toRight: true);
+        Assert.True(hub.BuyShown);
+        var button = hub.Game.Host.FindObjectsOfType<ChooseCharacterBuyButton>()[0];
+        var ui = button.GetComponentInParent<UiRoot>()!;
+        var word = button.Owner.GetComponentsInChildren<UiLabel>().Single(l => l.Name == "Text");
+        var bolt = button.Owner.GetComponentsInChildren<UiSprite>().Single(s => s.Name == "Bolt").ScreenRect(ui.View);
+        var wordRect = Drawn(hub.Game, word.Text);
+        var priceRect = Drawn(hub.Game, hub.Price);
+        Assert.True(wordRect.Right <= bolt.X, $"\"{word.Text}\" at {wordRect} runs into the bolt at {bolt}");
+        Assert.True(priceRect.X >= bolt.Right, $"the price at {priceRect} runs into the bolt at {bolt}");
+        var back = button.Owner.GetComponentsInChildren<UiSprite>().Single(s => s.Name == "Background").ScreenRect(ui.View);
+        Assert.True(wordRect.X >= back.X && priceRect.Right <= back.Right, $"the button's texts at {wordRect} and {priceRect} leave its frame {back}");
+    }
+
+    private static RectF Drawn(GameFixture game, string text)
+    {
+        var drawn = game.Screen.LastFrame.Where(i => i.Kind == "label" && i.Text == text).ToList();
+        Assert.True(drawn.Count > 0, $"\"{text}\" is not drawn");
+        return drawn[^1].Bounds;
     }
 
     [Fact]

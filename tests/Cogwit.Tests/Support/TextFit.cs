@@ -138,7 +138,7 @@ public sealed class TextFit
             foreach (var sprite in sibling.Components.OfType<UiSprite>())
             {
                 var r = sprite.WorldRect;
-                if (!Holds(r, centre) && Overlap(r, box))
+                if (!r.Contains(centre) && RectChecks.Overlap(r, box, -Slack))
                 {
                     return sprite;
                 }

@@ -8,11 +8,14 @@
 # Needs Xvfb and xdotool. Builds the game in Release, opens it on a display of its own (:$PLAY_DISPLAY,
 # default 117) with a fresh data folder, and writes
 #   $OUT/memory.csv   seconds since start, VmRSS in kB, VmHWM in kB
+#   $OUT/smaps-S.txt  /proc/PID/smaps about once a minute (S = seconds since start)
 #   $OUT/game.log     the game's console
 #   $OUT/player.log   what the player did and when
 #   $OUT/game/        the build that was played
 # (OUT defaults to a new folder under /tmp), then prints the resident memory at 1 minute and at the
-# end, their growth, the peak, and how many runs, wins and losses were played.
+# end, their growth, the peak, and how many runs, wins and losses were played. Since each load hands
+# memory back and play takes it again, single samples swing by a few MiB: it also prints the median of
+# the second minute's samples against the last minute's.
 set -euo pipefail
 
 MINUTES=${1:-10}
@@ -61,7 +64,10 @@ sample() {
   local rss hwm
   rss=$(awk '/^VmRSS/ {print $2}' "/proc/$GAME_PID/status")
   hwm=$(awk '/^VmHWM/ {print $2}' "/proc/$GAME_PID/status")
-  echo "$(( $(date +%s) - START )),$rss,$hwm" >>"$OUT/memory.csv"
+  local at=$(( $(date +%s) - START ))
+  echo "$at,$rss,$hwm" >>"$OUT/memory.csv"
+  # The whole map once a minute, to tell what grew (libraries, the C heap, the collector's and the JIT's memory).
+  (( at % 60 < 10 )) && cp "/proc/$GAME_PID/smaps" "$OUT/smaps-$at.txt" 2>/dev/null || true
 }
 
 echo "seconds,vmrss_kb,vmhwm_kb" >"$OUT/memory.csv"
@@ -127,5 +133,11 @@ player = open(os.path.join(out, "player.log")).read().splitlines()
 count = lambda w: sum(1 for l in player if l.endswith(": " + w))
 print(f"resident memory at {one[0]} s: {one[1] / 1024:.1f} MiB; at {last[0]} s: {last[1] / 1024:.1f} MiB; "
       f"growth {100 * (last[1] - one[1]) / one[1]:+.2f} %; peak {max(r[2] for r in rows) / 1024:.1f} MiB")
+median = lambda xs: sorted(xs)[len(xs) // 2]
+early = [r[1] for r in rows if 60 <= r[0] < 120]
+late = [r[1] for r in rows if r[0] > last[0] - 60]
+if early and late and last[0] >= 180:
+    print(f"median of the second minute: {median(early) / 1024:.1f} MiB; of the last minute: {median(late) / 1024:.1f} MiB; "
+          f"growth {100 * (median(late) - median(early)) / median(early):+.2f} %")
 print(f"played: {count('run')} runs, {count('won')} wins, {count('lost')} losses; samples in {out}/memory.csv")
 EOF

@@ -14,7 +14,7 @@ using Cogwit.Frame.Localization;
 using Cogwit.Frame.Localization.GSImporter;
 
 // Before any thread of ours or the GL driver's starts allocating.
-NativeHeap.LimitArenas();
+NativeHeap.KeepCompact();
 var options = LaunchOptions.Parse(args);
 if (options.Errors.Count > 0)
 {

@@ -13,17 +13,32 @@ public static partial class NativeHeap
     /// <summary>Heaps of its own glibc may give each thread that allocates; the GL driver alone runs one thread a core.</summary>
     public const int ArenasKept = 2;
 
+    /// <summary>Blocks from this size up get pages of their own, which go back to the system when the block is freed.</summary>
+    public const int OwnPagesFrom = 128 * 1024;
+
+    /// <summary>
+    /// Free memory at the heap's end kept for the next frame rather than given back at once; a frame's own coming
+    /// and going (under a megabyte here) would otherwise move the heap's end a few times each frame.
+    /// </summary>
+    public const int KeptAtTheEnd = 4 << 20;
+
+    private const int TrimThresholdOption = -1;
+    private const int MmapThresholdOption = -3;
     private const int ArenaMaxOption = -8;
 
     private static volatile bool _unavailable = !OperatingSystem.IsLinux();
 
     /// <summary>
-    /// Lets the threads share <see cref="ArenasKept"/> heaps. glibc makes a new heap whenever a thread finds the
-    /// others busy, up to eight a core, and each keeps its own free pages; on a busy machine the rasteriser's
-    /// threads made a dozen, and the resident size came to depend on the machine's load. Called before the
-    /// threads start; false where the C library has no such setting.
+    /// Two settings of glibc's allocator, before the threads start. It makes a new heap whenever a thread finds
+    /// the others busy, up to eight a core, each keeping its own free pages: on a busy machine the rasteriser's
+    /// threads made a dozen and the resident size came to follow the machine's load; they now share
+    /// <see cref="ArenasKept"/>. And each time a big block is freed glibc raises the size from which blocks get
+    /// pages of their own (up to 32 MB), so later pixels and buffers came from the heap and stayed resident
+    /// after their free; the size now stays at <see cref="OwnPagesFrom"/>, and at most <see cref="KeptAtTheEnd"/>
+    /// stays free at the heap's end (the collection after each load hands back the rest, see <see cref="Trim"/>).
+    /// False where the C library has no such settings.
     /// </summary>
-    public static bool LimitArenas()
+    public static bool KeepCompact()
     {
         if (_unavailable)
         {
@@ -31,7 +46,9 @@ public static partial class NativeHeap
         }
         try
         {
-            return MallOpt(ArenaMaxOption, ArenasKept) == 1;
+            var arenas = MallOpt(ArenaMaxOption, ArenasKept) == 1;
+            var ownPages = MallOpt(MmapThresholdOption, OwnPagesFrom) == 1;
+            return MallOpt(TrimThresholdOption, KeptAtTheEnd) == 1 && ownPages && arenas;
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {

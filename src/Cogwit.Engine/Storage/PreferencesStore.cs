@@ -215,9 +215,14 @@ public sealed class PreferencesStore : IDisposable
                 try
                 {
                     connection ??= OpenForCheckpoints();
-                    // Straight on the handle: a command would make a reader and its statements each time.
+                    // Straight on the handle: a command would make a reader and its statements each time. Busy
+                    // (a write holding what it needs) leaves the rest for the next one, as the pragma did.
                     var db = connection.Handle!;
-                    Check(db, raw.sqlite3_wal_checkpoint_v2(db, (string?)null, raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _));
+                    var result = raw.sqlite3_wal_checkpoint_v2(db, (string?)null, raw.SQLITE_CHECKPOINT_PASSIVE, out _, out _);
+                    if ((result & 0xff) != SqliteBusy)
+                    {
+                        Check(db, result);
+                    }
                     Interlocked.Increment(ref _checkpoints);
                 }
                 catch (SqliteException e)

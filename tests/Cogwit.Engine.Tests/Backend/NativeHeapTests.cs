@@ -51,6 +51,32 @@ public partial class NativeHeapTests
         Assert.True(residentAfter < inside / 4, $"{residentAfter} of {inside} freed pages are still resident after the trim");
     }
 
+    [Fact]
+    public unsafe void KeptCompactABigBlockGoesBackToTheSystemWhenFreedEvenAfterABiggerOneWas()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            Assert.False(NativeHeap.KeepCompact());
+            return;
+        }
+        Assert.True(NativeHeap.KeepCompact());
+        // Left to itself glibc would now serve blocks up to this size from the heap, and keep their pages.
+        NativeMemory.Free(NativeMemory.Alloc(8 << 20));
+        const int Size = 1 << 20;
+        var block = (byte*)NativeMemory.Alloc(Size);
+        new Span<byte>(block, Size).Fill(0x5a);
+        var page = Environment.SystemPageSize;
+        var start = ((nint)block + page) & ~(nint)(page - 1);
+        var length = (nuint)(Size - 2 * page);
+        var vector = new byte[(int)length / page];
+        Assert.Equal(0, Mincore(start, length, vector));
+
+        NativeMemory.Free(block);
+
+        // Its own mapping is gone: the system refuses to say anything about those pages.
+        Assert.Equal(-1, Mincore(start, length, vector));
+    }
+
     // The pages wholly inside a block (its first and last page may hold the heap's own bookkeeping).
     private static unsafe int ResidentPagesInside(byte* block, int page, ref int pages)
     {

@@ -199,6 +199,23 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// True when this object and each parent below <paramref name="ancestor"/> are active themselves (the
+    /// ancestor's own state does not count). It answers while a tree is being switched on, before the
+    /// hierarchy flags are set.
+    /// </summary>
+    public bool ActiveSelfUpTo(SceneObject? ancestor)
+    {
+        for (var o = this; o is not null && o != ancestor; o = o.Parent)
+        {
+            if (!o.ActiveSelf)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (var o = this; o is not null; o = o.Parent)
@@ -212,7 +229,7 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>Activates or deactivates this object; children follow unless they are inactive themselves.</summary>
+    /// <summary>Activates or deactivates this object; children follow unless they are inactive themselves. The state it already has changes nothing.</summary>
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed)

@@ -119,6 +119,9 @@ internal static class RunnerBench
     private static double MeasureBoltWrite(CogwitApp app)
     {
         var wallet = app.Host.RootContainer.Resolve<Wallet>();
+        // The bolt counter's count after the last paid revive ends first: a count still running would take each
+        // of the writes below as a change to count to (new counts, none of them ever stepped) and not as one bolt.
+        app.Host.Run(2 * (int)(WalletBoltVisualizer.CountSeconds / Step), Step);
         // Warm: the store's background checkpointer starts after its first 200 writes.
         for (var i = 0; i < 250; i++)
         {

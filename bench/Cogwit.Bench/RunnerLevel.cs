@@ -41,8 +41,8 @@ internal sealed class RunnerLevel
         _difficulty = container.TryResolve<RunnerDifficultyController>();
         _popups = container.TryResolve<PopupManager>();
         // Enough bolts for every revive the save-me popup's button buys, in the long run of the top level too
-        // (a revive costs up to 5,000): the not-enough-bolts popup never comes up.
-        container.Resolve<Wallet>().Bolts = 100_000_000;
+        // (a revive costs up to 5,000, about 1,300 of them): the not-enough-bolts popup never comes up.
+        container.Resolve<Wallet>().Bolts = 9_900_000;
         var goals = _match.LevelWinConditions;
         goals.Clear();
         goals.Add(_distance);

@@ -1,3 +1,4 @@
+using System.Buffers;
 namespace Cogwit.Engine.Core;
 
 /// <summary>A named node of a scene: a transform, components, an active flag, a tag and a layer.</summary>
@@ -198,6 +199,23 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// True when this object and each parent below <paramref name="ancestor"/> are active themselves (the
+    /// ancestor's own state does not count). It answers while a tree is being switched on, before the
+    /// hierarchy flags are set.
+    /// </summary>
+    public bool ActiveSelfUpTo(SceneObject? ancestor)
+    {
+        for (var o = this; o is not null && o != ancestor; o = o.Parent)
+        {
+            if (!o.ActiveSelf)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     public T? GetComponentInParent<T>() where T : class
     {
         for (var o = this; o is not null; o = o.Parent)
@@ -211,7 +229,7 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>Activates or deactivates this object; children follow unless they are inactive themselves.</summary>
+    /// <summary>Activates or deactivates this object; children follow unless they are inactive themselves. The state it already has changes nothing.</summary>
     public void SetActive(bool active)
     {
         if (_activeSelf == active || IsDestroyed)
@@ -360,13 +378,41 @@ public sealed class SceneObject
             RefreshHierarchyState();
         }
         IsDestroyed = true;
-        foreach (var child in Transform.Children.ToArray())
+        // Hooks may change the lists while they run, so each is walked as it stood; the copies are rented, not made
+        // per object (a closed popup destroys a few dozen objects).
+        var children = Transform.Children;
+        var kids = ArrayPool<Transform>.Shared.Rent(children.Count);
+        var kidCount = children.Count;
+        for (var i = 0; i < kidCount; i++)
         {
-            child.Object.DestroyNow();
+            kids[i] = children[i];
         }
-        foreach (var c in _components.ToArray())
+        try
         {
-            c.RunDestroy();
+            for (var i = 0; i < kidCount; i++)
+            {
+                kids[i].Object.DestroyNow();
+            }
+        }
+        finally
+        {
+            Array.Clear(kids, 0, kidCount);
+            ArrayPool<Transform>.Shared.Return(kids);
+        }
+        var components = ArrayPool<Component>.Shared.Rent(_components.Count);
+        var componentCount = _components.Count;
+        _components.CopyTo(components);
+        try
+        {
+            for (var i = 0; i < componentCount; i++)
+            {
+                components[i].RunDestroy();
+            }
+        }
+        finally
+        {
+            Array.Clear(components, 0, componentCount);
+            ArrayPool<Component>.Shared.Return(components);
         }
         _components.Clear();
         Transform.DetachChildrenForDestroy();

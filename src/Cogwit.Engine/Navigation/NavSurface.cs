@@ -37,7 +37,7 @@ public sealed class NavSurface : Component
         Owner.CollectInChildren(_colliders, includeInactive: true);
         foreach (var collider in _colliders)
         {
-            if (collider.IsTrigger || !collider.Enabled || !ActiveUpToHere(collider.Owner))
+            if (collider.IsTrigger || !collider.Enabled || !collider.Owner.ActiveSelfUpTo(Owner))
             {
                 continue;
             }
@@ -49,17 +49,5 @@ public sealed class NavSurface : Component
         {
             Host.Log.Warning($"Room {Owner.Name} has no walkable floor; nothing can walk in it");
         }
-    }
-
-    private bool ActiveUpToHere(SceneObject obj)
-    {
-        for (var o = obj; o is not null && o != Owner; o = o.Parent)
-        {
-            if (!o.ActiveSelf)
-            {
-                return false;
-            }
-        }
-        return true;
     }
 }

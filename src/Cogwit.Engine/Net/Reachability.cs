@@ -93,9 +93,9 @@ public sealed class Reachability
             NetworkChange.NetworkAvailabilityChanged += static (_, _) => Interlocked.Increment(ref _changes);
             return true;
         }
-        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException or NotSupportedException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // No change events here: answers are listed again every few seconds instead.
+            // No change events here (no netlink socket in a sandbox, say): answers are listed again every few seconds instead.
             return false;
         }
     }

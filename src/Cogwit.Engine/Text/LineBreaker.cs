@@ -7,19 +7,25 @@ namespace Cogwit.Engine.Text;
 /// </summary>
 internal static class LineBreaker
 {
-    public static void Break(List<StyledChar> chars, List<float> prefix, int start, int end, float maxWidth, bool rightToLeft,
+    /// <returns>Whether a word longer than a line had to be split at characters.</returns>
+    public static bool Break(List<StyledChar> chars, List<float> prefix, int start, int end, float maxWidth, bool rightToLeft,
         List<(int Start, int End)> lines)
     {
         if (float.IsPositiveInfinity(maxWidth) || Width(prefix, start, end) <= maxWidth)
         {
             lines.Add((start, end));
-            return;
+            return false;
         }
         var words = Words(chars, start, end);
         if (words.Count == 0)
         {
             lines.Add((start, start));
-            return;
+            return false;
+        }
+        var split = false;
+        foreach (var (s, e) in words)
+        {
+            split |= Width(prefix, s, e) > maxWidth;
         }
         if (rightToLeft)
         {
@@ -29,6 +35,7 @@ internal static class LineBreaker
         {
             BreakFromStart(prefix, words, maxWidth, lines);
         }
+        return split;
     }
 
     private static void BreakFromStart(List<float> prefix, List<(int S, int E)> words, float maxWidth, List<(int, int)> lines)

@@ -25,6 +25,9 @@ public sealed class TextLayout
     /// <summary>Width of the widest line, as rendered.</summary>
     public float TextWidth { get; private set; }
 
+    /// <summary>Whether the last layout split a word longer than its line at characters.</summary>
+    public bool SplitsWords { get; private set; }
+
     /// <summary>Height of all lines together, as rendered.</summary>
     public float TextHeight { get; private set; }
 
@@ -118,13 +121,14 @@ public sealed class TextLayout
             _prefix.Add(_prefix[i] + advance);
         }
         _lines.Clear();
+        SplitsWords = false;
         var paragraphStart = 0;
         for (var i = 0; i <= _chars.Count; i++)
         {
             if (i == _chars.Count || _chars[i].CodePoint == '\n')
             {
                 var end = i > paragraphStart && _chars[i - 1].CodePoint == '\r' ? i - 1 : i;
-                LineBreaker.Break(_chars, _prefix, paragraphStart, end, s.Wrap && s.Width > 0f ? s.Width : float.PositiveInfinity,
+                SplitsWords |= LineBreaker.Break(_chars, _prefix, paragraphStart, end, s.Wrap && s.Width > 0f ? s.Width : float.PositiveInfinity,
                     s.RightToLeft, _lines);
                 paragraphStart = i + 1;
             }

@@ -220,7 +220,9 @@ public sealed class UiLabel : UiElement
         var (w, h) = _layout!.Measure(k.Text, Settings(k, size));
         var widthOk = k.Width <= 0f || w <= k.Width + 1e-3f;
         var heightOk = k.Height <= 0f || h <= k.Height + 1e-3f;
-        return widthOk && heightOk;
+        // A wrapped text fits only with whole words on its lines ("Datenschutzerklärun|g" does not); at the
+        // smallest size the split stays as the last resort.
+        return widthOk && heightOk && !_layout.SplitsWords;
     }
 
     private readonly record struct LabelKey(string Text, Font Font, float Size, bool Bold, bool Rich, TextAlignment Alignment,

@@ -18,6 +18,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AnObjectIsActiveUpToAnAncestorWhenItAndEveryParentBelowItAreActiveThemselves()
+    {
+        var host = TestHost.Create();
+        var root = host.CreateObject("root");
+        var middle = root.CreateChild("middle");
+        var leaf = middle.CreateChild("leaf");
+        root.SetActive(false);
+
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.True(leaf.ActiveSelfUpTo(root));
+        Assert.False(leaf.ActiveSelfUpTo(null));
+
+        middle.SetActive(false);
+        Assert.False(leaf.ActiveSelfUpTo(root));
+        Assert.True(leaf.ActiveSelfUpTo(middle));
+    }
+
+    [Fact]
     public void HooksRunInContractOrderOverAFrameWithAFixedStep()
     {
         var (host, journal) = Setup();
@@ -70,6 +88,13 @@ public class LifecycleTests
         parent.SetActive(true);
         Assert.Equal(["p:enable", "c:enable"], journal);
         Assert.False(inactiveChild.ActiveInHierarchy);
+
+        // Game code switches buttons to the state they may already have, relying on nothing running then.
+        journal.Clear();
+        parent.SetActive(true);
+        child.SetActive(true);
+        inactiveChild.SetActive(false);
+        Assert.Empty(journal);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using Cogwit.Engine.Notifications;
 using Cogwit.Engine.Platform;
 using Cogwit.Engine.Rendering;
 using Cogwit.Engine.Storage;
-using Cogwit.Engine.Tests.Platform;
 using Cogwit.Engine.Tests.Storage;
 
 namespace Cogwit.Engine.Tests.Notifications;
@@ -12,14 +11,14 @@ public class LocalNotificationsTests
 {
     private static readonly DateTimeOffset Start = new(2026, 3, 1, 12, 0, 0, TimeSpan.FromHours(2));
 
-    private static LocalNotifications Make(TempFolder folder, ManualClock clock, EngineHost host, RecordingNotifier notifier) =>
+    private static LocalNotifications Make(TempFolder folder, TestWallClock clock, EngineHost host, RecordingNotifier notifier) =>
         new(new DataFolders(folder.Path), clock, host.Log, host, notifier);
 
     [Fact]
     public void RemindersOutliveTheRunAndShowWhenDueInTheWindowAndOnTheDesktop()
     {
         using var folder = new TempFolder();
-        var clock = new ManualClock(Start);
+        var clock = new TestWallClock { Now = Start };
         var host = TestHost.Create();
         var notifier = new RecordingNotifier();
         var first = Make(folder, clock, host, notifier);
@@ -53,7 +52,7 @@ public class LocalNotificationsTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.File(LocalNotifications.FileName), content);
         var host = TestHost.Create();
-        var list = Make(folder, new ManualClock(Start), host, new RecordingNotifier());
+        var list = Make(folder, new TestWallClock { Now = Start }, host, new RecordingNotifier());
         Assert.Empty(list.Pending);
         Assert.True(host.Log.Contains("is damaged"));
         Assert.True(list.Schedule("a", "b", Start.AddHours(1)));
@@ -64,7 +63,7 @@ public class LocalNotificationsTests
     {
         using var folder = new TempFolder();
         var host = TestHost.Create();
-        var list = Make(folder, new ManualClock(Start), host, new RecordingNotifier());
+        var list = Make(folder, new TestWallClock { Now = Start }, host, new RecordingNotifier());
         list.Schedule(new string('x', 5000), "ب" + new string('y', 5000), Start.AddHours(1));
         Assert.Equal(LocalNotifications.MaxTextLength, list.Pending[0].Title.Length);
         Assert.Equal(LocalNotifications.MaxTextLength, list.Pending[0].Body.Length);

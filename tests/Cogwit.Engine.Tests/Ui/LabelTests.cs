@@ -142,6 +142,34 @@ public sealed class LabelTests
         Assert.True(label.TextWidth <= 200f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Auto_size_with_wrapping_shrinks_a_long_word_rather_than_split_it(bool rightToLeft)
+    {
+        var label = Label("Datenschutzerklärung", 250f, 70f);
+        label.FontSize = 38f;
+        label.Bold = true;
+        label.AutoSize = true;
+        label.WordWrap = true;
+        label.RightToLeft = rightToLeft;
+        label.AutoSizeMax = 38f;
+        label.AutoSizeMin = 12f;
+
+        Assert.Equal(1, label.Layout.LineCount);
+        Assert.False(label.Layout.SplitsWords);
+        Assert.True(label.ActualFontSize < 38f);
+        Assert.True(label.TextWidth <= 250f);
+
+        // Where even the smallest size cannot hold the word, it is split as the last resort.
+        label.AutoSizeMax = 12f;
+        label.Text = "Datenschutzerklärung Datenschutzerklärung Datenschutzerklärung";
+        label.Width = 60f;
+        label.Height = 0f;
+        Assert.True(label.Layout.SplitsWords);
+        Assert.Equal(12f, label.ActualFontSize);
+    }
+
     [Fact]
     public void Visible_characters_reveal_the_text_from_its_start()
     {

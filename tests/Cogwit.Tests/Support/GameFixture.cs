@@ -104,6 +104,29 @@ public sealed class GameFixture : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs frames in real time, a short sleep after each, until <paramref name="condition"/> holds, for answers that
+    /// take wall-clock time (HTTP); fails with <paramref name="what"/> after <paramref name="maxSeconds"/> of wall time.
+    /// <paramref name="frame"/> stands for the plain frame where a fixture's own frame does more.
+    /// </summary>
+    public void RunUntilReal(Func<bool> condition, string what, double maxSeconds = 15, Action? frame = null)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && clock.Elapsed.TotalSeconds < maxSeconds)
+        {
+            if (frame is null)
+            {
+                Run();
+            }
+            else
+            {
+                frame();
+            }
+            Thread.Sleep(2);
+        }
+        Assert.True(condition(), $"timed out waiting for {what}");
+    }
+
     /// <summary>Exceptions of type <typeparamref name="T"/> that the frame loop catches do not fail this test.</summary>
     public void ExpectExceptions<T>(string? messageContains = null) where T : Exception => HostFaults.Expect<T>(messageContains);
 

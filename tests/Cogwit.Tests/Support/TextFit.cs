@@ -91,19 +91,25 @@ public sealed class TextFit
         label.AutoSizeMax = autoSizeMax;
         var box = TextBox(label);
         var own = label.WorldRect;
+        var splits = label.WordWrap && label.Layout.SplitsWords;
         label.Text = oldText;
         label.RightToLeft = oldDirection;
         label.AutoSizeMax = oldMax;
         Measured++;
 
         var name = $"{where}: {ObjectPath.Of(label.Owner)} in {language} (\"{Short(text)}\")";
-        if (label.Width > 0f && label.Height > 0f && !Inside(box, own))
+        if (label.Width > 0f && label.Height > 0f && !RectChecks.Inside(box, own, Slack))
         {
             Problems.Add($"{name} at {box} spills past its own box {own}");
             return;
         }
+        if (splits)
+        {
+            Problems.Add($"{name} breaks a word over two lines in its box {own}");
+            return;
+        }
         var (frame, frameName) = FrameOf(label);
-        if (!Inside(box, frame))
+        if (!RectChecks.Inside(box, frame, Slack))
         {
             Problems.Add($"{name} at {box} spills past {frameName} {frame}");
             return;
@@ -138,7 +144,7 @@ public sealed class TextFit
             foreach (var sprite in sibling.Components.OfType<UiSprite>())
             {
                 var r = sprite.WorldRect;
-                if (!Holds(r, centre) && Overlap(r, box))
+                if (!r.Contains(centre) && RectChecks.Overlap(r, box, -Slack))
                 {
                     return sprite;
                 }
@@ -164,8 +170,8 @@ public sealed class TextFit
                 continue;
             }
             var hit = button.WorldHitRect;
-            var front = button.Owner.GetComponentsInChildren<UiSprite>().Any(sprite => sprite.Transform.Position.Z < z && Overlap(sprite.WorldRect, box));
-            if (front && Overlap(hit, box))
+            var front = button.Owner.GetComponentsInChildren<UiSprite>().Any(sprite => sprite.Transform.Position.Z < z && RectChecks.Overlap(sprite.WorldRect, box, -Slack));
+            if (front && RectChecks.Overlap(hit, box, -Slack))
             {
                 return button;
             }
@@ -197,9 +203,6 @@ public sealed class TextFit
         return true;
     }
 
-    private static bool Overlap(RectF a, RectF b) =>
-        a.X < b.X + b.Width - Slack && b.X < a.X + a.Width - Slack && a.Y < b.Y + b.Height - Slack && b.Y < a.Y + a.Height - Slack;
-
     // Where the text's glyphs are, in world units: the layout's bounds placed in the label's rectangle.
     private static RectF TextBox(UiLabel label)
     {
@@ -224,7 +227,7 @@ public sealed class TextFit
         (RectF Rect, SceneObject Owner)? best = null;
         void Consider(RectF r, SceneObject owner, bool behind)
         {
-            if (!behind || !Holds(r, point) || r.Width <= 0f || r.Height <= 0f)
+            if (!behind || !r.Contains(point) || r.Width <= 0f || r.Height <= 0f)
             {
                 return;
             }
@@ -266,12 +269,6 @@ public sealed class TextFit
         var w = MathF.Min(layer.VirtualWidth, h * 16f / 9f);
         return new RectF(p.X - w * 0.5f, p.Y - h * 0.5f, w, h);
     }
-
-    private static bool Holds(RectF r, Vector2 p) => p.X >= r.X && p.X <= r.X + r.Width && p.Y >= r.Y && p.Y <= r.Y + r.Height;
-
-    private static bool Inside(RectF inner, RectF outer) =>
-        inner.X >= outer.X - Slack && inner.Y >= outer.Y - Slack &&
-        inner.X + inner.Width <= outer.X + outer.Width + Slack && inner.Y + inner.Height <= outer.Y + outer.Height + Slack;
 
     private static string Short(string text) => text.Length <= 40 ? text.Replace('\n', ' ') : text[..40].Replace('\n', ' ') + "...";
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Ui;
+using Cogwit.Engine.Ui.Canvas;
 
 namespace Cogwit.Tests.Support;
 
@@ -17,6 +18,9 @@ internal static class UiDriver
 
     /// <summary>Finger down on the item's middle for one frame, then up.</summary>
     public static void Tap(this GameFixture game, UiTouchItem item) => game.Tap(ScreenCentre(item));
+
+    /// <summary>Finger down on the middle of a canvas button (the ad views', the ad test panel's) for one frame, then up.</summary>
+    public static void Tap(this GameFixture game, CanvasButton button) => game.Tap(button.GetComponent<CanvasRect>()!.ScreenRect.Center);
 
     public static void Tap(this GameFixture game, Vector2 screen)
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Cogwit.Ads.Consent;
 using Cogwit.Ads.Facade;
 using Cogwit.Ads.Mediation;
@@ -85,16 +84,8 @@ internal sealed class AdsGame : IDisposable
     }
 
     /// <summary>Frames in real time until <paramref name="condition"/>, for answers that take wall-clock time (HTTP).</summary>
-    public void RunUntilReal(Func<bool> condition, string what, double maxSeconds = 15)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition() && clock.Elapsed.TotalSeconds < maxSeconds)
-        {
-            Step();
-            Thread.Sleep(2);
-        }
-        Assert.True(condition(), $"timed out waiting for {what}");
-    }
+    public void RunUntilReal(Func<bool> condition, string what, double maxSeconds = 15) =>
+        Game.RunUntilReal(condition, what, maxSeconds, () => Step());
 
     /// <summary>Waits for the mediation to start and its first zones to load.</summary>
     public void WaitForAds(AdType type) => StepUntil(() => Facade.IsAvailable(type), $"a loaded {type} ad");

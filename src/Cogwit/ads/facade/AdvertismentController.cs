@@ -39,11 +39,28 @@ public class AdvertismentController : Component, IStartupHook, IDisposalHook
     public event Action<string> OnAdvertismentInit = _ => { };
     public event Action<string, AdType> OnLoaded = (_, _) => { };
     public event Action<string, AdType> OnFailedLoad = (_, _) => { };
-    public event Action<string, AdType> OnClosed = (_, _) => { };
+    // Each level popup's reward buttons and the save-me popup join and leave with the popup: lists, not rebuilt delegates.
+    private readonly PairHandlerList<string, AdType> _closed = new();
+    private readonly PairHandlerList<string, AdType> _showed = new();
+    private readonly PairHandlerList<string, string> _rewardRecieved = new();
+
+    public event Action<string, AdType> OnClosed
+    {
+        add => _closed.Add(value);
+        remove => _closed.Remove(value);
+    }
     public event Action<string, AdType> OnFinished = (_, _) => { };
-    public event Action<string, AdType> OnShowed = (_, _) => { };
+    public event Action<string, AdType> OnShowed
+    {
+        add => _showed.Add(value);
+        remove => _showed.Remove(value);
+    }
     public event Action<string, AdType> OnClicked = (_, _) => { };
-    public event Action<string, string> OnRewardRecieved = (_, _) => { };
+    public event Action<string, string> OnRewardRecieved
+    {
+        add => _rewardRecieved.Add(value);
+        remove => _rewardRecieved.Remove(value);
+    }
 
     public bool IsInitialized { get; private set; }
 
@@ -191,11 +208,11 @@ public class AdvertismentController : Component, IStartupHook, IDisposalHook
         _onLoaded = (id, type) => dispatcher.Post(() => Raise($"{id} on loaded: {type}", () => OnLoaded(id, type)));
         _onFailedLoad = (id, type, error) =>
             dispatcher.Post(() => Raise($"{id} on failed load: {type} with error: {error}", () => OnFailedLoad(id, type)));
-        _onClosed = (id, type) => dispatcher.Post(() => Raise($"{id} on closed: {type}", () => OnClosed(id, type)));
+        _onClosed = (id, type) => dispatcher.Post(() => Raise($"{id} on closed: {type}", () => _closed.Raise(id, type)));
         _onFinished = (id, type) => dispatcher.Post(() => Raise($"{id} on finished: {type}", () => OnFinished(id, type)));
-        _onShowed = (id, type) => dispatcher.Post(() => Raise($"{id} on showed: {type}", () => OnShowed(id, type)));
+        _onShowed = (id, type) => dispatcher.Post(() => Raise($"{id} on showed: {type}", () => _showed.Raise(id, type)));
         _onClicked = (id, type) => dispatcher.Post(() => Raise($"{id} On click: {type}", () => OnClicked(id, type)));
-        _onReward = (id, tag) => dispatcher.Post(() => Raise($"{id} reward recieved: {tag}", () => OnRewardRecieved(id, tag)));
+        _onReward = (id, tag) => dispatcher.Post(() => Raise($"{id} reward recieved: {tag}", () => _rewardRecieved.Raise(id, tag)));
         // A failed show reaches only the one-shot show watchers.
         _onFailedShowed = (_, _) => { };
         provider.OnAdvertismentInit += _onInit;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cogwit.Content.Atlases;
 using Cogwit.Content.Models;
+using Cogwit.Content.Scenes;
 using Cogwit.Content.Templates;
 using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
@@ -32,9 +33,7 @@ public static class HubKit
     public static Camera Stage(SceneBuildContext context, Vector3 cameraPosition, Vector3 lookAt, float fieldOfView = 38f)
     {
         context.Host.Rendering.ClearColor = Color.FromBytes(150, 200, 250);
-        var sun = context.CreateObject("Sun");
-        sun.AddComponent<DirectionalLight>().Intensity = 0.85f;
-        sun.Transform.EulerAngles = new Vector3(45f, 160f, 0f);
+        SceneSun.Add(context, 0.85f, new Vector3(45f, 160f, 0f));
         var environment = context.CreateObject("Environment").AddComponent<WorldEnvironment>();
         environment.Ambient = new Color(0.62f, 0.62f, 0.68f);
         environment.FogStart = 30f;
@@ -66,7 +65,9 @@ public static class HubKit
         var row = context.CreateObject("CharacterCarousel");
         row.Transform.Position = centre;
         var scroll = row.AddComponent<CharacterScroll>();
-        float[] x = [-2.4f * SlotSpacing, -SlotSpacing, 0f, SlotSpacing, 2.4f * SlotSpacing];
+        // Slot 0 stands at the screen's left, as the dressing room's cards do, so the robots follow the finger
+        // that swipes them; the hub cameras look along +z, which puts world +x on the screen's left.
+        float[] x = [2.4f * SlotSpacing, SlotSpacing, 0f, -SlotSpacing, -2.4f * SlotSpacing];
         float[] z = [-0.45f, -0.2f, 0.1f, -0.2f, -0.45f];
         for (var s = 0; s < x.Length; s++)
         {

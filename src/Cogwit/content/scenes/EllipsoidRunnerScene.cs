@@ -49,9 +49,7 @@ public static class EllipsoidRunnerScene
 
     private static WorldEnvironment BuildSky(SceneBuildContext context)
     {
-        var sun = context.CreateObject("Sun");
-        sun.AddComponent<DirectionalLight>().Intensity = 0.9f;
-        sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
+        SceneSun.Add(context, 0.9f, new Vector3(50f, 35f, 0f));
         var environment = context.CreateObject("Sky").AddComponent<WorldEnvironment>();
         environment.Ambient = new Color(0.55f, 0.56f, 0.62f);
         environment.FogStart = 14f;

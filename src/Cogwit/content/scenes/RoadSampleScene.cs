@@ -26,9 +26,7 @@ public static class RoadSampleScene
         camera.Transform.EulerAngles = new Vector3(20f, 0f, 0f);
         camera.AddComponent<Dolly>();
 
-        var sun = context.CreateObject("Sun");
-        sun.AddComponent<DirectionalLight>().Intensity = 0.85f;
-        sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
+        SceneSun.Add(context, 0.85f, new Vector3(50f, 35f, 0f));
         var environment = context.CreateObject("Sky").AddComponent<WorldEnvironment>();
         environment.FogStart = 8f;
         environment.FogEnd = 26f;

@@ -24,9 +24,7 @@ public static class RoomCutScenesScene
     {
         new CommonPopupInstaller().InstallBindings(context.Container);
         context.Host.Rendering.ClearColor = Color.FromBytes(250, 235, 215);
-        var sun = context.CreateObject("Sun");
-        sun.AddComponent<DirectionalLight>().Intensity = 0.9f;
-        sun.Transform.EulerAngles = new Vector3(50f, 20f, 0f);
+        SceneSun.Add(context, 0.9f, new Vector3(50f, 20f, 0f));
         var environment = context.CreateObject("Sky").AddComponent<WorldEnvironment>();
         environment.Ambient = new Color(0.6f, 0.58f, 0.56f);
         environment.FogColor = Color.FromBytes(250, 235, 215);

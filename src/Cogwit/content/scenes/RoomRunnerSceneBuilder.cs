@@ -48,9 +48,7 @@ public static class RoomRunnerSceneBuilder
 
     private static void BuildLight(SceneBuildContext context, bool dark)
     {
-        var sun = context.CreateObject("Sun");
-        sun.AddComponent<DirectionalLight>().Intensity = dark ? 0.25f : 0.85f;
-        sun.Transform.EulerAngles = new Vector3(55f, 25f, 0f);
+        SceneSun.Add(context, dark ? 0.25f : 0.85f, new Vector3(55f, 25f, 0f));
         var environment = context.CreateObject("Sky").AddComponent<WorldEnvironment>();
         environment.Ambient = dark ? new Color(0.12f, 0.13f, 0.22f) : new Color(0.6f, 0.58f, 0.56f);
         environment.FogStart = 10f;

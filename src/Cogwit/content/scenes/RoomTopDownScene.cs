@@ -25,9 +25,7 @@ public static class RoomTopDownScene
     {
         var match = LevelSceneInstaller.Install<RoomTopDownGameController>(context);
         new BackButtonInstaller().InstallBindings(context.Container);
-        var sun = context.CreateObject("Sun");
-        sun.AddComponent<DirectionalLight>().Intensity = 0.85f;
-        sun.Transform.EulerAngles = new Vector3(60f, 40f, 0f);
+        SceneSun.Add(context, 0.85f, new Vector3(60f, 40f, 0f));
         var environment = context.CreateObject("Sky").AddComponent<WorldEnvironment>();
         environment.Ambient = new Color(0.62f, 0.6f, 0.58f);
         environment.FogStart = 12f;

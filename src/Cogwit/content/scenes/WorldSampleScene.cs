@@ -21,9 +21,7 @@ public static class WorldSampleScene
         camera.Transform.Position = new Vector3(0f, 0.62f, -0.8f);
         camera.Transform.EulerAngles = new Vector3(22f, 0f, 0f);
 
-        var sun = context.CreateObject("Sun");
-        sun.AddComponent<DirectionalLight>().Intensity = 0.85f;
-        sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
+        SceneSun.Add(context, 0.85f, new Vector3(50f, 35f, 0f));
         var sky = context.CreateObject("Sky").AddComponent<WorldEnvironment>();
         sky.FogStart = 6f;
         sky.FogEnd = 22f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cogwit.Content.Atlases;
+using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Composition;
@@ -95,17 +96,8 @@ public static class LoadscreenTemplates
     private const string BasicAtlasName = Engine.Ui.Atlases.BasicAtlas.Name;
 
     private static UiSprite Sprite(SceneObject parent, string name, string sprite, Vector3 position, float w, float h,
-        string atlas = LoadScreenAtlas.Name)
-    {
-        var obj = parent.CreateChild(name);
-        obj.Transform.LocalPosition = position;
-        var s = obj.AddComponent<UiSprite>();
-        s.Atlas = atlas;
-        s.SpriteName = sprite;
-        s.Width = w;
-        s.Height = h;
-        return s;
-    }
+        string atlas = LoadScreenAtlas.Name) =>
+        UiKit.Sprite(parent, name, sprite, position, new Vector2(w, h), Color.White, atlas: atlas);
 
     private static UiLabel Text(SceneObject parent, string name, Vector3 position, float size, Color color, bool bold)
     {

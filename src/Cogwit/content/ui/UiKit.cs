@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Ui;
+using Cogwit.Engine.Ui.Atlases;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Ui;
 
@@ -17,11 +18,12 @@ public static class UiKit
     public static readonly Color Cream = Color.FromBytes(255, 250, 238);
 
     public static UiSprite Sprite(SceneObject parent, string name, string sprite, Vector3 position, Vector2 size, Color color,
-        SpriteDrawMode mode = SpriteDrawMode.Simple)
+        SpriteDrawMode mode = SpriteDrawMode.Simple, string atlas = BasicAtlas.Name)
     {
         var obj = parent.CreateChild(name);
         obj.Transform.LocalPosition = position;
         var s = obj.AddComponent<UiSprite>();
+        s.Atlas = atlas;
         s.SpriteName = sprite;
         s.Width = size.X;
         s.Height = size.Y;

@@ -34,7 +34,14 @@ public class GoogleSheetsLocalizationController : ILocalizationController
         LocalizationChange(_languagesSettings.AutoDetectLanguage ? GetLanguageCode() : SavedLanguageCode);
     }
 
-    public event Action<string> OnLocalizationChange = _ => { };
+    // Every localized label joins while enabled and leaves when disabled: a list, not a rebuilt multicast delegate.
+    private readonly HandlerList<string> _onLocalizationChange = new();
+
+    public event Action<string> OnLocalizationChange
+    {
+        add => _onLocalizationChange.Add(value);
+        remove => _onLocalizationChange.Remove(value);
+    }
 
     public LocalizationLanguage CurrentLanguage { get; set; }
 
@@ -60,7 +67,7 @@ public class GoogleSheetsLocalizationController : ILocalizationController
         }
         CurrentLanguage = LoadTable(code);
         SavedLanguageCode = CurrentLanguage.LanguageCode;
-        OnLocalizationChange(CurrentLanguage.LanguageCode);
+        _onLocalizationChange.Raise(CurrentLanguage.LanguageCode);
     }
 
     /// <summary>

@@ -68,7 +68,10 @@ public abstract class AbstractPopupScreen : Component
         var camera = _popupManager.PopupCamera.Camera;
         if (camera is not null)
         {
-            camera.Fit = IsTwoToOneOrWider(Host.Platform.ScreenWidth, Host.Platform.ScreenHeight) ? _settings.CameraFit2x1 : _settings.CameraFit;
+            var fit = IsTwoToOneOrWider(Host.Platform.ScreenWidth, Host.Platform.ScreenHeight) ? _settings.CameraFit2x1 : _settings.CameraFit;
+            // The desktop window may be narrower than a phone's 16:9, where fitting the height would cut the window's
+            // sides off. Inside is the same fit as height on 16:9 and wider, and follows the window as it is resized.
+            camera.Fit = fit == UiFit.Height ? UiFit.Inside : fit;
             for (var i = 0; i < _anchors.Count; i++)
             {
                 _anchors[i].Root = camera;

@@ -181,16 +181,12 @@ public abstract class AbstractDragAndClickItem<T1, T2> : AbstractToucheObject
     {
         var filter = new QueryFilter { Mask = GetLayerMask(), IgnoreObject = Owner };
         var hits = _physics.CastSphere(GetCastPoint(), CastRadius, Vector3.UnitZ, CastDistance, filter).ToArray();
-        foreach (var hit in hits)
+        if (AbstractDragAndDropTarget<T2>.FirstTaking<T1>(hits, _id) is not { } target)
         {
-            var target = hit.Collider.GetComponent<T1>();
-            if (target is not null && target.Compare(_id))
-            {
-                OnTargetPlace(target);
-                return true;
-            }
+            return false;
         }
-        return false;
+        OnTargetPlace(target);
+        return true;
     }
 
     private void StopFollowing()

@@ -31,16 +31,12 @@ public abstract class AbstractDragAndDropItem<T1, T2> : AbstractDragItem
     {
         var hits = _physics.CastSphere(GetCastPoint(), CastRadius, Vector3.UnitZ,
             filter: QueryFilter.Ignoring(Owner)).ToArray();
-        foreach (var hit in hits)
+        if (AbstractDragAndDropTarget<T2>.FirstTaking<T1>(hits, _id) is not { } target)
         {
-            var target = hit.Collider.GetComponent<T1>();
-            if (target is not null && target.Compare(_id))
-            {
-                OnTargetPlace(target);
-                return true;
-            }
+            return false;
         }
-        return false;
+        OnTargetPlace(target);
+        return true;
     }
 
     protected virtual Vector3 GetCastPoint() => Transform.Position;

@@ -79,7 +79,7 @@ public sealed class TargetsVisualizerSubtarget : Component
         foreach (var icon in _targetIcons)
         {
             var match = icon.WinConditionType == winCondition.ConditionType;
-            SetActive(icon.Owner, match);
+            icon.Owner.SetActive(match);
             if (match)
             {
                 _currentIcon = icon;
@@ -87,7 +87,7 @@ public sealed class TargetsVisualizerSubtarget : Component
         }
         foreach (var description in _targetDescriptions)
         {
-            SetActive(description.Owner, description.WinConditionType == winCondition.ConditionType);
+            description.Owner.SetActive(description.WinConditionType == winCondition.ConditionType);
         }
         Refresh(winCondition);
     }
@@ -144,14 +144,6 @@ public sealed class TargetsVisualizerSubtarget : Component
         if (_BG is not null && _BG.Color != background)
         {
             _BG.Color = background;
-        }
-    }
-
-    private static void SetActive(SceneObject obj, bool active)
-    {
-        if (obj.ActiveSelf != active)
-        {
-            obj.SetActive(active);
         }
     }
 }

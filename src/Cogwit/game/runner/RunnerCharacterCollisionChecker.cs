@@ -43,10 +43,6 @@ public sealed class RunnerCharacterCollisionChecker : Component, ITriggerHandler
         {
             _particles?.Reserve(pickupSparkle, ReservedSparkles);
         }
-        if (smashPoof is not null)
-        {
-            _particles?.Reserve(smashPoof, 2);
-        }
         _sndManager?.ReservePlayers(ReservedSounds);
     }
 

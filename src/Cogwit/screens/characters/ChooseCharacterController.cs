@@ -92,8 +92,8 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
         {
             return;
         }
-        SetActive(_choosedButton, config.Unlocked);
-        SetActive(_buyButton?.Owner, config.LockedForBolts);
+        _choosedButton?.SetActive(config.Unlocked);
+        _buyButton?.Owner.SetActive(config.LockedForBolts);
         if (config.Unlocked)
         {
             GameSettings.CurrentRunnerCharacter = character.CharacterID;
@@ -155,13 +155,5 @@ public sealed class ChooseCharacterController : Component, IOverlayDrawer
             }
         }
         return null;
-    }
-
-    private static void SetActive(SceneObject? obj, bool active)
-    {
-        if (obj is not null && obj.ActiveSelf != active)
-        {
-            obj.SetActive(active);
-        }
     }
 }

@@ -77,16 +77,16 @@ public sealed class CharacterCustomizationScrollItem : BaseScrollItem
         if (config.IsBought)
         {
             Host.Log.Info(config.IsEquipped ? "True" : "False");
-            SetActive(_buyButton, false);
-            SetActive(_equipButton, !config.IsEquipped);
-            SetActive(_unequipButton, config.IsEquipped);
+            _buyButton?.Owner.SetActive(false);
+            _equipButton?.Owner.SetActive(!config.IsEquipped);
+            _unequipButton?.Owner.SetActive(config.IsEquipped);
         }
         else
         {
             _buyButton?.Init(config);
-            SetActive(_buyButton, true);
-            SetActive(_equipButton, false);
-            SetActive(_unequipButton, false);
+            _buyButton?.Owner.SetActive(true);
+            _equipButton?.Owner.SetActive(false);
+            _unequipButton?.Owner.SetActive(false);
         }
         OnConfigChanged();
         Owner.SetActive(true);
@@ -101,15 +101,15 @@ public sealed class CharacterCustomizationScrollItem : BaseScrollItem
         }
         if (_myConfig.IsBought)
         {
-            SetActive(_buyButton, false);
-            SetActive(_equipButton, !_myConfig.IsEquipped);
-            SetActive(_unequipButton, _myConfig.IsEquipped);
+            _buyButton?.Owner.SetActive(false);
+            _equipButton?.Owner.SetActive(!_myConfig.IsEquipped);
+            _unequipButton?.Owner.SetActive(_myConfig.IsEquipped);
         }
         else
         {
-            SetActive(_buyButton, true);
-            SetActive(_equipButton, false);
-            SetActive(_unequipButton, false);
+            _buyButton?.Owner.SetActive(true);
+            _equipButton?.Owner.SetActive(false);
+            _unequipButton?.Owner.SetActive(false);
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class CharacterCustomizationScrollItem : BaseScrollItem
     public void InitDefault()
     {
         ShowName(_localizationController.GetText(_emptyItemLocalizableName));
-        SetActive(_buyButton, false);
+        _buyButton?.Owner.SetActive(false);
     }
 
     protected override void OnDestroyed() => Unsubscribe();
@@ -150,13 +150,5 @@ public sealed class CharacterCustomizationScrollItem : BaseScrollItem
         }
         var arabic = _localizationController.IsArabic;
         LabelDirection.Show(_nameVisualizer, arabic ? text.FixArabicString() : text, arabic);
-    }
-
-    private static void SetActive(Component? button, bool active)
-    {
-        if (button is not null && button.Owner.ActiveSelf != active)
-        {
-            button.Owner.SetActive(active);
-        }
     }
 }

@@ -273,16 +273,8 @@ public sealed class PopupSaveMe : PopupScreenWindow
     private void RefreshBoltButtons()
     {
         var affordable = _wallet.Bolts >= _playerReviveCost;
-        SetActive(_reviveForBoltsButton, affordable);
-        SetActive(_reviveForBoltsButtonDisabled, !affordable);
-    }
-
-    private static void SetActive(PopupSaveMeForBoltsButton? button, bool active)
-    {
-        if (button is not null && button.Owner.ActiveSelf != active)
-        {
-            button.Owner.SetActive(active);
-        }
+        _reviveForBoltsButton?.Owner.SetActive(affordable);
+        _reviveForBoltsButtonDisabled?.Owner.SetActive(!affordable);
     }
 
     private void SetBar()

@@ -158,11 +158,11 @@ public sealed class MessageBoxQueueTests
         {
             var button = stage.Ui.MessageBoxes.ButtonRect(i)!.Value;
             var label = stage.Screen.LastFrame.Single(d => d.Kind == "label" && d.Text == buttons[i]).Bounds;
-            Assert.True(Inside(label, button), $"label {buttons[i]} at {label} sticks out of its button {button}");
-            Assert.True(Inside(button, screen), $"button {buttons[i]} at {button} is off the {width}x{height} screen");
+            Assert.True(RectChecks.Inside(label, button, 0.5f), $"label {buttons[i]} at {label} sticks out of its button {button}");
+            Assert.True(RectChecks.Inside(button, screen, 0.5f), $"button {buttons[i]} at {button} is off the {width}x{height} screen");
             for (var j = 0; j < i; j++)
             {
-                Assert.False(Overlap(button, stage.Ui.MessageBoxes.ButtonRect(j)!.Value), $"buttons {j} and {i} overlap");
+                Assert.False(RectChecks.Overlap(button, stage.Ui.MessageBoxes.ButtonRect(j)!.Value), $"buttons {j} and {i} overlap");
             }
         }
     }
@@ -193,9 +193,4 @@ public sealed class MessageBoxQueueTests
         _stage.Tap(ButtonCentre(0));
         Assert.Equal(["quit:0"], _answers);
     }
-
-    private static bool Inside(RectF inner, RectF outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
-
-    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 }

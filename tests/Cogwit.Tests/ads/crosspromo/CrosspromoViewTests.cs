@@ -11,8 +11,6 @@ namespace Cogwit.Tests.Ads.Crosspromo;
 [Collection(StaticStateCollection.Name)]
 public sealed class CrosspromoViewTests
 {
-    private static Vector2 Centre(CanvasButton button) => button.GetComponent<CanvasRect>()!.ScreenRect.Center;
-
     private static PromoGame Downloaded(LoopbackServer server, string? list = null)
     {
         PromoGame.Serve(server, list);
@@ -36,10 +34,10 @@ public sealed class CrosspromoViewTests
         var picture = banner.Image!.Image!;
         Assert.Equal((PromoArt.BannerWidth, PromoArt.BannerHeight), (picture.Width, picture.Height));
         Assert.Equal(0.69f, promo.View.BannersRoot!.Transform.LocalScale.X, 3);
-        promo.Game.Tap(Centre(banner.ImageButton!));
+        promo.Game.Tap(banner.ImageButton!);
         Assert.Equal(["https://apps.example.com/gearhop"], promo.Game.Urls.Opened);
 
-        promo.Game.Tap(Centre(banner.CloseButton!));
+        promo.Game.Tap(banner.CloseButton!);
 
         Assert.False(banner.Owner.ActiveSelf);
         Assert.False(promo.View.Owner.ActiveSelf);
@@ -70,14 +68,14 @@ public sealed class CrosspromoViewTests
         Assert.True(card.Owner.ActiveInHierarchy);
         Assert.Equal(Vector3.Zero, card.CloseButton!.Transform.LocalScale);
         // Where the close button will be, a tap before 3 s lands on the picture: it opens the app, the ad stays.
-        promo.Game.Tap(Centre(card.CloseButton));
+        promo.Game.Tap(card.CloseButton);
         Assert.True(card.Owner.ActiveInHierarchy);
         Assert.Equal(["https://apps.example.com/boltbakery"], promo.Game.Urls.Opened);
 
         promo.Ads.StepFor(0.6f);
         Assert.Equal(1f, card.CloseButton.Transform.LocalScale.X, 2);
         var picture = card.Image!.Image!;
-        promo.Game.Tap(Centre(card.CloseButton));
+        promo.Game.Tap(card.CloseButton);
         promo.Ads.Step(2);
 
         Assert.False(promo.View.Owner.ActiveSelf);
@@ -104,8 +102,8 @@ public sealed class CrosspromoViewTests
 
         if (address.Length > 0)
         {
-            promo.Game.Tap(Centre(banner.ImageButton!));
-            promo.Game.Tap(Centre(banner.CloseButton!));
+            promo.Game.Tap(banner.ImageButton!);
+            promo.Game.Tap(banner.CloseButton!);
             Assert.Empty(promo.Game.Urls.Opened);
             Assert.Contains(promo.Log, l => l.Contains($"\"{address}\" refused", StringComparison.Ordinal));
         }

@@ -15,8 +15,6 @@ namespace Cogwit.Tests.Ads.TestPanel;
 [Collection(StaticStateCollection.Name)]
 public sealed class TestPanelTests
 {
-    private static Vector2 Centre(CanvasButton button) => button.GetComponent<CanvasRect>()!.ScreenRect.Center;
-
     private static MediationTestSuiteController Panel(AdsGame ads) => ads.Root.Resolve<MediationTestSuiteController>();
 
     /// <summary>The character choice with its settings window open, where the hidden button lies under the title.</summary>
@@ -64,7 +62,7 @@ public sealed class TestPanelTests
 
         Assert.True(panel.IsShowed);
         Assert.False(UiSystem.Of(ads.Game.Host).InputEnabled);
-        ads.Game.Tap(Centre(panel.CloseButton!));
+        ads.Game.Tap(panel.CloseButton!);
         Assert.False(panel.IsShowed);
         Assert.True(UiSystem.Of(ads.Game.Host).InputEnabled);
     }
@@ -110,9 +108,9 @@ public sealed class TestPanelTests
 
         var shown = new List<string>();
         ads.Facade.OnShowed += (id, type) => shown.Add(id);
-        ads.Game.Tap(Centre(crosspromo.Button!));
+        ads.Game.Tap(crosspromo.Button!);
         var target = panel.Buttons.Last(b => b.AdsZone is { AdType: AdType.Interstitial, IsLoaded: true });
-        ads.Game.Tap(Centre(target.Button!));
+        ads.Game.Tap(target.Button!);
         ads.StepUntil(() => shown.Count > 0, "the interstitial's show");
 
         Assert.Equal([$"{target.AdsZone!.ZoneData.Network}<{target.AdsZone.ZoneData.ZoneId}>"], shown);
@@ -133,11 +131,11 @@ public sealed class TestPanelTests
         var marked = panel.Buttons.Single(b => b.Label!.Text.Contains("(*)", StringComparison.Ordinal));
         Assert.Equal(onScreen, marked.AdsZone!.ZoneData.ZoneId);
 
-        ads.Game.Tap(Centre(marked.Button!));
+        ads.Game.Tap(marked.Button!);
 
         Assert.Null(ads.Mediation.CurrentBanner);
         Assert.False(rotation.RotationEnabled);
-        ads.Game.Tap(Centre(panel.StartRotationButton!));
+        ads.Game.Tap(panel.StartRotationButton!);
         ads.Step();
         Assert.True(rotation.RotationEnabled);
         Assert.NotNull(ads.Mediation.CurrentBanner);
@@ -145,7 +143,7 @@ public sealed class TestPanelTests
         ads.StepUntil(() => ads.Mediation.BannerPool!.Zones.Count(z => z.IsLoaded) >= 2, "a second loaded banner");
         var shown = ads.Mediation.CurrentBanner!.ZoneData.ZoneId;
         var other = panel.Buttons.First(b => b.AdsZone is { AdType: AdType.Banner, IsLoaded: true } zone && zone.ZoneData.ZoneId != shown);
-        ads.Game.Tap(Centre(other.Button!));
+        ads.Game.Tap(other.Button!);
         Assert.Same(other.AdsZone, ads.Mediation.CurrentBanner);
         Assert.False(rotation.RotationEnabled);
     }

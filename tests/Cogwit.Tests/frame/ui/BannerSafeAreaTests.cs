@@ -43,10 +43,10 @@ public sealed class BannerSafeAreaTests
         Assert.NotNull(ads.Ads.Banners.Visible);
         var strip = Strip(ads);
         var goals = GoalCounter(game);
-        Assert.False(Overlaps(goals, strip), $"the goal counter {goals} is under the banner {strip}");
+        Assert.False(RectChecks.Overlap(goals, strip), $"the goal counter {goals} is under the banner {strip}");
         title = OpenPopup(ads, popup);
         var titleRect = Drawn(game, title);
-        Assert.False(Overlaps(titleRect, strip), $"\"{title.Text}\" at {titleRect} is under the banner {strip}");
+        Assert.False(RectChecks.Overlap(titleRect, strip), $"\"{title.Text}\" at {titleRect} is under the banner {strip}");
         Assert.True(titleRect.Bottom < game.Host.Platform.ScreenHeight, $"\"{title.Text}\" at {titleRect} went off the screen");
 
         game.Resolve<AdvertismentBannerController>().HideBanners();
@@ -75,7 +75,7 @@ public sealed class BannerSafeAreaTests
             var rect = element.ScreenRect(ui.View);
             if (element.Alpha > 0f && rect.Y < strip.Bottom && rect.Y >= 0f)
             {
-                Assert.False(Overlaps(rect, strip), $"{element.Name} at {rect} is under the banner {strip}");
+                Assert.False(RectChecks.Overlap(rect, strip), $"{element.Name} at {rect} is under the banner {strip}");
             }
         }
         var after = UiDriver.ScreenCentre(settings);
@@ -139,8 +139,6 @@ public sealed class BannerSafeAreaTests
         var top = rects.Min(r => r.Y);
         return new RectF(left, top, rects.Max(r => r.Right) - left, rects.Max(r => r.Bottom) - top);
     }
-
-    private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     private static void AssertNear(RectF expected, RectF actual, string what) =>
         Assert.True(MathF.Abs(expected.X - actual.X) < 1f && MathF.Abs(expected.Y - actual.Y) < 1f && MathF.Abs(expected.Width - actual.Width) < 1f,

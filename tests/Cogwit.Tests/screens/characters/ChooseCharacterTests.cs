@@ -4,6 +4,7 @@ using Cogwit.Content.Scenes;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Ui;
+using Cogwit.Engine.World;
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Popups;
 using Cogwit.Game.Progress;
@@ -34,6 +35,30 @@ public class ChooseCharacterTests
         Assert.Contains("Pallo", hub.Game.Screen.Texts);
         Assert.Equal(RunnerCharacterID.Bodrik, GameSettings.CurrentRunnerCharacter);
         Assert.Equal(RunnerCharacterID.Pallo, GameSettings.CurrentActiveCharacter);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRobotsFollowTheFingerThatSwipesThem(bool toRight)
+    {
+        using var hub = new HubGame();
+        var camera = hub.Game.Host.FindObjectsOfType<Camera>().First(c => c.IsActiveAndEnabled);
+        var centre = hub.Game.Host.Platform.ScreenWidth / 2f;
+        var robots = hub.Carousel.ItemsInScroll;
+        float ScreenX(CharacterScrollItem item) => camera.WorldToScreenPoint(item.Transform.Position).X;
+        // The robot standing next to the centre on the side the finger comes from is the one it drags in.
+        var comingIn = robots.Where(r => r != hub.Carousel.CurrentlySelectedItem)
+            .Where(r => toRight ? ScreenX(r) < centre : ScreenX(r) > centre)
+            .MinBy(r => MathF.Abs(ScreenX(r) - centre))!;
+        var leaving = hub.Carousel.CurrentlySelectedItem!;
+        var from = ScreenX(leaving);
+
+        hub.Swipe(toRight);
+
+        Assert.Same(comingIn, hub.Carousel.CurrentlySelectedItem);
+        Assert.True(toRight ? ScreenX(leaving) > from : ScreenX(leaving) < from,
+            $"a finger moving {(toRight ? "right" : "left")} moved {leaving.CharacterID} from {from} to {ScreenX(leaving)}");
     }
 
     [Theory]

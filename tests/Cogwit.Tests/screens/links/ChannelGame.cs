@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Cogwit.Engine.Net;
 using Cogwit.Engine.Storage;
@@ -51,16 +50,7 @@ internal sealed class ChannelGame : IDisposable
         FileManager.IsFileExists(YoutubeLoader.CachedChannelsListPath) ? FileManager.Load(YoutubeLoader.CachedChannelsListPath) : null;
 
     /// <summary>Frames in real time until <paramref name="condition"/>, for answers that take wall-clock time (HTTP).</summary>
-    public void RunUntilReal(Func<bool> condition, string what, double maxSeconds = 15)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition() && clock.Elapsed.TotalSeconds < maxSeconds)
-        {
-            Game.Run();
-            Thread.Sleep(2);
-        }
-        Assert.True(condition(), $"timed out waiting for {what}");
-    }
+    public void RunUntilReal(Func<bool> condition, string what, double maxSeconds = 15) => Game.RunUntilReal(condition, what, maxSeconds);
 
     public void Dispose()
     {

@@ -72,14 +72,14 @@ public class SettingsPopupTests
         var panel = panelSprite.WorldRect;
         var view = panelSprite.Root!.View;
         var onScreen = panelSprite.ScreenRect(view);
-        Assert.True(Inside(onScreen, new RectF(0f, 0f, view.ScreenWidth, view.ScreenHeight), margin: 10f), $"the panel {onScreen} touches the screen's edge");
+        Assert.True(RectChecks.Inside(onScreen, new RectF(0f, 0f, view.ScreenWidth, view.ScreenHeight), slack: -10f), $"the panel {onScreen} touches the screen's edge");
         var controls = window.GetComponentsInChildren<UiTouchItem>().Select(i => (i.Name, Rect: i.WorldHitRect)).ToList();
         Assert.Contains(controls, c => c.Name == "ResetProgressButton");
 
         foreach (var (name, rect) in controls)
         {
-            Assert.True(Inside(rect, panel, margin: 12f), $"{name} {rect} leaves the panel {panel}");
-            Assert.DoesNotContain(controls, o => o.Name != name && Overlap(o.Rect, rect, gap: 10f));
+            Assert.True(RectChecks.Inside(rect, panel, slack: -12f), $"{name} {rect} leaves the panel {panel}");
+            Assert.DoesNotContain(controls, o => o.Name != name && RectChecks.Overlap(o.Rect, rect, gap: 10f));
         }
         foreach (var name in new[] { "FeedbackButton", "RateButton", "PrivacyButton", "ResetProgressButton" })
         {
@@ -107,10 +107,4 @@ public class SettingsPopupTests
         game.RunFor(1.5f);
         Assert.False(game.Resolve<PopupManager>().IsAnyPopupsOpened);
     }
-
-    private static bool Inside(RectF inner, RectF outer, float margin) =>
-        inner.X >= outer.X + margin && inner.Right <= outer.Right - margin && inner.Y >= outer.Y + margin && inner.Bottom <= outer.Bottom - margin;
-
-    private static bool Overlap(RectF a, RectF b, float gap) =>
-        a.X < b.Right + gap && b.X < a.Right + gap && a.Y < b.Bottom + gap && b.Y < a.Bottom + gap;
 }

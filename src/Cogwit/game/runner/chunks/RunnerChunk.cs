@@ -51,7 +51,8 @@ public sealed class RunnerChunk : RunnerSpawnServiceItem
         for (var i = 0; i < _collect.Count; i++)
         {
             var item = _collect[i];
-            if (item.Type == CollectedItemType.Bolt && ActiveUpToChunk(item.Owner))
+            // While the chunk is being switched on its children's hierarchy flags are not set yet.
+            if (item.Type == CollectedItemType.Bolt && item.Owner.ActiveSelfUpTo(Owner))
             {
                 _bolts.Add(item);
             }
@@ -64,19 +65,6 @@ public sealed class RunnerChunk : RunnerSpawnServiceItem
             tr.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, BoltPhaseStep * i * MathX.Deg2Rad) * tr.LocalRotation;
         }
         _collect.Clear();
-    }
-
-    // While the chunk is being switched on its children's hierarchy flags are not set yet.
-    private bool ActiveUpToChunk(SceneObject obj)
-    {
-        for (var o = obj; o is not null && o != Owner; o = o.Parent)
-        {
-            if (!o.ActiveSelf)
-            {
-                return false;
-            }
-        }
-        return true;
     }
 
     /// <summary>Level-design aid: stands every outermost sub-item on the road, 0.07 up, facing along it.</summary>

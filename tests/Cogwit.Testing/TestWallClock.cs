@@ -1,8 +1,8 @@
 using Cogwit.Engine.Platform;
 
-namespace Cogwit.Tests.Support;
+namespace Cogwit.Testing;
 
-/// <summary>The device clock, set by hand (a fixed local time with a UTC offset of two hours).</summary>
+/// <summary>The device clock, set by hand (by default a fixed local time with a UTC offset of two hours).</summary>
 public sealed class TestWallClock : IWallClock
 {
     public DateTimeOffset Now { get; set; } = new(2026, 3, 10, 9, 30, 0, TimeSpan.FromHours(2));

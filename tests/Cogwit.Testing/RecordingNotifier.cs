@@ -1,6 +1,6 @@
 using Cogwit.Engine.Platform;
 
-namespace Cogwit.Tests.Support;
+namespace Cogwit.Testing;
 
 /// <summary>The desktop notification edge: remembers what would have popped up.</summary>
 public sealed class RecordingNotifier : ISystemNotifier

@@ -3,6 +3,12 @@ using Cogwit.Engine.Backend;
 
 namespace Cogwit.Engine.Tests.Backend;
 
+// The C heap is the whole process's: tests running beside these would allocate from it, and could map new
+// memory where a freed block stood, while they look at its pages.
+[CollectionDefinition(nameof(NativeHeapTests), DisableParallelization = true)]
+public sealed class NativeHeapCollection;
+
+[Collection(nameof(NativeHeapTests))]
 public partial class NativeHeapTests
 {
     private const int Blocks = 160;

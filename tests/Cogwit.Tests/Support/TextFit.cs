@@ -18,6 +18,9 @@ public sealed class TextFit
 {
     public static readonly string[] Languages = ["en", "ru", "de", "fr", "es", "ar"];
 
+    /// <summary>A system locale for each shipped language, for tests that start the game in every one.</summary>
+    public static TheoryData<string> SystemLocales => new() { "en-us", "ru-ru", "de-de", "fr-fr", "es-es", "ar-sa" };
+
     // A rounded frame draws its corners inside the rectangle; text may touch the edge but not pass it.
     private const float Slack = 2f;
 

@@ -12,12 +12,7 @@ namespace Cogwit.Tests.Frame.Platform;
 public class SystemDialogLookTests
 {
     [Theory]
-    [InlineData("en-us")]
-    [InlineData("ru-ru")]
-    [InlineData("de-de")]
-    [InlineData("fr-fr")]
-    [InlineData("es-es")]
-    [InlineData("ar-sa")]
+    [MemberData(nameof(TextFit.SystemLocales), MemberType = typeof(TextFit))]
     public void EveryAnswerOfTheQuitQuestionFitsInsideItsButton(string language)
     {
         using var game = new GameFixture(language: language);

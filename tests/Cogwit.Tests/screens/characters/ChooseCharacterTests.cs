@@ -62,12 +62,7 @@ public class ChooseCharacterTests
     }
 
     [Theory]
-    [InlineData("en-us")]
-    [InlineData("ru-ru")]
-    [InlineData("de-de")]
-    [InlineData("fr-fr")]
-    [InlineData("es-es")]
-    [InlineData("ar-sa")]
+    [MemberData(nameof(TextFit.SystemLocales), MemberType = typeof(TextFit))]
     public void TheBuyButtonsWordBoltAndPriceStandApartInEveryLanguage(string language)
     {
         using var hub = new HubGame(language: language);

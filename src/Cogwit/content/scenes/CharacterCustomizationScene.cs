@@ -42,9 +42,7 @@ public static class CharacterCustomizationScene
         robots.KeyboardSwipes = true;
 
         var ui = context.CreateObject("UI");
-        // Narrower than 16:9 the layer fits the width, so its corners keep the room they have on 16:9; on
-        // 16:9 and wider this is the same height fit.
-        ui.AddComponent<UiRoot>().Fit = UiFit.Inside;
+        UiKit.ScreenLayer(ui);
         ui.AddComponent<BannerSafeArea>();
         robots.BackgroundItem = HubKit.SwipeArea(ui, SwipeArea, new Vector3(0f, 120f, 20f), new Vector2(1600f, 360f));
         var controller = ui.AddComponent<CustomizationSceneController>();

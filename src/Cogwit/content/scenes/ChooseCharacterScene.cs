@@ -50,9 +50,7 @@ public static class ChooseCharacterScene
         burst.Settings = ParticlePresets.Confetti();
 
         var ui = context.CreateObject("UI");
-        // Narrower than 16:9 the layer fits the width, so its corners keep the room they have on 16:9; on
-        // 16:9 and wider this is the same height fit.
-        ui.AddComponent<UiRoot>().Fit = UiFit.Inside;
+        UiKit.ScreenLayer(ui);
         ui.AddComponent<BannerSafeArea>();
         scroll.BackgroundItem = HubKit.SwipeArea(ui, SwipeArea, new Vector3(0f, -40f, 20f), new Vector2(1600f, 400f));
         var controller = ui.AddComponent<ChooseCharacterController>();

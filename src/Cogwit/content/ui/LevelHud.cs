@@ -25,9 +25,7 @@ public static class LevelHud
     public static SceneObject Build(SceneBuildContext context, RunnerBaseGameController? match = null)
     {
         var ui = context.CreateObject("HUD");
-        // Narrower than 16:9 the layer fits the width, so its corners keep the room they have on 16:9; on
-        // 16:9 and wider this is the same height fit.
-        ui.AddComponent<UiRoot>().Fit = UiFit.Inside;
+        UiKit.ScreenLayer(ui);
         ui.AddComponent<BannerSafeArea>();
 
         var bolts = UiKit.Corner(context, ui, "Bolts", UiAnchorPoint.TopLeft, new Vector2(150f, -60f));

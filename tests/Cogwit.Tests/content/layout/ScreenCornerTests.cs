@@ -19,7 +19,8 @@ public class ScreenCornerTests
     {
         var data = new TheoryData<string, int, int>();
         string[] scenes = [nameof(LevelId.ChooseCharacter), nameof(LevelId.CharacterCustomization), nameof(LevelId.EllipsoidRunner),
-            nameof(LevelId.Room_Runner), nameof(LevelId.Room_TopDown), nameof(LevelId.Map)];
+            nameof(LevelId.Room_Runner), nameof(LevelId.Room_Runner_Backward), nameof(LevelId.Room_TopDown), nameof(LevelId.RoomDark),
+            nameof(LevelId.Room_CutScenes), nameof(LevelId.Map)];
         (int, int)[] sizes = [(800, 700), (1024, 768), (1280, 960), (1280, 720), (1920, 1080), (2400, 1080)];
         foreach (var scene in scenes)
         {

@@ -179,6 +179,12 @@ public sealed class ChooseCharacterUIPlatformer : Component
         {
             k = Math.Min(k, catalogue.FixingItemsConfigs.Count - 1);
         }
+        // With every level won the last item's text ("... the rocket is next!") would name as ahead a toy the
+        // strip shows repaired: the text one past it says that all are done.
+        if (LevelsDictionary.GameComplete)
+        {
+            k = catalogue.FixingItemsConfigs.Count;
+        }
         StatusNumber = k;
         if (_progressBarLabel is null)
         {

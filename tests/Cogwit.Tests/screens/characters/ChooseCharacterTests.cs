@@ -129,7 +129,8 @@ public class ChooseCharacterTests
     [InlineData(1, 0, "0", 0)]
     [InlineData(6, 1, "5", 1)]
     [InlineData(18, 3, "17", 3)]
-    [InlineData(36, 6, "35", 7)]
+    [InlineData(35, 6, "34", 6)]
+    [InlineData(36, 7, "35", 7)]
     public void TheStripShowsTheBlockTheFinishedLevelsAndTheToys(int level, int status, string number, int repaired)
     {
         using var hub = new HubGame(() => GameSettings.CurrentLevel = level);
@@ -147,6 +148,26 @@ public class ChooseCharacterTests
             Assert.Equal(i > repaired ? config.ItemIconNameBW : config.ItemIconName, items[i].Icon!.SpriteName);
             Assert.True(UiSystem.Of(hub.Game.Host).Atlases.TryGetFrame(HubAtlas.Name, items[i].Icon!.SpriteName!, out _));
         }
+    }
+
+    [Theory]
+    [InlineData("en-us")]
+    [InlineData("ru-ru")]
+    [InlineData("de-de")]
+    [InlineData("fr-fr")]
+    [InlineData("es-es")]
+    [InlineData("ar-sa")]
+    public void OnceEveryLevelIsWonTheStatusNoLongerSaysTheLastToyIsNext(string language)
+    {
+        string Shown(int level)
+        {
+            using var hub = new HubGame(() => GameSettings.CurrentLevel = level, language: language);
+            return hub.Strip.ProgressBarLabel!.Text.Replace((level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "#");
+        }
+        var lastBlock = Shown(35);
+        var done = Shown(36);
+        Assert.NotEqual(lastBlock, done);
+        Assert.DoesNotContain("ChooseCharacter.", done);
     }
 
     [Theory]

@@ -125,7 +125,9 @@ public sealed class ChooseCharacterUIPlatformer : Component
         if (scrollArea is not null)
         {
             scrollArea.Width = (w - 224f - 139f) / k;
-            scrollArea.ContentLength = Math.Max(0, _itemsInScroll.Count - 1) * ItemStep / k;
+            // From the first toy's centre to the last's, plus the margin before the first and after the last: at
+            // its end the row shows the last toy whole, as its start shows the first.
+            scrollArea.ContentLength = (Math.Max(0, _itemsInScroll.Count - 1) * ItemStep + 2f * ItemInset) / k;
             if (scrollArea.Content is { } content)
             {
                 // The first toy stands at the window's left end, whatever the width.
@@ -235,9 +237,13 @@ public sealed class ChooseCharacterUIPlatformer : Component
             return;
         }
         var x = _itemsInScroll[lastFixed].Transform.LocalPosition.X;
-        if (x - scrollArea.Width / 2f > 0f && scrollArea.ContentLength > 0f)
+        if (x - scrollArea.Width / 2f > 0f && scrollArea.ScrollRange > 0f)
         {
-            scrollArea.Value = x / scrollArea.ContentLength;
+            // Far enough along that the toy being repaired (the one after the last repaired, or that one at the
+            // end) stands whole in the window, with the margin the first toy has; x / length alone left it cut off.
+            var shown = Math.Min(lastFixed + 1, _itemsInScroll.Count - 1);
+            var right = _itemsInScroll[shown].Transform.LocalPosition.X + 2f * ItemInset / UnitsPerWorld;
+            scrollArea.Value = Math.Max(x / scrollArea.ContentLength, (right - scrollArea.Width) / scrollArea.ScrollRange);
         }
     }
 }

@@ -151,6 +151,36 @@ public class ChooseCharacterTests
     }
 
     [Theory]
+    [InlineData(1, 1280, 720)]
+    [InlineData(12, 1280, 720)]
+    [InlineData(26, 1280, 720)]
+    [InlineData(31, 1280, 720)]
+    [InlineData(35, 1280, 720)]
+    [InlineData(36, 1280, 720)]
+    [InlineData(35, 1920, 1080)]
+    [InlineData(36, 2400, 1080)]
+    [InlineData(36, 800, 700)]
+    public void TheToyBeingRepairedOrTheLastRepairedIsWholeInSightOnTheStrip(int level, int width, int height)
+    {
+        using var hub = new HubGame(() => GameSettings.CurrentLevel = level);
+        hub.Game.Host.Platform.ScreenWidth = width;
+        hub.Game.Host.Platform.ScreenHeight = height;
+        hub.Game.RunFor(0.5f);
+        var strip = hub.Strip;
+        var items = strip.Items;
+        var shown = items.FindIndex(i => i.CurrentMark!.ActiveSelf);
+        if (shown < 0)
+        {
+            shown = items.FindLastIndex(i => i.PassedMark!.ActiveSelf);
+        }
+        var ui = strip.GetComponentInParent<UiRoot>()!;
+        var area = strip.scrollArea!.ScreenRect(ui.View);
+        var icon = items[shown].Icon!.ScreenRect(ui.View);
+        Assert.True(icon.X >= area.X - 0.5f && icon.Right <= area.Right + 0.5f,
+            $"at level {level} the strip's toy {shown + 1} at {icon} is not whole inside the strip's window {area} in {width}x{height}");
+    }
+
+    [Theory]
     [InlineData("en-us")]
     [InlineData("ru-ru")]
     [InlineData("de-de")]

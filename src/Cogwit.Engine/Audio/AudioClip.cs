@@ -60,6 +60,9 @@ public sealed class AudioClip
     internal static AudioClip FromFile(string name, string filePath, int sampleRate, int channels, long frameCount, bool streamed) =>
         new(name, sampleRate, channels, frameCount, null, filePath, streamed);
 
+    /// <summary>A clip of the same data, not released and not yet on a device (the samples are shared, never written).</summary>
+    internal AudioClip Copy() => new(Name, SampleRate, Channels, FrameCount, Samples, FilePath, IsStreamed);
+
     internal static AudioClip Decoded(string name, string? filePath, short[] samples, int sampleRate, int channels) =>
         new(name, sampleRate, channels, samples.Length / channels, samples, filePath, streamed: false);
 

@@ -20,7 +20,9 @@ public sealed class AudioSystem : IDisposable
     private readonly HashSet<AudioClip> _prepared = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioClip> _pendingRelease = new();
     private readonly List<AudioSource> _playing = new(64);
+    private readonly KeptClipData _kept = new(DefaultKeptClipBytes);
     private float _listenerVolume = 1f;
+    private float _streamAboveSeconds = 10f;
     private bool _disposed;
 
     private AudioSystem(EngineHost host, IAudioDevice device)
@@ -31,10 +33,35 @@ public sealed class AudioSystem : IDisposable
         host.AddSystem(EnginePhase.Late, SystemOrder, Update);
     }
 
+    /// <summary>Given-back clips whose data stays at hand by default: every decoded clip the game ships in one language.</summary>
+    public const long DefaultKeptClipBytes = 4L * 1024 * 1024;
+
     public IAudioDevice Device { get; }
 
+    /// <summary>
+    /// At most this many bytes of given-back clips' data stay at hand, so loading them again reads no file
+    /// (the clips the next level lists again, a replay); the longest unused go first. 0 keeps none.
+    /// </summary>
+    public long KeptClipBytes
+    {
+        get => _kept.Limit;
+        set => _kept.Limit = value;
+    }
+
+    /// <summary>Bytes of given-back clips' data at hand now.</summary>
+    public long KeptClipBytesInUse => _kept.Bytes;
+
     /// <summary>Clips longer than this many seconds are streamed from their file instead of decoded whole.</summary>
-    public float StreamAboveSeconds { get; set; } = 10f;
+    public float StreamAboveSeconds
+    {
+        get => _streamAboveSeconds;
+        set
+        {
+            // Kept data was split by the old length; read afresh, clips take the new one.
+            _streamAboveSeconds = value;
+            _kept.Clear();
+        }
+    }
 
     /// <summary>The listener's master volume, 0 to 1, over every group of every mixer.</summary>
     public float ListenerVolume
@@ -85,7 +112,7 @@ public sealed class AudioSystem : IDisposable
         {
             return cached;
         }
-        var clip = AudioClipLoader.Read(_host.Resources, _host.Log, path, StreamAboveSeconds);
+        var clip = _kept.Take(path) ?? AudioClipLoader.Read(_host.Resources, _host.Log, path, StreamAboveSeconds);
         if (clip is null || !Prepare(clip))
         {
             return null;
@@ -109,6 +136,7 @@ public sealed class AudioSystem : IDisposable
             if (loaded == clip)
             {
                 _clips.Remove(path);
+                _kept.Keep(path, clip);
                 break;
             }
         }

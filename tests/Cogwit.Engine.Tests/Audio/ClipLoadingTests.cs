@@ -140,4 +140,51 @@ public sealed class ClipLoadingTests
         Assert.Null(AudioSystem.Install(host).LoadClip("cut"));
         Assert.True(host.Log.Contains("Audio clip cut could not be read"));
     }
+
+    [Fact]
+    public void A_given_back_clip_loads_again_from_its_kept_data_without_its_file()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("hop.wav"), AudioFiles.Wav(16, 1, 8000, 800));
+        var host = TestHost.New(folder.Path);
+        var device = new RecordingAudioDevice();
+        var audio = AudioSystem.Install(host, device);
+        var first = audio.LoadClip("hop")!;
+        audio.ReleaseClip(first);
+        File.Delete(folder.File("hop.wav"));
+
+        var again = audio.LoadClip("hop");
+
+        Assert.NotNull(again);
+        Assert.NotSame(first, again);
+        Assert.False(again.IsReleased);
+        Assert.Same(first.Samples, again.Samples);
+        Assert.Equal(first.Length, again.Length);
+        Assert.Equal([first], device.Released);
+        Assert.False(host.Log.Contains("Audio clip not found"));
+        Assert.Equal(0, audio.KeptClipBytesInUse);
+    }
+
+    [Theory]
+    [InlineData(0L, false, false)]
+    [InlineData(2_000L, false, true)]
+    [InlineData(AudioSystem.DefaultKeptClipBytes, true, true)]
+    public void Kept_clip_data_stays_within_its_bound_and_the_longest_unused_goes_first(long bound, bool firstKept, bool secondKept)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("one.wav"), AudioFiles.Wav(16, 1, 8000, 800));
+        File.WriteAllBytes(folder.File("two.wav"), AudioFiles.Wav(16, 1, 8000, 800));
+        var host = TestHost.New(folder.Path);
+        var audio = AudioSystem.Install(host);
+        audio.KeptClipBytes = bound;
+        audio.ReleaseClip(audio.LoadClip("one"));
+        audio.ReleaseClip(audio.LoadClip("two"));
+        Assert.InRange(audio.KeptClipBytesInUse, 0, bound);
+        File.Delete(folder.File("one.wav"));
+        File.Delete(folder.File("two.wav"));
+
+        Assert.Equal(firstKept, audio.LoadClip("one") is not null);
+        Assert.Equal(secondKept, audio.LoadClip("two") is not null);
+        Assert.Equal(!firstKept, host.Log.Contains("Audio clip not found: one"));
+    }
 }

@@ -6,20 +6,43 @@ using Rl = Raylib_cs;
 
 namespace Cogwit.Engine.Backend.Raylib;
 
-/// <summary>Uploaded copies of our meshes and textures, made on first draw and kept for the run.</summary>
+/// <summary>
+/// Uploaded copies of our meshes and textures, made on first draw. Copies no frame has drawn for about a
+/// minute are unloaded (a level left for another), and a mesh keeps no copy of its vertices on our side of
+/// the driver once they are uploaded.
+/// </summary>
 internal sealed class RaylibGpuCache
 {
-    private readonly Dictionary<int, Rl.Mesh> _meshes = new();
-    private readonly Dictionary<int, Rl.Texture2D> _textures = new();
+    private static readonly Action<Rl.Mesh> UnloadMesh = static mesh => Rl.Raylib.UnloadMesh(mesh);
+    private static readonly Action<Rl.Texture2D> UnloadTexture = static texture =>
+    {
+        if (texture.Id != Rl.Rlgl.GetTextureIdDefault())
+        {
+            Rl.Raylib.UnloadTexture(texture);
+        }
+    };
+
+    private readonly DrawnRecently<Rl.Mesh> _meshes;
+    private readonly DrawnRecently<Rl.Texture2D> _textures;
+
+    public RaylibGpuCache(int keepFrames = DrawnRecently<Rl.Mesh>.DefaultKeepFrames)
+    {
+        _meshes = new DrawnRecently<Rl.Mesh>(keepFrames);
+        _textures = new DrawnRecently<Rl.Texture2D>(keepFrames);
+    }
+
+    public int MeshCount => _meshes.Count;
+
+    public int TextureCount => _textures.Count;
 
     public Rl.Mesh Mesh(Mesh mesh)
     {
-        if (_meshes.TryGetValue(mesh.Id, out var uploaded))
+        if (_meshes.TryGet(mesh.Id, out var uploaded))
         {
             return uploaded;
         }
         uploaded = Upload(mesh);
-        _meshes[mesh.Id] = uploaded;
+        _meshes.Add(mesh.Id, uploaded);
         return uploaded;
     }
 
@@ -30,13 +53,20 @@ internal sealed class RaylibGpuCache
         {
             return DefaultTexture;
         }
-        if (_textures.TryGetValue(texture.Id, out var uploaded))
+        if (_textures.TryGet(texture.Id, out var uploaded))
         {
             return uploaded;
         }
         uploaded = Upload(texture);
-        _textures[texture.Id] = uploaded;
+        _textures.Add(texture.Id, uploaded);
         return uploaded;
+    }
+
+    /// <summary>After each frame: copies left undrawn long enough go.</summary>
+    public void EndFrame()
+    {
+        _meshes.EndFrame(UnloadMesh);
+        _textures.EndFrame(UnloadTexture);
     }
 
     private static Rl.Texture2D DefaultTexture => new()
@@ -48,7 +78,7 @@ internal sealed class RaylibGpuCache
         Format = Rl.PixelFormat.UncompressedR8G8B8A8,
     };
 
-    private static Rl.Mesh Upload(Mesh mesh)
+    private static unsafe Rl.Mesh Upload(Mesh mesh)
     {
         var m = new Rl.Mesh(mesh.VertexCount, mesh.TriangleCount);
         m.AllocVertices();
@@ -71,7 +101,21 @@ internal sealed class RaylibGpuCache
             }
         }
         Rl.Raylib.UploadMesh(ref m, false);
+        // Drawing reads the driver's buffers only; the indices stay, since Raylib draws indexed when they are there.
+        FreeCopy(ref m.Vertices);
+        FreeCopy(ref m.Normals);
+        FreeCopy(ref m.TexCoords);
+        FreeCopy(ref m.Colors);
         return m;
+    }
+
+    private static unsafe void FreeCopy<TData>(ref TData* data) where TData : unmanaged
+    {
+        if (data != null)
+        {
+            Rl.Raylib.MemFree(data);
+            data = null;
+        }
     }
 
     /// <summary>

@@ -35,6 +35,7 @@ public sealed partial class RaylibRenderer : IRenderBackend
     {
         Rl.Raylib.EndDrawing();
         _lastFrame = _stats;
+        _gpu.EndFrame();
     }
 
     public void DrawRect(RectF rect, Color color) => Rl.Raylib.DrawRectangleRec(rect.ToRl(), color.ToRl());

@@ -1,6 +1,7 @@
 using Cogwit.Frame.Localization;
 using Cogwit.Frame.Scenes;
 using Cogwit.Frame.Sound;
+using Cogwit.Tests.Support;
 
 namespace Cogwit.Tests.Frame.Sound;
 
@@ -89,5 +90,38 @@ public class SceneChangeSoundTests
         Assert.Contains("en/pallo_win", game.Speakers.Freed);
         game.RunFor(3f);
         Assert.False(ended);
+    }
+
+    [Fact]
+    public void ALevelLoadedAgainReadsNoClipFileWhileABrokenClipStillLogsAndPlaysSilence()
+    {
+        using var resources = new ResourceOverlay(("Sounds/Sfx/whoosh2.wav", "not a sound"));
+        using var game = new SoundGame(resourceFolder: resources.Folder);
+        game.Load(LevelId.EllipsoidRunner);
+        game.Load(LevelId.ChooseCharacter);
+        Assert.False(game.Sound.IsCached("runnerCoin1"));
+        Assert.Contains("runnerCoin1", game.Speakers.Freed);
+        // From here on no clip file is there to read but the broken one.
+        foreach (var clip in Directory.EnumerateFiles(Path.Combine(resources.Folder, "Sounds"), "*.wav", SearchOption.AllDirectories))
+        {
+            if (!clip.EndsWith("whoosh2.wav", StringComparison.Ordinal))
+            {
+                File.Delete(clip);
+            }
+        }
+        var broken = game.Log.Recent().Count(e => e.Message.Contains("Audio clip Sounds/Sfx/whoosh2 could not be read"));
+
+        game.Load(LevelId.EllipsoidRunner);
+        Assert.True(game.Sound.IsCached("runnerCoin1"));
+        Assert.True(game.Sound.IsCached("music_runner"));
+        Assert.False(game.Sound.IsCached("whoosh2"));
+        Assert.DoesNotContain(game.Log.Recent(), e => e.Message.Contains("Audio clip not found"));
+        Assert.Equal(broken + 1, game.Log.Recent().Count(e => e.Message.Contains("Audio clip Sounds/Sfx/whoosh2 could not be read")));
+
+        game.Sound.PlaySfx("runnerCoin1");
+        game.Sound.PlaySfx("whoosh2");
+        game.Run();
+        Assert.Equal(["runnerCoin1"], game.Speakers.HeardClips());
+        Assert.True(game.Log.Contains("Start sound with null clip: whoosh2"));
     }
 }

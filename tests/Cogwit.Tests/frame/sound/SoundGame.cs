@@ -13,9 +13,10 @@ internal sealed class SoundGame : IDisposable
 {
     public const string Table = "Sounds/SoundsConfig";
 
-    public SoundGame(string? table = null, string? dataFolder = null, Action<SceneManager>? scenes = null, string? popupTable = null)
+    public SoundGame(string? table = null, string? dataFolder = null, Action<SceneManager>? scenes = null, string? popupTable = null,
+        string? resourceFolder = null)
     {
-        Game = new GameFixture(dataFolder: dataFolder, audioDevice: Speakers,
+        Game = new GameFixture(dataFolder: dataFolder, audioDevice: Speakers, resourceFolder: resourceFolder,
             bindPlatformEdges: table is null ? null : c => c.Host.Resources.RegisterInstance(Table, table));
         if (popupTable is not null)
         {

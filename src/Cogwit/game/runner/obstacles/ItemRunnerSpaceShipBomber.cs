@@ -98,6 +98,9 @@ public class ItemRunnerSpaceShipBomber : RunnerObstacleNotifyReciever
     protected override void OnStart()
     {
         base.OnStart();
+        // A copy's lists come empty, without the room the template's had: the first drop would grow them.
+        _freeLanes.EnsureCapacity(Lanes.Length);
+        _dropLanes.EnsureCapacity(Lanes.Length);
         var road = GetComponentInParent<RunnerChunk>()?.Road?.RoadSpline;
         var pool = _bombPool ?? _scenePool;
         if (road is null || pool is null || road.Length <= 0f)

@@ -99,6 +99,12 @@ public abstract class Component
     /// <summary>As <see cref="StartRoutine(IEnumerator)"/>, reusing <paramref name="reuse"/> once it is done and let go.</summary>
     public Routine StartRoutine(IEnumerator routine, Routine? reuse) => Host.Scheduler.Start(this, routine, reuse);
 
+    /// <summary>A routine of this component made ahead, done before it began: pass it as <c>reuse</c> to its first start.</summary>
+    public Routine IdleRoutine() => Host.Scheduler.Idle(this);
+
+    /// <summary>A delayed call of this component made ahead, counting as run: pass it as <c>reuse</c> to its first <see cref="Invoke(Action, float, ScheduledCall?)"/>.</summary>
+    public ScheduledCall IdleCall() => Host.Scheduler.IdleCall(this);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Host.Scheduler.StopRoutines(this);

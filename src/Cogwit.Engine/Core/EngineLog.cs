@@ -15,11 +15,25 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 public sealed class EngineLog
 {
     private readonly object _gate = new();
-    private readonly List<LogEntry> _recent = new();
+    private const int DefaultRecentCapacity = 2000;
+    // Room for every kept line from the start: a line written in play never grows the list.
+    private readonly List<LogEntry> _recent = new(DefaultRecentCapacity);
     private Action<LogEntry>[] _sinks = [];
+    private int _recentCapacity = DefaultRecentCapacity;
 
     /// <summary>How many recent lines are kept for tests and the debug overlay.</summary>
-    public int RecentCapacity { get; set; } = 2000;
+    public int RecentCapacity
+    {
+        get => _recentCapacity;
+        set
+        {
+            lock (_gate)
+            {
+                _recentCapacity = value;
+                _recent.EnsureCapacity(Math.Max(value, 0));
+            }
+        }
+    }
 
     public event Action<LogEntry> OnLine
     {

@@ -6,8 +6,11 @@ namespace Cogwit.Engine.Core;
 public sealed class Scheduler
 {
     private readonly EngineHost _host;
-    private readonly List<ScheduledCall> _calls = new();
-    private readonly List<Routine> _routines = new();
+    // Sized for a busy scene from the start (every sound of a magnet's haul watches its end with a routine):
+    // a new peak of calls or routines in play grows nothing.
+    private const int ListedAhead = 256;
+    private readonly List<ScheduledCall> _calls = new(ListedAhead);
+    private readonly List<Routine> _routines = new(ListedAhead);
     private int _callsIterating;
     private int _routinesIterating;
 
@@ -50,6 +53,40 @@ public sealed class Scheduler
     }
 
     public Routine Start(IEnumerator body) => Start(null, body);
+
+    /// <summary>
+    /// A routine that has not begun and is not listed: handed to a later start as the one to reuse, that start
+    /// makes nothing. Made ahead where a component runs a body that may not be running yet.
+    /// </summary>
+    internal Routine Idle(Component? owner)
+    {
+        var routine = new Routine(owner, NoSteps.Instance);
+        routine.Stop();
+        return routine;
+    }
+
+    /// <summary>A call that is not listed and counts as run: handed to a later schedule as the one to arm again.</summary>
+    internal ScheduledCall IdleCall(Component? owner)
+    {
+        var call = new ScheduledCall(owner, NoCall, 0d, -1f, unscaled: false);
+        call.Cancel();
+        return call;
+    }
+
+    private static readonly Action NoCall = static () => { };
+
+    private sealed class NoSteps : IEnumerator
+    {
+        public static readonly NoSteps Instance = new();
+
+        public object? Current => null;
+
+        public bool MoveNext() => false;
+
+        public void Reset()
+        {
+        }
+    }
 
     internal Routine Start(Component? owner, IEnumerator body, Routine? reuse = null)
     {

@@ -29,6 +29,9 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
+    /// <summary>Room for <paramref name="count"/> children, so parenting that many here later grows nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public Transform GetChild(int index) => _children[index];
 
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;

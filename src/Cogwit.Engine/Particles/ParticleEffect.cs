@@ -10,7 +10,8 @@ namespace Cogwit.Engine.Particles;
 /// </summary>
 public sealed partial class ParticleEffect : Component, IWorldDrawable
 {
-    private readonly List<ParticleEffect> _family = new();
+    // Sized for the effect itself: its first play grows nothing.
+    private readonly List<ParticleEffect> _family = new(1);
     private ParticleSettings _settings = new();
     private Particle[] _particles = [];
     private ParticleQuad[] _quads = [];

@@ -110,6 +110,15 @@ public sealed class UiLabel : UiElement
 
     public bool GradientEnabled { get; set; }
 
+    /// <summary>
+    /// A rim of this colour round every letter (none while clear): a light text stays readable where a bright
+    /// picture passes under it. Meant for plain texts; a rich text's own colours show in the rim too.
+    /// </summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>How far the rim reaches out from the letters, in the label's units.</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
     public Color GradientTop { get; set; } = Color.White;
 
     public Color GradientBottom { get; set; } = Color.White;
@@ -167,9 +176,21 @@ public sealed class UiLabel : UiElement
         }
         var rect = ScreenRect(view);
         var scale = view.PixelsPerUnit * MathF.Abs(Transform.LossyScale.Y);
+        var origin = new Vector2(rect.X, rect.Y);
+        if (OutlineColor.A > 0f && OutlineWidth > 0f)
+        {
+            // The same layout drawn eight times a little off each way, under the letters.
+            var rim = OutlineColor.WithAlpha(OutlineColor.A * alpha);
+            var reach = OutlineWidth * scale;
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = i * MathF.PI / 4f;
+                var offset = new Vector2(MathF.Round(MathF.Cos(angle) * reach, 2), MathF.Round(MathF.Sin(angle) * reach, 2));
+                backend.DrawText(new TextDrawCall(layout, origin + offset, scale, rim, TextGradient.None, VisibleCharacters));
+            }
+        }
         var gradient = GradientEnabled ? new TextGradient(true, GradientTop, GradientBottom) : TextGradient.None;
-        backend.DrawText(new TextDrawCall(layout, new Vector2(rect.X, rect.Y), scale, Color.WithAlpha(Color.A * alpha), gradient,
-            VisibleCharacters));
+        backend.DrawText(new TextDrawCall(layout, origin, scale, Color.WithAlpha(Color.A * alpha), gradient, VisibleCharacters));
     }
 
     // Made on first use: a copy of a popup's labels should not pay for layouts before it is drawn or read.

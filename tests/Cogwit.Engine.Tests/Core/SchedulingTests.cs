@@ -83,6 +83,34 @@ public class SchedulingTests
     }
 
     [Fact]
+    public void AnIdleRoutineAndCallMadeAheadRunNothingTillStartedAndAreThenTheOnesThatRun()
+    {
+        var (host, owner) = Setup();
+        var steps = new List<string>();
+        IEnumerator Body()
+        {
+            steps.Add("step");
+            yield return Wait.Seconds(0.1f);
+            steps.Add("done");
+        }
+        var routine = owner.IdleRoutine();
+        var call = owner.IdleCall();
+        Assert.True(routine.IsDone);
+        Assert.True(call.IsCancelled);
+        host.RunFor(0.3f, 0.05f);
+        Assert.Empty(steps);
+        Assert.Equal(0, host.Scheduler.RunningRoutines);
+        Assert.Equal(0, host.Scheduler.PendingCalls);
+
+        Assert.Same(routine, owner.StartRoutine(Body(), routine));
+        Assert.Same(call, owner.Invoke(() => steps.Add("call"), 0.05f, call));
+        host.RunFor(0.3f, 0.05f);
+
+        Assert.Equal(["step", "call", "done"], steps);
+        Assert.True(routine.IsDone);
+    }
+
+    [Fact]
     public void ScaledCallsWaitWhileTimeIsStoppedButUnscaledOnesDoNot()
     {
         var (host, owner) = Setup();

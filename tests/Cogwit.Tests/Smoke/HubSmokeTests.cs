@@ -26,7 +26,7 @@ public class HubSmokeTests
 
     internal static Dictionary<string, string> On(string folder) => new() { ["COGWIT_DATA_DIR"] = folder, ["COGWIT_DEV"] = "1" };
 
-    /// <summary>Pixels of the cap's blue in a rectangle of the screenshot (the wall and sky are paler, the robot orange).</summary>
+    /// <summary>Pixels of the cap's red in a rectangle of the screenshot (the wall and sky are paler, the robot orange, the rings yellow).</summary>
     private static int CapPixels(PngImage image, int left, int top, int right, int bottom)
     {
         var count = 0;
@@ -35,7 +35,7 @@ public class HubSmokeTests
             for (var x = left; x < right; x++)
             {
                 var (r, g, b) = image.Pixel(x, y);
-                if (r < 120 && b > r + 70 && b > g + 30)
+                if (r > 110 && g < r / 2 && b < r / 2 && Math.Abs(g - b) < 40)
                 {
                     count++;
                 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cogwit.Content.Wearables;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Ui;
 using Cogwit.Engine.Ui.Atlases;
@@ -83,12 +84,13 @@ public static class HubAtlas
 
     private static void AddItemIcons(AtlasDefinition atlas)
     {
-        var red = Color.FromBytes(240, 80, 80);
-        var blue = Color.FromBytes(70, 130, 230);
-        var gold = Color.FromBytes(255, 200, 50);
-        var green = Color.FromBytes(90, 200, 140);
-        var brown = Color.FromBytes(110, 70, 40);
-        var dark = Color.FromBytes(50, 45, 70);
+        // The same paint the worn pieces get.
+        var red = WearablePaint.Red;
+        var blue = WearablePaint.Blue;
+        var gold = WearablePaint.Gold;
+        var green = WearablePaint.Green;
+        var brown = WearablePaint.Brown;
+        var dark = WearablePaint.Dark;
         atlas.Add(ItemIcon("Cap"), 64, 64, p =>
         {
             HalfDisc(p, 30, 38, 20, red);
@@ -119,14 +121,14 @@ public static class HubAtlas
         {
             p.FillPolygon([new(32, 30), new(10, 28), new(6, 36), new(14, 42), new(32, 36)], brown);
             p.FillPolygon([new(32, 30), new(54, 28), new(58, 36), new(50, 42), new(32, 36)], brown);
-            p.FillCircle(32, 24, 7, Color.FromBytes(255, 150, 150));
+            p.FillCircle(32, 24, 7, WearablePaint.Pink);
         });
         atlas.Add(ItemIcon("Glasses"), 64, 64, p =>
         {
             p.StrokeCircle(19, 32, 11, 4, dark);
             p.StrokeCircle(45, 32, 11, 4, dark);
-            p.FillCircle(19, 32, 8, Color.FromBytes(170, 230, 255));
-            p.FillCircle(45, 32, 8, Color.FromBytes(170, 230, 255));
+            p.FillCircle(19, 32, 8, WearablePaint.Lens);
+            p.FillCircle(45, 32, 8, WearablePaint.Lens);
             p.Line(new Vector2(28, 30), new Vector2(36, 30), 4, dark);
         });
         atlas.Add(ItemIcon("Mask"), 64, 64, p =>

@@ -42,7 +42,7 @@ public static class CharacterCustomizationScene
         robots.KeyboardSwipes = true;
 
         var ui = context.CreateObject("UI");
-        ui.AddComponent<UiRoot>();
+        UiKit.ScreenLayer(ui);
         ui.AddComponent<BannerSafeArea>();
         robots.BackgroundItem = HubKit.SwipeArea(ui, SwipeArea, new Vector3(0f, 120f, 20f), new Vector2(1600f, 360f));
         var controller = ui.AddComponent<CustomizationSceneController>();

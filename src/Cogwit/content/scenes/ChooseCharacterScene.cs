@@ -50,7 +50,7 @@ public static class ChooseCharacterScene
         burst.Settings = ParticlePresets.Confetti();
 
         var ui = context.CreateObject("UI");
-        ui.AddComponent<UiRoot>();
+        UiKit.ScreenLayer(ui);
         ui.AddComponent<BannerSafeArea>();
         scroll.BackgroundItem = HubKit.SwipeArea(ui, SwipeArea, new Vector3(0f, -40f, 20f), new Vector2(1600f, 400f));
         var controller = ui.AddComponent<ChooseCharacterController>();
@@ -184,6 +184,8 @@ public static class ChooseCharacterScene
             UiKit.Sprite(mask, "Cog", LoadScreenAtlas.Cog, Vector3.Zero, new Vector2(46f, 46f), Color.FromBytes(255, 210, 70)).Atlas = LoadScreenAtlas.Name;
             strip.ProgressBarMask = mask.Transform;
             var label = UiKit.Label(bar, "Status", "", new Vector3(0f, 1f, -3f), 24f, Color.White, bold: true);
+            // The cog rides under the words as the bar fills: a dark rim keeps them readable over its yellow.
+            label.OutlineColor = UiKit.Ink;
             strip.ProgressBarLabel = label;
         }
     }

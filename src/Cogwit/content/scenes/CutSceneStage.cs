@@ -78,7 +78,7 @@ public static class CutSceneStage
     private static void Captions(SceneBuildContext context, TimelinePlayer player)
     {
         var ui = context.CreateObject("CutSceneUI");
-        var root = ui.AddComponent<UiRoot>();
+        var root = UiKit.ScreenLayer(ui);
         root.Order += 5;
         ui.AddComponent<BannerSafeArea>();
         var bottom = UiKit.Corner(context, ui, "Bottom", UiAnchorPoint.Bottom, new Vector2(0f, 110f));

@@ -30,7 +30,8 @@ public static class LogoScene
         var logo = logoWindow.AddComponent<WindowLogoAnimation>();
         logo.Window = logoWindow;
         var gear = UiKit.Sprite(logoWindow, "Gear", "icon_gear", new Vector3(0f, 0f, 1f), new Vector2(460f, 460f), Color.FromBytes(255, 214, 120));
-        var plane = UiKit.Sprite(logoWindow, "Aeroplan", "icon_bolt", new Vector3(430f, 230f, 0f), new Vector2(90f, 90f), Color.FromBytes(60, 40, 90));
+        // Well inside the corner of the windows that come after the logo, so none of it shows past their curve.
+        var plane = UiKit.Sprite(logoWindow, "Aeroplan", "icon_bolt", new Vector3(370f, 195f, 0f), new Vector2(90f, 90f), Color.FromBytes(60, 40, 90));
         // The name sits on the gear's disc, inside the ring of teeth.
         var name = UiKit.Fit(UiKit.Label(logoWindow, "Name", "Cogwit", Vector3.Zero, 120f, Color.FromBytes(60, 40, 90), bold: true), 330f);
         logo.MainAnimation = name.Transform;

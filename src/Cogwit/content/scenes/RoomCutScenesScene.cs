@@ -42,7 +42,7 @@ public static class RoomCutScenesScene
         context.CreateObject("Music").AddComponent<BGMusicController>().BgMusic = [RoomRunnerSceneBuilder.RoomMusic];
 
         var ui = context.CreateObject("UI");
-        ui.AddComponent<UiRoot>();
+        UiKit.ScreenLayer(ui);
         ui.AddComponent<BannerSafeArea>();
         var corner = UiKit.Corner(context, ui, "TopRight", UiAnchorPoint.TopRight, new Vector2(-170f, -70f));
         var skip = UiKit.Button<RoomCutSceneSkipper>(corner, "SkipButton", "CutScene.Skip", Vector3.Zero, new Vector2(280f, 100f), UiKit.Orange);

@@ -56,6 +56,12 @@ public static class LoadscreenTemplates
     private static LoadScreenMap Map(SceneObject root)
     {
         var mapObject = root.CreateChild("Map", active: false);
+        // A layer of its own that keeps the whole window in sight in windows narrower than 16:9, where the
+        // gates' layer fits the height (so the gates still meet over the whole screen).
+        var layer = mapObject.AddComponent<UiRoot>();
+        layer.PixelsPerUnit = 24f;
+        layer.Order = 10001;
+        layer.Fit = UiFit.Inside;
         var map = mapObject.AddComponent<LoadScreenMap>();
         var fade = Sprite(mapObject, "Fade", "white", new Vector3(0f, 0f, -5f), 200f, 60f, BasicAtlasName);
         fade.Color = Color.FromBytes(30, 25, 50, 0);

@@ -31,9 +31,10 @@ public static class ScanPopupTemplate
         camera.SetActive(false);
 
         var window = root.CreateChild("Window");
-        UiKit.Sprite(window, "Banner", "rounded", new Vector3(0f, 280f, -1f), new Vector2(760f, 110f), Color.FromBytes(30, 40, 70, 210), SpriteDrawMode.Sliced);
-        var scan = UiKit.Text(window, "ScanLabel", "Popup.Scan.Title", new Vector3(0f, 285f, -2f), 46f, Color.FromBytes(140, 255, 230), bold: true);
-        var ready = UiKit.Text(window, "ReadyLabel", "Popup.Scan.Body", new Vector3(0f, 285f, -2f), 30f, Color.White, bold: true);
+        // Below the level's goal cells and its progress bar, which stay in sight while the lamp sweeps.
+        UiKit.Sprite(window, "Banner", "rounded", new Vector3(0f, 95f, -1f), new Vector2(760f, 110f), Color.FromBytes(30, 40, 70, 210), SpriteDrawMode.Sliced);
+        var scan = UiKit.Text(window, "ScanLabel", "Popup.Scan.Title", new Vector3(0f, 100f, -2f), 46f, Color.FromBytes(140, 255, 230), bold: true);
+        var ready = UiKit.Text(window, "ReadyLabel", "Popup.Scan.Body", new Vector3(0f, 100f, -2f), 30f, Color.White, bold: true);
         ready.Width = 720f;
         ready.WordWrap = true;
 
@@ -48,13 +49,14 @@ public static class ScanPopupTemplate
         var spawnMax = Point(window, "SparePartSpawnLineMax", new Vector3(-600f, 180f, -3f));
 
         var counter = window.CreateChild("SparePartsCounterPanel");
-        counter.Transform.LocalPosition = new Vector3(510f, 160f, -2f);
+        // Under the pause button rather than over it.
+        counter.Transform.LocalPosition = new Vector3(510f, 20f, -2f);
         UiKit.Sprite(counter, "Background", "circle", Vector3.Zero, new Vector2(150f, 150f), Color.FromBytes(30, 40, 70, 220));
         var unknown = UiKit.Label(counter, "Unknown", "?", new Vector3(0f, 10f, -1f), 80f, Color.White, bold: true).Owner;
         var known = UiKit.Sprite(counter, "Known", "icon_gear", new Vector3(0f, 14f, -1f), new Vector2(80f, 80f), UiKit.Orange).Owner;
         known.SetActive(false);
         var count = UiKit.Label(counter, "Count", "0", new Vector3(0f, -48f, -1f), 40f, Color.White, bold: true);
-        var target = Point(window, "FlyTarget", new Vector3(510f, 174f, -3f));
+        var target = Point(window, "FlyTarget", new Vector3(510f, 34f, -3f));
 
         var next = UiKit.Button<PopupCloseButton>(window, "MapButton", "Popup.Win.Next", new Vector3(0f, -260f, -2f), new Vector2(380f, 110f), UiKit.Green);
         next.Owner.AddComponent<PulseAnimation>().AutoStart = false;

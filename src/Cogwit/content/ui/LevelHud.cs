@@ -25,7 +25,7 @@ public static class LevelHud
     public static SceneObject Build(SceneBuildContext context, RunnerBaseGameController? match = null)
     {
         var ui = context.CreateObject("HUD");
-        ui.AddComponent<UiRoot>();
+        UiKit.ScreenLayer(ui);
         ui.AddComponent<BannerSafeArea>();
 
         var bolts = UiKit.Corner(context, ui, "Bolts", UiAnchorPoint.TopLeft, new Vector2(150f, -60f));

@@ -33,6 +33,17 @@ public static class UiKit
     }
 
     /// <summary>An object held at <paramref name="point"/> of the screen, <paramref name="offset"/> pixels in, whatever the screen's shape.</summary>
+    /// <summary>
+    /// The sprite layer of a screen. Narrower than 16:9 it fits the width, so its corners keep the room they
+    /// have on 16:9; on 16:9 and wider this is the same height fit.
+    /// </summary>
+    public static UiRoot ScreenLayer(SceneObject ui)
+    {
+        var root = ui.AddComponent<UiRoot>();
+        root.Fit = UiFit.Inside;
+        return root;
+    }
+
     public static SceneObject Corner(SceneBuildContext context, SceneObject ui, string name, UiAnchorPoint point, Vector2 offset)
     {
         var corner = context.CreateObject(name, ui.Transform);

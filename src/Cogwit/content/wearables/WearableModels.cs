@@ -7,10 +7,10 @@ namespace Cogwit.Content.Wearables;
 /// <summary>The wearables themselves, each drawn from primitives to fit one robot: hats, faces, chest pieces and shoes.</summary>
 internal static class WearableModels
 {
-    private static readonly Color White = Color.FromBytes(250, 250, 250);
-    private static readonly Color Gold = Color.FromBytes(255, 205, 60);
-    private static readonly Color Dark = Color.FromBytes(50, 45, 70);
-    private static readonly Color Ruby = Color.FromBytes(230, 50, 90);
+    private static readonly Color White = WearablePaint.White;
+    private static readonly Color Gold = WearablePaint.Gold;
+    private static readonly Color Dark = WearablePaint.Dark;
+    private static readonly Color Red = WearablePaint.Red;
 
     public static void Cap(SceneObject o, WearableShapes f, Color main, Color trim)
     {
@@ -31,7 +31,7 @@ internal static class WearableModels
             var a = i * MathF.Tau / 5f;
             var p = new Vector3(MathF.Sin(a) * r * 0.85f, y + f.S * 0.22f, MathF.Cos(a) * r * 0.85f);
             Part(o, $"Point{i}", Cone, main, p, new Vector3(f.S * 0.2f, f.S * 0.24f, f.S * 0.2f));
-            Part(o, $"Gem{i}", Ball, i % 2 == 0 ? trim : Ruby, p + new Vector3(0f, f.S * 0.16f, 0f), new Vector3(f.S * 0.1f));
+            Part(o, $"Gem{i}", Ball, i % 2 == 0 ? trim : Red, p + new Vector3(0f, f.S * 0.16f, 0f), new Vector3(f.S * 0.1f));
         }
     }
 
@@ -41,7 +41,7 @@ internal static class WearableModels
         var w = f.HeadHalfWidth * 2.3f;
         Part(o, "Shell", Ball, main, new Vector3(0f, y, -f.S * 0.04f), new Vector3(w, f.S * 0.9f, w * 1.02f));
         Part(o, "Stripe", Box, trim, new Vector3(0f, y + f.S * 0.1f, 0f), new Vector3(f.S * 0.16f, f.S * 0.74f, w * 1.04f));
-        Part(o, "Lamp", Can, Gold, new Vector3(0f, y + f.S * 0.2f, w * 0.47f), new Vector3(f.S * 0.2f, 0.02f, f.S * 0.2f), new Vector3(80f, 0f, 0f));
+        Part(o, "Lamp", Can, trim, new Vector3(0f, y + f.S * 0.2f, w * 0.47f), new Vector3(f.S * 0.2f, 0.02f, f.S * 0.2f), new Vector3(80f, 0f, 0f));
     }
 
     public static void Propeller(SceneObject o, WearableShapes f, Color main, Color trim)
@@ -54,7 +54,7 @@ internal static class WearableModels
         blades.Transform.LocalPosition = new Vector3(0f, y + f.S * 0.48f, 0f);
         blades.Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
         Part(blades, "BladeA", Box, trim, new Vector3(f.S * 0.32f, 0f, 0f), new Vector3(f.S * 0.6f, 0.01f, f.S * 0.14f), new Vector3(12f, 0f, 0f));
-        Part(blades, "BladeB", Box, Ruby, new Vector3(-f.S * 0.32f, 0f, 0f), new Vector3(f.S * 0.6f, 0.01f, f.S * 0.14f), new Vector3(-12f, 0f, 0f));
+        Part(blades, "BladeB", Box, Gold, new Vector3(-f.S * 0.32f, 0f, 0f), new Vector3(f.S * 0.6f, 0.01f, f.S * 0.14f), new Vector3(-12f, 0f, 0f));
     }
 
     public static void Glasses(SceneObject o, WearableShapes f, Color main, Color trim)

@@ -42,41 +42,26 @@ public static class WearableTemplates
         foreach (var character in new[] { RunnerCharacterID.Bodrik, RunnerCharacterID.Pallo, RunnerCharacterID.Quisa })
         {
             var fit = new WearableShapes(RunnerCharacterTemplates.LookOf(character));
-            var (main, trim) = Colours(character);
             foreach (var kind in Kinds)
             {
                 if (kind.Pair)
                 {
-                    Register(host, PathOf(character, kind.Name + "_Left"), kind, HumanBone.LeftFoot, fit, main, trim);
-                    Register(host, PathOf(character, kind.Name + "_Right"), kind, HumanBone.RightFoot, fit, main, trim);
+                    Register(host, PathOf(character, kind.Name + "_Left"), kind, HumanBone.LeftFoot, fit);
+                    Register(host, PathOf(character, kind.Name + "_Right"), kind, HumanBone.RightFoot, fit);
                 }
                 else
                 {
-                    Register(host, PathOf(character, kind.Name), kind, kind.Bone, fit, main, trim);
+                    Register(host, PathOf(character, kind.Name), kind, kind.Bone, fit);
                 }
             }
         }
     }
 
-    private static void Register(EngineHost host, string path, Kind kind, HumanBone bone, WearableShapes fit, Color main, Color trim) =>
+    private static void Register(EngineHost host, string path, Kind kind, HumanBone bone, WearableShapes fit) =>
         host.RegisterTemplate(path, root =>
         {
             root.AddComponent<CharacterCustomizationOneBoneItem>().BoneToInstall = bone;
-            var (m, t) = kind.Name switch
-            {
-                "Crown" => (Color.FromBytes(255, 200, 50), Color.FromBytes(90, 200, 255)),
-                "Mustache" => (Color.FromBytes(110, 70, 40), Color.FromBytes(255, 150, 150)),
-                "Glasses" => (Color.FromBytes(40, 40, 60), trim),
-                _ => (main, trim),
-            };
-            kind.Build(root, fit, m, t);
+            var (main, trim) = WearablePaint.Of(kind.Name);
+            kind.Build(root, fit, main, trim);
         });
-
-    // Colours chosen to stand out against each robot's own paint.
-    private static (Color Main, Color Trim) Colours(RunnerCharacterID character) => character switch
-    {
-        RunnerCharacterID.Pallo => (Color.FromBytes(240, 80, 80), Color.FromBytes(255, 230, 90)),
-        RunnerCharacterID.Quisa => (Color.FromBytes(90, 200, 140), Color.FromBytes(255, 255, 255)),
-        _ => (Color.FromBytes(70, 130, 230), Color.FromBytes(255, 220, 80)),
-    };
 }

@@ -78,7 +78,10 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
         _endWatch = new EndWatch(this);
         // Every player may fade at once (the music steps back under a popup): bodies for their fades made now.
         _tweens.Reserve<SoundItemPoolObject>(FadesAhead);
-        _endWatchRoutine = null;
+        // A player made ahead plays first in the middle of a run: its subscriptions and its end watch's
+        // routine are made with it, not at that play.
+        _endWatchRoutine = IdleRoutine();
+        Attach();
         _audioSource ??= GetComponent<AudioSource>();
     }
 
@@ -269,6 +272,11 @@ public sealed class SoundItemPoolObject : Component, IPoolObject
     private void Subscribe()
     {
         _listening = true;
+        Attach();
+    }
+
+    private void Attach()
+    {
         if (_attached)
         {
             return;

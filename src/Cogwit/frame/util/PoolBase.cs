@@ -48,6 +48,16 @@ public abstract class PoolBase<T> where T : Component
         _inUsePool.EnsureCapacity(count);
     }
 
+    /// <summary>Every object the pool has made, free or in use.</summary>
+    public int Count => _freePool.Count + _inUsePool.Count;
+
+    /// <summary>Room for <paramref name="count"/> objects on either side, so taking and releasing that many grows no collection.</summary>
+    public void EnsureRoom(int count)
+    {
+        _freePool.EnsureCapacity(count);
+        _inUsePool.EnsureCapacity(count);
+    }
+
     protected Container? Container => _container;
 
     protected EngineHost Host { get; }

@@ -10,6 +10,9 @@ public sealed class WalletBoltVisualizer : Component
 {
     public const float CountSeconds = 1f;
 
+    // Bolts taken in the second after a paid revive each start a count: that many are made with the label.
+    public const int CountsAhead = 32;
+
     [Inject] private Wallet _wallet = null!;
     [Inject] private TweenRunner _tweens = null!;
     private UiLabel? _visualizer;
@@ -32,6 +35,15 @@ public sealed class WalletBoltVisualizer : Component
         if (_visualizer is not null)
         {
             _visualizer.ShowNumber(value);
+        }
+    }
+
+    protected override void OnAwake()
+    {
+        _counts.EnsureCapacity(CountsAhead);
+        for (var i = _counts.Count; i < CountsAhead; i++)
+        {
+            _counts.Add(new Count(this));
         }
     }
 

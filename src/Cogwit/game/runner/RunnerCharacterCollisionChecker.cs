@@ -35,7 +35,7 @@ public sealed class RunnerCharacterCollisionChecker : Component, ITriggerHandler
 
     // A magnet can pull a whole row of bolts in within one step; their sparkles and coin sounds are made before the run.
     private const int ReservedSparkles = 40;
-    public const int ReservedSounds = 16;
+    public const int ReservedSounds = 32;
 
     protected override void OnStart()
     {

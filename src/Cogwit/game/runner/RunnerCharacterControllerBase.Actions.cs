@@ -19,12 +19,16 @@ public abstract partial class RunnerCharacterControllerBase
 
     private Action? _jumpRestriction;
     private Action? _endCrouch;
-    // Armed again at every jump and crouch instead of a new call each time.
-    private ScheduledCall? _jumpRestrictionCall;
+    // Armed again at every jump and crouch instead of a new call each time; a jet or spring taken just after a
+    // jump arms a second one while the first still waits (both run, as two calls would).
+    private List<ScheduledCall> _jumpRestrictionCalls = [];
     // A crouch on the landing frame after another one gets its own end too, while the first still waits.
     private List<ScheduledCall> _endCrouchCalls = [];
     // Each crouch in the air starts a fast fall; one that has ended is started again instead of a new one.
     private List<FastFallSteps> _fastFalls = [];
+    // A few swipes down in one fall each start their own; their bodies and routines are made before the run.
+    public const int FastFallsAhead = 4;
+    public const int CallsAhead = 2;
     // The magnet's and the jet's switches, made once: a run may take many of them.
     private Action? _magnetOn;
     private Action? _magnetOff;
@@ -36,6 +40,7 @@ public abstract partial class RunnerCharacterControllerBase
     {
         base.OnCopied(original);
         _endCrouchCalls = [];
+        _jumpRestrictionCalls = [];
         _fastFalls = [];
         _magnetOn = null;
         _magnetOff = null;
@@ -55,7 +60,7 @@ public abstract partial class RunnerCharacterControllerBase
         jumpInProgress = true;
         _isGroundedCheckEnabled = false;
         _characterAnimator?.SetBool(JumpParameter, true);
-        _jumpRestrictionCall = Invoke(_jumpRestriction ??= JumpRestriction, GroundTestPause, _jumpRestrictionCall);
+        ArmJumpRestriction();
         _characterRigidbody.AddImpulse(Vector3.UnitY * jumpForce);
     }
 
@@ -79,19 +84,22 @@ public abstract partial class RunnerCharacterControllerBase
         ScheduleEndCrouch();
     }
 
-    private void ScheduleEndCrouch()
+    private void ScheduleEndCrouch() => Arm(_endCrouchCalls, _endCrouch ??= EndCrouch, CrouchSeconds);
+
+    private void ArmJumpRestriction() => Arm(_jumpRestrictionCalls, _jumpRestriction ??= JumpRestriction, GroundTestPause);
+
+    // A call that has fired (or was cancelled) is armed again; one still waiting keeps its time.
+    private void Arm(List<ScheduledCall> calls, Action action, float delay)
     {
-        _endCrouch ??= EndCrouch;
-        for (var i = 0; i < _endCrouchCalls.Count; i++)
+        for (var i = 0; i < calls.Count; i++)
         {
-            // A call that has fired (or was cancelled) is armed again; one still waiting keeps its time.
-            if (_endCrouchCalls[i].IsCancelled)
+            if (calls[i].IsCancelled)
             {
-                _endCrouchCalls[i] = Invoke(_endCrouch, CrouchSeconds, _endCrouchCalls[i]);
+                calls[i] = Invoke(action, delay, calls[i]);
                 return;
             }
         }
-        _endCrouchCalls.Add(Invoke(_endCrouch, CrouchSeconds));
+        calls.Add(Invoke(action, delay));
     }
 
     private void EndCrouch()
@@ -107,6 +115,30 @@ public abstract partial class RunnerCharacterControllerBase
 
     // Lets the take-off frame pass before the ground test may call it a landing.
     private void JumpRestriction() => _isGroundedCheckEnabled = true;
+
+    /// <summary>
+    /// Makes the calls and fast falls of a busy jump ahead (a crouch on the landing frame after another, a bonus
+    /// just after a jump, a few swipes down in one fall), so the second or third at once makes nothing in play.
+    /// </summary>
+    protected void ReserveJumpWork()
+    {
+        Reserve(_endCrouchCalls, CallsAhead);
+        Reserve(_jumpRestrictionCalls, CallsAhead);
+        _fastFalls.EnsureCapacity(FastFallsAhead);
+        for (var i = _fastFalls.Count; i < FastFallsAhead; i++)
+        {
+            _fastFalls.Add(new FastFallSteps(this) { Routine = IdleRoutine() });
+        }
+    }
+
+    private void Reserve(List<ScheduledCall> calls, int count)
+    {
+        calls.EnsureCapacity(count);
+        for (var i = calls.Count; i < count; i++)
+        {
+            calls.Add(IdleCall());
+        }
+    }
 
     private void StartFastFall()
     {
@@ -185,7 +217,7 @@ public abstract partial class RunnerCharacterControllerBase
             return;
         }
         _isGroundedCheckEnabled = false;
-        _jumpRestrictionCall = Invoke(_jumpRestriction ??= JumpRestriction, GroundTestPause, _jumpRestrictionCall);
+        ArmJumpRestriction();
         _tweens.Sequence()
             .AppendCallback(_jetOn ??= JetOn)
             .Append(_tweens.MoveAxis(_runnerCharacter, Axis.Y, JetHeight, 0.5f, TweenSpace.Local).SetEase(Ease.OutQuad))
@@ -236,6 +268,6 @@ public abstract partial class RunnerCharacterControllerBase
         _springJumpInProgress = true;
         _isGroundedCheckEnabled = false;
         _cameraRotationActive = true;
-        _jumpRestrictionCall = Invoke(_jumpRestriction ??= JumpRestriction, GroundTestPause, _jumpRestrictionCall);
+        ArmJumpRestriction();
     }
 }

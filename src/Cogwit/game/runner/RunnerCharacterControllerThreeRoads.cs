@@ -99,6 +99,7 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
     {
         // Two nitros may overlap; each has two speed tweens.
         _tweens.Reserve<RunnerCharacterControllerThreeRoads>(4);
+        ReserveJumpWork();
         _runnerStarted = true;
         _controlEnabled = true;
         Host.Log.Info("start_run");

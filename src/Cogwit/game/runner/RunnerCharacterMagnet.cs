@@ -15,6 +15,11 @@ public sealed class RunnerCharacterMagnet : Component, ITriggerHandler
 
     public Transform? vacuumPoint;
 
+    // Pulled items stay under the vacuum point till their chunk is laid again: room for a long magnet's haul.
+    public const int PulledAhead = 256;
+
+    protected override void OnAwake() => vacuumPoint?.ReserveChildren(PulledAhead);
+
     public void OnTriggerEnter(Collider other)
     {
         var item = other.Owner.GetComponent<CollectedItemController>();

@@ -70,6 +70,37 @@ public sealed class LoadScreenTests : IDisposable
         Assert.Contains("Cuckoo Clock", _game.Screen.Texts);
     }
 
+    [Theory]
+    [InlineData(800, 700)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2400, 1080)]
+    public void TheMapsWindowIsWholeOnTheScreenInAnyWindowShape(int width, int height)
+    {
+        _game.Host.Platform.ScreenWidth = width;
+        _game.Host.Platform.ScreenHeight = height;
+        _game.Screen.ScreenWidth = width;
+        _game.Screen.ScreenHeight = height;
+        GameSettings.CurrentLevel = 12;
+        _changer.StartLoadLevel(LevelId.Room_Runner, withLoadScreen: true);
+        _game.RunFor(0.25f);
+
+        var window = _screen.Map!.Window!.Object;
+        var shown = window.GetComponentsInChildren<Cogwit.Engine.Ui.UiElement>().Where(e => e.Name != "Backdrop").ToList();
+        Assert.NotEmpty(shown);
+        foreach (var element in shown)
+        {
+            var rect = element.ScreenRect(element.GetComponentInParent<Cogwit.Engine.Ui.UiRoot>()!.View);
+            Assert.True(rect.X >= -0.5f && rect.Y >= -0.5f && rect.Right <= width + 0.5f && rect.Bottom <= height + 0.5f,
+                $"the map's {element.Name} at {rect} is cut off by a {width}x{height} window");
+        }
+        // The backdrop still fills the screen behind it.
+        var backdrop = window.GetComponentsInChildren<Cogwit.Engine.Ui.UiElement>().Single(e => e.Name == "Backdrop");
+        var back = backdrop.ScreenRect(backdrop.GetComponentInParent<Cogwit.Engine.Ui.UiRoot>()!.View);
+        Assert.True(back.X <= 0f && back.Y <= 0f && back.Right >= width && back.Bottom >= height, $"the backdrop at {back} leaves the {width}x{height} window bare");
+        Assert.Equal(["11", "12", "13", "14", "15"], CellsOnScreen().Select(c => c.Number));
+    }
+
     [Fact]
     public void TheMapTakesFourTenthsEachWayAndLeavesNothingOnScreen()
     {

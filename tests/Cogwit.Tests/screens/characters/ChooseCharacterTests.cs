@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cogwit.Content.Atlases;
 using Cogwit.Content.Scenes;
+using Cogwit.Content.Ui;
 using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 using Cogwit.Engine.Ui;
@@ -159,6 +160,34 @@ public class ChooseCharacterTests
         Assert.Equal(fill, hub.Strip.Progress, 4);
         Assert.Equal(fill, hub.Strip.progressbarBar!.Fill, 4);
         Assert.Equal((hub.Strip.width - 108f) * fill, hub.Strip.ProgressBarMask!.LocalPosition.X, 2);
+    }
+
+    [Theory]
+    [InlineData(1, "en-us")]
+    [InlineData(12, "en-us")]
+    [InlineData(18, "en-us")]
+    [InlineData(23, "ru-ru")]
+    [InlineData(30, "de-de")]
+    public void TheStatusWordsStandOnADarkRimSoTheBarsCogCanPassUnderThem(int level, string language)
+    {
+        using var hub = new HubGame(() => GameSettings.CurrentLevel = level, language: language);
+        var frame = hub.Game.Screen.LastFrame.ToList();
+        var status = hub.Strip.ProgressBarLabel!.DisplayedText;
+        var words = frame.FindLastIndex(i => i.Kind == "label" && i.Text == status);
+        Assert.True(words >= 0, $"the status words \"{status}\" are not on the screen");
+        var text = frame[words];
+        Assert.Equal(Color.White, text.Color);
+        var cog = frame.FindIndex(i => i.Kind == "sprite:" + LoadScreenAtlas.Cog);
+        Assert.True(cog >= 0 && cog < words, "the bar's cog is not drawn under the status words");
+
+        // Dark copies of the words drawn between the cog and the words, a little off them to every side.
+        var rim = frame.Skip(cog + 1).Take(words - cog - 1)
+            .Where(i => i.Kind == "label" && i.Text == status && i.Color == UiKit.Ink).Select(i => i.Bounds.Center - text.Bounds.Center).ToList();
+        Assert.Contains(rim, d => d.X > 1f);
+        Assert.Contains(rim, d => d.X < -1f);
+        Assert.Contains(rim, d => d.Y > 1f);
+        Assert.Contains(rim, d => d.Y < -1f);
+        Assert.All(rim, d => Assert.True(d.Length() <= 4f, $"a rim copy stands {d} off the words"));
     }
 
     [Theory]

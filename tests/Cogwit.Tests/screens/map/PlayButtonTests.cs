@@ -1,4 +1,5 @@
 using Cogwit.Content.Scenes;
+using Cogwit.Engine.Rendering;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
 using Cogwit.Game.Progress;
@@ -33,6 +34,43 @@ public class PlayButtonTests
         Assert.True(game.Resolve<LoadscreenManager>().IsLoadScreenShowed);
         game.RunUntil(() => game.Host.ActiveScene.Name == scene, $"{scene} within 3 s", 3f);
         Assert.Equal(currentLevel, GameSettings.CurrentLevel);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(5, false)]
+    [InlineData(12, false)]
+    [InlineData(5, true)]
+    [InlineData(12, true)]
+    public void TheLoadScreensMapMarksThePlayersLevelAsCurrentAlsoWhenTheLevelIsPlayedAgain(int currentLevel, bool again)
+    {
+        using var game = Choice(currentLevel);
+        if (again)
+        {
+            // Into the level and back to the choice, as after a lost run; the level stays the same.
+            game.Tap(game.Item(ChooseCharacterScene.PlayButton));
+            var scene = LevelsDictionary.Load().GetLevel(currentLevel)!.LevelScene.ToString();
+            game.RunUntil(() => game.Host.ActiveScene.Name == scene, $"{scene} within 3 s", 3f);
+            game.Resolve<LevelChanger>().StartLoadLevel(LevelId.ChooseCharacter, withLoadScreen: true);
+            game.RunUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter), "back on the choice within 3 s", 3f);
+            game.RunFor(0.5f);
+        }
+        game.Tap(game.Item(ChooseCharacterScene.PlayButton));
+        var first = currentLevel - (currentLevel - 1) % 5;
+        string[] numbers = [.. Enumerable.Range(first, 5).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+        // Drawn at every step, as a player would see it.
+        game.RunUntil(() =>
+        {
+            game.Host.Render(game.Screen);
+            return game.Screen.LastFrame.Count(i => i.Kind == "label" && numbers.Contains(i.Text)) >= 5;
+        }, "the load screen's map", 2f);
+
+        var current = game.Screen.LastFrame.Where(i => i.Kind.StartsWith("sprite:" + LoadScreenMapLevel.CurrentSprite, StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(current);
+        var marked = game.Screen.LastFrame.Where(i => i.Kind == "label" && numbers.Contains(i.Text) && current.Any(c => c.Bounds.Contains(i.Bounds.Center)))
+            .Select(i => i.Text).Distinct();
+        Assert.Equal([currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)], marked);
     }
 
     [Fact]

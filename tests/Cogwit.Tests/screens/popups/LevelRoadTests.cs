@@ -135,6 +135,46 @@ public class LevelRoadTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2400, 1080)]
+    public void TheScanWindowLeavesTheLevelsGoalCellsAndPauseButtonInSight(int width, int height)
+    {
+        using var level = new RunnerLevel(goals: """
+            [ { "_conditionType": "CollectBolts", "_passSolutionCount": 2, "_descriptionLocalizationKey": "Goal.CollectBolts" },
+              { "_conditionType": "CollectItemRunnerSpareParts", "_passSolutionCount": 1, "_descriptionLocalizationKey": "Goal.CollectItemRunnerSpareParts" } ]
+            """, levelFields: "\"_showScanScreen\": true");
+        var game = level.Game;
+        game.Host.Platform.ScreenWidth = width;
+        game.Host.Platform.ScreenHeight = height;
+        level.Match.DoSomeAction(WinConditionType.CollectBolts, 2);
+        level.Match.DoSomeAction(WinConditionType.CollectItemRunnerSpareParts, 1);
+        game.RunUntil(() => level.Popups.IsAnyPopupsOpened && level.Popups.LastPopupId == PopupId.Scan, "the scan popup", 4f);
+        var scan = Assert.IsType<PopupScan>(level.Popups.Stack[^1]);
+        var ui = scan.GetComponentInParent<UiRoot>()!;
+        var banner = scan.Owner.GetComponentsInChildren<UiSprite>(includeInactive: true).Single(s => s.Name == "Banner");
+        var counter = scan.Owner.GetComponentsInChildren<UiSprite>(includeInactive: true).Single(s => s.Name == "Background" && s.Owner.Transform.Parent!.Object.Name == "SparePartsCounterPanel");
+        var hud = game.Host.FindObjectsOfType<TargetsVisualizerSubtarget>().Where(c => c.Owner.ActiveInHierarchy).Select(c => ("a goal cell", c.Background!)).ToList();
+        Assert.Equal(2, hud.Count);
+        hud.Add(("the pause button", game.Item("PauseButton").GetComponentInChildren<UiSprite>()!));
+        // Through the sweep and after it, while the words change.
+        for (var t = 0; t < 12; t++)
+        {
+            game.RunFor(0.5f);
+            foreach (var (what, piece) in new[] { ("words", banner), ("parts counter", counter) })
+            {
+                var shown = piece.ScreenRect(ui.View);
+                foreach (var (name, sprite) in hud)
+                {
+                    var rect = sprite.ScreenRect(sprite.GetComponentInParent<UiRoot>()!.View);
+                    Assert.False(shown.X < rect.Right && rect.X < shown.Right && shown.Y < rect.Bottom && rect.Y < shown.Bottom,
+                        $"the scan's {what} at {shown} cover {name} at {rect} in {width}x{height}");
+                }
+            }
+        }
+    }
+
+    [Theory]
     [InlineData("deadly hit", true)]
     [InlineData("timer", true)]
     [InlineData("deadly hit", false)]

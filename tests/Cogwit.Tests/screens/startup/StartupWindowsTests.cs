@@ -26,6 +26,41 @@ public class StartupWindowsTests
         s.WaitForItem("TermsLink", 1f);
     }
 
+    [Theory]
+    [InlineData(1280, 720, "age")]
+    [InlineData(1280, 720, "consent")]
+    [InlineData(1280, 720, "terms")]
+    [InlineData(1024, 768, "age")]
+    [InlineData(1920, 1080, "age")]
+    public void TheLogoBehindAStartUpWindowDoesNotPeekOutFromItsCorners(int width, int height, string window)
+    {
+        using var s = new StartupGame();
+        s.Game.Host.Platform.ScreenWidth = width;
+        s.Game.Host.Platform.ScreenHeight = height;
+        s.WaitForItem("ButtonAcceptAge");
+        if (window != "age")
+        {
+            AnswerYes(s);
+        }
+        if (window == "terms")
+        {
+            s.Game.Tap(s.Game.Item("ButtonAccept"));
+            s.WaitForItem("TermsLink", 1f);
+        }
+        s.Game.RunFor(0.5f);
+
+        var sprites = s.Game.Host.FindObjectsOfType<UiSprite>().Where(p => p.Owner.ActiveInHierarchy && p.Alpha > 0f).ToList();
+        var ui = sprites[0].GetComponentInParent<UiRoot>()!;
+        var panel = sprites.Single(p => p.Name == "Panel").ScreenRect(ui.View);
+        var logo = sprites.Where(p => p.Name is "Gear" or "Aeroplan").Select(p => (p.Name, Rect: p.ScreenRect(ui.View))).ToList();
+        Assert.Equal(2, logo.Count);
+        // Inside the window by more than its rounded corner, so no tip shows past the curve.
+        var margin = panel.Height * 0.05f;
+        Assert.All(logo, i => Assert.True(i.Rect.X >= panel.X + margin && i.Rect.Right <= panel.Right - margin
+            && i.Rect.Y >= panel.Y + margin && i.Rect.Bottom <= panel.Bottom - margin,
+            $"the logo's {i.Name} at {i.Rect} peeks out from behind the {window} window at {panel} in {width}x{height}"));
+    }
+
     [Fact]
     public void TheAcceptButtonIsHalfSeenAndUntouchableUntilDigitsAreTyped()
     {

@@ -16,6 +16,10 @@ public sealed class RunnerDifficultyController : Component
 
     public int CurrentDifficulty => _currentDifficulty;
 
+    public int StartDifficulty => _startDifficulty;
+
+    public int MaxDifficulty => _maxDifficulty;
+
     public void Init(int startDifficulty, int maxDifficulty, float difficultyChangeTime)
     {
         if (maxDifficulty < startDifficulty)

@@ -22,8 +22,13 @@ public sealed class RunnerEnviromentSpawnService : RunnerSpawnService
             PoolsOfSpawn.Add(DiContainer.Instantiate<TurnedChunkPool>(template, 1, Transform));
         }
         Shuffle();
+        PlanSpares();
         Pregenerate();
     }
+
+    // The order repeats, so each pool comes once in every run of as many chunks as there are pools.
+    protected override int MostAtOnce(PoolBase<RunnerSpawnServiceItem> pool, int laidAtOnce) =>
+        (laidAtOnce + PoolsOfSpawn.Count - 1) / PoolsOfSpawn.Count;
 
     private void Shuffle()
     {

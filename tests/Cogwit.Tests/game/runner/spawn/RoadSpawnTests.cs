@@ -106,20 +106,76 @@ public class RoadSpawnTests
             }
         }
         Sample();
+        WaitForSpares(scene);
         // Scenery repeats one fixed order: a single pass over its eight pools makes every object it needs.
         scene.Travel(8 * EnvironmentChunkTemplates.Length, 0.5f, Sample);
-        var scenery = Made(scene).Where(i => i is RunnerEnviromentChunk).ToList();
+        var before = Made(scene);
 
         scene.Travel(600f, 0.5f, Sample);
 
         var after = Made(scene);
-        Assert.Equal(scenery, after.Where(i => i is RunnerEnviromentChunk));
-        Assert.Equal(8, scenery.Count);
-        // The road deals at random, so how many copies of a chunk are out at once depends on the draw; a pool
-        // makes a new copy only when all of its copies are out (each pool starts with one).
-        Assert.All(after.Where(i => i is RunnerChunk).GroupBy(i => i.Name),
-            g => Assert.True(g.Count() == Math.Max(1, peak.GetValueOrDefault(g.Key)), $"{g.Key}: {g.Count()} made, at most {peak.GetValueOrDefault(g.Key)} out at once"));
+        Assert.Equal(before, after);
+        Assert.Equal(8, after.Count(i => i is RunnerEnviromentChunk));
+        // Six chunks of 8 units stand on the road at most (30 ahead, one more, one waiting to go back); the road
+        // deals each of a difficulty's three once a round, so one piece can be out three times: at the end of a
+        // round, at the start of the next and once more in the one after. Every pool holds that before the road
+        // needs it, whatever the draw, and never grows on the road.
+        Assert.All(after.Where(i => i is RunnerChunk).GroupBy(i => i.Name), g =>
+        {
+            Assert.Equal(3, g.Count());
+            Assert.True(peak.GetValueOrDefault(g.Key) <= 3, $"{g.Key}: {peak.GetValueOrDefault(g.Key)} out at once");
+        });
     }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(35, 1)]
+    public void TheSparesAreMadeAfterTheFirstFramesOutOfSightAndAPieceTheLevelNeverLaysGetsNone(int level, int neverLaid)
+    {
+        using var scene = new RoadScene();
+        scene.BuildLevel(level);
+        var laid = Made(scene).Count;
+        for (var i = 0; i < RunnerSpawnService.FramesBeforeSpares; i++)
+        {
+            scene.Game.Run();
+        }
+        // The level's first frames make nothing more than the road they show.
+        Assert.Equal(laid, Made(scene).Count);
+
+        WaitForSpares(scene);
+
+        var chunks = Made(scene).Where(i => i is RunnerChunk).GroupBy(i => i.Name).ToDictionary(g => g.Key, g => g.Count());
+        // Level 35 runs from difficulty 7 to 8: its spaceship stretch (difficulty 4) keeps the one copy its pool began with.
+        Assert.Equal(neverLaid, chunks.Count(c => c.Value == 1));
+        Assert.All(chunks.Where(c => c.Value != 1), c => Assert.Equal(3, c.Value));
+        // Every spare has gone back to its pool: what stands active is the road.
+        var active = Made(scene).Where(i => i.Owner.ActiveInHierarchy && i is RunnerChunk);
+        Assert.Equal(scene.RoadSpawner.SpawnedItems.OrderBy(i => i.GetHashCode()), active.OrderBy(i => i.GetHashCode()));
+    }
+
+    [Fact]
+    public void OnceTheSparesAreMadeLayingTheRoadAllocatesNothing()
+    {
+        using var scene = new RoadScene();
+        scene.BuildLevel(1);
+        WaitForSpares(scene);
+        // Every piece once round the road first: its first lay sets up what its reuses only set back.
+        scene.Travel(200f, 0.5f);
+
+        // Frames stepped without drawing: the test's picture of each frame is not the road's.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var moved = 0f; moved < 400f; moved += 0.5f)
+        {
+            scene.Camera.Position += new System.Numerics.Vector3(0f, 0f, 0.5f);
+            scene.Host.Step(GameFixture.Frame);
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"{bytes} bytes laying and taking back 400 units of road");
+    }
+
+    private static void WaitForSpares(RoadScene scene) =>
+        scene.Game.RunUntil(() => scene.RoadSpawner.SparesReady && scene.EnvironmentSpawner.SparesReady, "the road's spare copies made", 5f);
 
     private static List<RunnerSpawnServiceItem> Made(RoadScene scene) =>
         scene.Host.ActiveScene.FindAll<RunnerSpawnServiceItem>(includeInactive: true).OrderBy(i => i.Name).ThenBy(i => i.GetHashCode()).ToList();

@@ -28,8 +28,19 @@ internal static class Program
                 }
                 return 0;
             case "runner":
+                var levelAt = Array.IndexOf(args, "--level");
+                int? levelNumber = null;
+                if (levelAt >= 0)
+                {
+                    if (levelAt + 1 >= args.Length || !int.TryParse(args[levelAt + 1], out var number) || number <= 0)
+                    {
+                        Console.Error.WriteLine("runner: --level takes a level number of the catalogue");
+                        return 1;
+                    }
+                    levelNumber = number;
+                }
                 return RunnerBench.Run(top: args.Contains("--top"), readme: args.Contains("--readme"),
-                    steps: args.Contains("--long") ? RunnerBench.LongSteps : RunnerBench.MeasuredSteps);
+                    steps: args.Contains("--long") ? RunnerBench.LongSteps : RunnerBench.MeasuredSteps, level: levelNumber);
             case "rooms":
                 return RoomBench.Run(readme: args.Contains("--readme"));
             case "draw":
@@ -39,7 +50,7 @@ internal static class Program
                 WorldSceneBench.Run(args.Length > 1 ? args[1] : "WorldSample", args.Length > 2 && int.TryParse(args[2], out var n) ? n : 3000);
                 return 0;
             default:
-                Console.WriteLine("usage: Cogwit.Bench frameloop [--objects N] [--warmup FRAMES] [--frames FRAMES] | physics | runner [--top] [--long] | rooms | world [SCENE] [FRAMES] | draw [FRAMES] [--msaa]; add --readme to write the figures into bench/README.md");
+                Console.WriteLine("usage: Cogwit.Bench frameloop [--objects N] [--warmup FRAMES] [--frames FRAMES] | physics | runner [--top] [--long] [--level N] | rooms | world [SCENE] [FRAMES] | draw [FRAMES] [--msaa]; add --readme to write the figures into bench/README.md");
                 return args.Length == 0 ? 0 : 1;
         }
     }

@@ -25,17 +25,23 @@ internal static class RunnerBench
 
     /// <summary>
     /// Runs the bench on the first level, or with <paramref name="top"/> on the catalogue's hardest runner level,
-    /// for <paramref name="steps"/> measured steps (a long run is written into its own block).
+    /// for <paramref name="steps"/> measured steps (a long run is written into its own block); <paramref name="level"/>
+    /// plays that level of the catalogue instead (its figures are printed, not written).
     /// </summary>
-    public static int Run(bool top, bool readme, int steps = MeasuredSteps)
+    public static int Run(bool top, bool readme, int steps = MeasuredSteps, int? level = null)
     {
         var folder = Directory.CreateTempSubdirectory("cogwit-bench").FullName;
         try
         {
-            var result = Measure(folder, top, steps);
+            var result = Measure(folder, top, steps, level);
+            if (result is null)
+            {
+                Console.Error.WriteLine($"runner: the catalogue has no three-lane level {level}");
+                return 1;
+            }
             var text = result.Describe();
             Console.WriteLine(text);
-            if (readme)
+            if (readme && level is null)
             {
                 BenchReadme.Write((top ? "runner-top" : "runner") + (steps == MeasuredSteps ? "" : "-long"), text);
             }
@@ -47,7 +53,7 @@ internal static class RunnerBench
         }
     }
 
-    private static RunnerResult Measure(string folder, bool top, int steps)
+    private static RunnerResult? Measure(string folder, bool top, int steps, int? levelNumber)
     {
         var app = CogwitApp.Create(new PlatformFacts(), new EngineLog(), randomSeed: 7, folders: new DataFolders(folder),
             audioDevice: new SilentAudioDevice());
@@ -57,7 +63,13 @@ internal static class RunnerBench
             var level0 = LevelsDictionary.Load().Levels.Where(l => l.LevelScene == LevelId.EllipsoidRunner)
                 .OrderBy(l => l.MaxDifficulty).ThenBy(l => l.LevelNumber).Last();
             var first = LevelsDictionary.Load().Levels.Where(l => l.LevelScene == LevelId.EllipsoidRunner).OrderBy(l => l.LevelNumber).First();
-            var chosen = top ? level0 : first;
+            var chosen = levelNumber is { } wanted
+                ? LevelsDictionary.Load().Levels.FirstOrDefault(l => l.LevelScene == LevelId.EllipsoidRunner && l.LevelNumber == wanted)
+                : top ? level0 : first;
+            if (chosen is null)
+            {
+                return null;
+            }
             GameSettings.CurrentLevel = chosen.LevelNumber;
             var input = new ScriptedInput();
             app.Host.Input.Source = input;

@@ -91,6 +91,10 @@ public abstract class Component
     public ScheduledCall InvokeRepeating(Action action, float firstDelay, float period) =>
         Host.Scheduler.Schedule(this, action, firstDelay, MathF.Max(period, 0.0001f), unscaled: false);
 
+    /// <summary>As <see cref="InvokeRepeating(Action, float, float)"/>, arming <paramref name="reuse"/> again as the one-off overload does.</summary>
+    public ScheduledCall InvokeRepeating(Action action, float firstDelay, float period, ScheduledCall? reuse) =>
+        Host.Scheduler.Schedule(this, action, firstDelay, MathF.Max(period, 0.0001f), unscaled: false, reuse);
+
     public void CancelInvokes() => Host.Scheduler.CancelCalls(this);
 
     /// <summary>Runs <paramref name="routine"/> up to its first wait now; it stops when this component is disabled.</summary>

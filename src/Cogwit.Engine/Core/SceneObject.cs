@@ -44,6 +44,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    // A copy knows how many components it will take: its list is made that size at once, not grown on the way.
+    internal void ReserveComponents(int count) => _components.EnsureCapacity(count);
+
     public SceneObject? Parent => Transform.Parent?.Object;
 
     public override string ToString() => Name;

@@ -69,6 +69,8 @@ internal static class TemplateCloner
         {
             copy.ActivationSuspended = true;
         }
+        copy.ReserveComponents(source.Components.Count);
+        copy.Transform.ReserveChildren(source.Transform.ChildCount);
         copy.SetActiveSelfSilently(source.ActiveSelf);
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;

@@ -26,6 +26,41 @@ public sealed class SaveMeTests
     }
 
     [Fact]
+    public void OpenedASecondAndThirdTimeThePopupIsMadeAfreshWithItsPriceAnEmptyBarAndItsButtons()
+    {
+        using var save = new SaveMeGame(bolts: 1000);
+        PopupSaveMe? last = null;
+        var paid = 0;
+        for (var revives = 0; revives < 3; revives++)
+        {
+            save.OpenSaveMe(revives);
+            var popup = save.SaveMe;
+            Assert.NotSame(last, popup);
+            Assert.True(last is null || last.IsDestroyed, "the closed popup was destroyed");
+            Assert.Equal(0f, save.Bar, 2);
+            save.Ads.StepFor(1f);
+
+            var price = PopupSaveMe.CostFor(revives);
+            Assert.Equal(price, popup.PlayerReviveCost);
+            Assert.Contains(price.ToString(System.Globalization.CultureInfo.InvariantCulture), save.Game.Screen.Texts);
+            Assert.InRange(save.Bar, 0.17f, 0.23f);
+            Assert.True(popup.IsCountdownPlaying);
+            Assert.True(save.Game.Item(SaveMePopupTemplate.BoltsButton).Owner.ActiveInHierarchy);
+            Assert.DoesNotContain(save.Game.Host.FindObjectsOfType<UiTouchItem>(), i => i.Name == SaveMePopupTemplate.BoltsButtonDisabled && i.Owner.ActiveInHierarchy);
+            var video = save.Game.Host.FindObjectsOfType<AdShowRewardedVideo>().Single(b => b.Owner.ActiveInHierarchy);
+            Assert.False(video.IsDisabled);
+
+            save.Tap(SaveMePopupTemplate.BoltsButton);
+            save.Ads.StepFor(0.5f);
+            paid += price;
+            Assert.Equal(1000 - paid, save.Wallet.Bolts);
+            Assert.Equal(revives + 1, save.Controller.Continues);
+            Assert.False(save.Manager.IsAnyPopupsOpened);
+            last = popup;
+        }
+    }
+
+    [Fact]
     public void TheBarFillsForFiveSecondsAndThenTheLosePopupOpensWithTheAttemptsBoltsAndGoals()
     {
         using var save = new SaveMeGame();

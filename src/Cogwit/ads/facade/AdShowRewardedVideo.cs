@@ -55,10 +55,11 @@ public sealed class AdShowRewardedVideo : AbstractButton, IRewardedButton
         SetLook(noAds: true, animated: true);
     }
 
-    // The checks' handlers are made with the button, not when it first runs.
+    // The checks' handlers and their call are made with the button (a popup's copy), not in the popup's first steps.
     protected override void OnAwake()
     {
         base.OnAwake();
+        _check = IdleCall();
         _online = () => SetLook(noAds: !_advertismentController.IsAvailable(AdType.Rewarded), animated: _advertismentController.IsAvailable(AdType.Rewarded));
         _offline = () => SetLook(noAds: true, animated: true);
         _checkAction = () => _internetConnection.CheckConnection(_online, _offline, LostInternetMessage.none);
@@ -68,7 +69,7 @@ public sealed class AdShowRewardedVideo : AbstractButton, IRewardedButton
     {
         if (!_disabled)
         {
-            _check = InvokeRepeating(_checkAction!, 0f, 1f);
+            _check = InvokeRepeating(_checkAction!, 0f, 1f, _check);
         }
     }
 

@@ -55,11 +55,13 @@ public static class CharacterCustomizationScene
 
         var title = UiKit.Corner(context, ui, "TitleCorner", UiAnchorPoint.Top, new Vector2(0f, -58f));
         UiKit.Text(title, "Title", "Customization.Title", Vector3.Zero, 56f, UiKit.Ink, bold: true);
-        var name = UiKit.Corner(context, ui, "NameCorner", UiAnchorPoint.Center, new Vector2(0f, -88f));
+        // Measured from the bottom (272 = 88 below the middle on 16:9): in a narrower window, where the layer fits
+        // the width and the robots stay as tall, the name and arrows stay under the robot's feet.
+        var name = UiKit.Corner(context, ui, "NameCorner", UiAnchorPoint.Bottom, new Vector2(0f, 272f));
         var label = UiKit.Text(name, "CharacterName", "Characters.Bodrik.Name", Vector3.Zero, 40f, UiKit.Ink, bold: true);
         name.AddComponent<CharacterNameLabel>().Setup(robots, label.Owner.GetComponent<Frame.Localization.LocalizationLabel>()!);
-        var left = UiKit.Corner(context, ui, "RobotsLeft", UiAnchorPoint.Center, new Vector2(-160f, -88f));
-        var right = UiKit.Corner(context, ui, "RobotsRight", UiAnchorPoint.Center, new Vector2(160f, -88f));
+        var left = UiKit.Corner(context, ui, "RobotsLeft", UiAnchorPoint.Bottom, new Vector2(-160f, 272f));
+        var right = UiKit.Corner(context, ui, "RobotsRight", UiAnchorPoint.Bottom, new Vector2(160f, 272f));
         var l = UiKit.IconButton<Frame.Ui.BaseScrollButton>(left, "RobotLeft", "icon_arrow_left", Vector3.Zero, 70f, UiKit.Orange);
         var r = UiKit.IconButton<Frame.Ui.BaseScrollButton>(right, "RobotRight", "icon_arrow_right", Vector3.Zero, 70f, UiKit.Orange);
         l.Scroll = robots;

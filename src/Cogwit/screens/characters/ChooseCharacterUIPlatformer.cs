@@ -125,7 +125,9 @@ public sealed class ChooseCharacterUIPlatformer : Component
         if (scrollArea is not null)
         {
             scrollArea.Width = (w - 224f - 139f) / k;
-            scrollArea.ContentLength = Math.Max(0, _itemsInScroll.Count - 1) * ItemStep / k;
+            // From the first toy's centre to the last's, plus the margin before the first and after the last: at
+            // its end the row shows the last toy whole, as its start shows the first.
+            scrollArea.ContentLength = (Math.Max(0, _itemsInScroll.Count - 1) * ItemStep + 2f * ItemInset) / k;
             if (scrollArea.Content is { } content)
             {
                 // The first toy stands at the window's left end, whatever the width.
@@ -179,6 +181,12 @@ public sealed class ChooseCharacterUIPlatformer : Component
         {
             k = Math.Min(k, catalogue.FixingItemsConfigs.Count - 1);
         }
+        // With every level won the last item's text ("... the rocket is next!") would name as ahead a toy the
+        // strip shows repaired: the text one past it says that all are done.
+        if (LevelsDictionary.GameComplete)
+        {
+            k = catalogue.FixingItemsConfigs.Count;
+        }
         StatusNumber = k;
         if (_progressBarLabel is null)
         {
@@ -229,9 +237,13 @@ public sealed class ChooseCharacterUIPlatformer : Component
             return;
         }
         var x = _itemsInScroll[lastFixed].Transform.LocalPosition.X;
-        if (x - scrollArea.Width / 2f > 0f && scrollArea.ContentLength > 0f)
+        if (x - scrollArea.Width / 2f > 0f && scrollArea.ScrollRange > 0f)
         {
-            scrollArea.Value = x / scrollArea.ContentLength;
+            // Far enough along that the toy being repaired (the one after the last repaired, or that one at the
+            // end) stands whole in the window, with the margin the first toy has; x / length alone left it cut off.
+            var shown = Math.Min(lastFixed + 1, _itemsInScroll.Count - 1);
+            var right = _itemsInScroll[shown].Transform.LocalPosition.X + 2f * ItemInset / UnitsPerWorld;
+            scrollArea.Value = Math.Max(x / scrollArea.ContentLength, (right - scrollArea.Width) / scrollArea.ScrollRange);
         }
     }
 }

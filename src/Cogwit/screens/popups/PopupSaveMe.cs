@@ -47,6 +47,7 @@ public sealed class PopupSaveMe : PopupScreenWindow
     private Action<string, AdType> _onShowAds = null!;
     private Action<string, AdType> _onCloseAds = null!;
     private Action<string, string> _onReward = null!;
+    private Action? _lose;
 
     public float SaveTime
     {
@@ -116,6 +117,7 @@ public sealed class PopupSaveMe : PopupScreenWindow
         _onShowAds = OnShowAds;
         _onCloseAds = OnCloseAds;
         _onReward = OnRewardRecieved;
+        _lose = Lose;
         SetReviveCount(_reviveCountArgument);
     }
 
@@ -148,7 +150,7 @@ public sealed class PopupSaveMe : PopupScreenWindow
             }, _saveTime, _saveTime)
             .SetEase(Ease.Linear)
             .SetClock(TweenClock.Unscaled)
-            .OnComplete(Lose);
+            .OnComplete(_lose!);
     }
 
     protected override void OnHide(Action callback)

@@ -22,9 +22,12 @@ public sealed class LogoScreen : Component, IRenderPass
         var w = backend.ScreenWidth;
         var h = backend.ScreenHeight;
         backend.DrawRect(new RectF(0, 0, w, h), Background);
-        var size = h / 6f;
+        // Sized by the 16:9 area in the middle, as the windows over it are: in a narrower window a circle sized by
+        // the height alone would show past their top and bottom.
+        var frame = MathF.Min(h, w * 9f / 16f);
+        var size = frame / 6f;
         var width = Title.Length * size * 0.55f;
-        backend.DrawCircle(new Vector2(w / 2f, h / 2f), h * 0.3f, Color.FromBytes(255, 214, 120));
+        backend.DrawCircle(new Vector2(w / 2f, h / 2f), frame * 0.3f, Color.FromBytes(255, 214, 120));
         backend.DrawDebugText(Title, new Vector2((w - width) / 2f, (h - size) / 2f), size, Color.FromBytes(60, 40, 90));
     }
 }

@@ -23,8 +23,7 @@ public class SaveMeAllocationTests
         LoseAndRevive(level);
 
         Lose(level);
-        // Its own show copies the popup from its template; the seconds after are what is counted.
-        level.Game.RunFor(0.5f);
+        // Its own show copies the popup from its template; every step after it is counted.
         var up = Bytes(() =>
         {
             for (var i = 0; i < (int)(3f / GameFixture.Frame); i++)

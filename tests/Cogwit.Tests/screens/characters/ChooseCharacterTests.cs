@@ -129,7 +129,8 @@ public class ChooseCharacterTests
     [InlineData(1, 0, "0", 0)]
     [InlineData(6, 1, "5", 1)]
     [InlineData(18, 3, "17", 3)]
-    [InlineData(36, 6, "35", 7)]
+    [InlineData(35, 6, "34", 6)]
+    [InlineData(36, 7, "35", 7)]
     public void TheStripShowsTheBlockTheFinishedLevelsAndTheToys(int level, int status, string number, int repaired)
     {
         using var hub = new HubGame(() => GameSettings.CurrentLevel = level);
@@ -147,6 +148,56 @@ public class ChooseCharacterTests
             Assert.Equal(i > repaired ? config.ItemIconNameBW : config.ItemIconName, items[i].Icon!.SpriteName);
             Assert.True(UiSystem.Of(hub.Game.Host).Atlases.TryGetFrame(HubAtlas.Name, items[i].Icon!.SpriteName!, out _));
         }
+    }
+
+    [Theory]
+    [InlineData(1, 1280, 720)]
+    [InlineData(12, 1280, 720)]
+    [InlineData(26, 1280, 720)]
+    [InlineData(31, 1280, 720)]
+    [InlineData(35, 1280, 720)]
+    [InlineData(36, 1280, 720)]
+    [InlineData(35, 1920, 1080)]
+    [InlineData(36, 2400, 1080)]
+    [InlineData(36, 800, 700)]
+    public void TheToyBeingRepairedOrTheLastRepairedIsWholeInSightOnTheStrip(int level, int width, int height)
+    {
+        using var hub = new HubGame(() => GameSettings.CurrentLevel = level);
+        hub.Game.Host.Platform.ScreenWidth = width;
+        hub.Game.Host.Platform.ScreenHeight = height;
+        hub.Game.RunFor(0.5f);
+        var strip = hub.Strip;
+        var items = strip.Items;
+        var shown = items.FindIndex(i => i.CurrentMark!.ActiveSelf);
+        if (shown < 0)
+        {
+            shown = items.FindLastIndex(i => i.PassedMark!.ActiveSelf);
+        }
+        var ui = strip.GetComponentInParent<UiRoot>()!;
+        var area = strip.scrollArea!.ScreenRect(ui.View);
+        var icon = items[shown].Icon!.ScreenRect(ui.View);
+        Assert.True(icon.X >= area.X - 0.5f && icon.Right <= area.Right + 0.5f,
+            $"at level {level} the strip's toy {shown + 1} at {icon} is not whole inside the strip's window {area} in {width}x{height}");
+    }
+
+    [Theory]
+    [InlineData("en-us")]
+    [InlineData("ru-ru")]
+    [InlineData("de-de")]
+    [InlineData("fr-fr")]
+    [InlineData("es-es")]
+    [InlineData("ar-sa")]
+    public void OnceEveryLevelIsWonTheStatusNoLongerSaysTheLastToyIsNext(string language)
+    {
+        string Shown(int level)
+        {
+            using var hub = new HubGame(() => GameSettings.CurrentLevel = level, language: language);
+            return hub.Strip.ProgressBarLabel!.Text.Replace((level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "#");
+        }
+        var lastBlock = Shown(35);
+        var done = Shown(36);
+        Assert.NotEqual(lastBlock, done);
+        Assert.DoesNotContain("ChooseCharacter.", done);
     }
 
     [Theory]

@@ -52,6 +52,60 @@ public class DressingRoomTests
         public void Dispose() => Game.Dispose();
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 700)]
+    public void TheRobotsNameAndArrowsStandUnderItsFeetAndAboveTheCards(int width, int height)
+    {
+        using var room = new Room();
+        var game = room.Game;
+        game.Host.Platform.ScreenWidth = width;
+        game.Host.Platform.ScreenHeight = height;
+        room.PickSlot(Head);
+        game.RunFor(0.5f);
+
+        var camera = game.Host.FindObjectsOfType<Cogwit.Engine.World.Camera>().Where(c => c.Owner.ActiveInHierarchy).MaxBy(c => c.Depth)!;
+        var robot = game.Host.FindObjectsOfType<CharacterCustomizationItemLoader>()
+            .Select(l => l.Owner.GetComponentsInChildren<Cogwit.Engine.World.MeshRenderer>())
+            .Select(parts => parts.SelectMany(p => Corners(p.WorldBounds)).Select(c => camera.WorldToScreenPoint(c)).ToList())
+            .OrderBy(points => MathF.Abs(points.Average(p => p.X) - width / 2f)).First();
+        var feet = robot.Max(p => p.Y);
+        var ui = room.Controller.GetComponentInParent<Cogwit.Engine.Ui.UiRoot>() ?? game.Host.FindObjectsOfType<Cogwit.Engine.Ui.UiRoot>().First(r => r.Owner.Scene == game.Host.ActiveScene);
+        var cardsTop = room.Centred.Owner.GetComponentsInChildren<Cogwit.Engine.Ui.UiSprite>().Min(s => s.ScreenRect(ui.View).Y);
+        var pieces = new (string Name, Cogwit.Engine.Ui.UiElement Element)[]
+        {
+            ("name", game.Host.FindObjectsOfType<Cogwit.Engine.Ui.UiLabel>().First(l => l.Name == "CharacterName")),
+            ("left arrow", game.Item("RobotLeft").GetComponentInChildren<Cogwit.Engine.Ui.UiSprite>()!),
+            ("right arrow", game.Item("RobotRight").GetComponentInChildren<Cogwit.Engine.Ui.UiSprite>()!),
+        };
+        foreach (var (name, element) in pieces)
+        {
+            var rect = element is Cogwit.Engine.Ui.UiLabel label
+                ? TextRect(label, element.GetComponentInParent<Cogwit.Engine.Ui.UiRoot>()!.View)
+                : element.ScreenRect(element.GetComponentInParent<Cogwit.Engine.Ui.UiRoot>()!.View);
+            Assert.True(rect.Y >= feet - 4f && rect.Center.Y <= cardsTop && (name != "name" || rect.Bottom <= cardsTop),
+                $"the {name} at {rect} is not between the robot's feet at {feet} and the cards at {cardsTop} in {width}x{height}");
+        }
+    }
+
+    private static Cogwit.Engine.Core.RectF TextRect(Cogwit.Engine.Ui.UiLabel label, in Cogwit.Engine.Ui.UiView view)
+    {
+        var frame = label.ScreenRect(view);
+        var scale = frame.Height / MathF.Max(label.Height, 1e-3f);
+        return Cogwit.Engine.Core.RectF.FromCenter(frame.Center, new System.Numerics.Vector2(label.TextWidth * scale, label.TextHeight * scale));
+    }
+
+    private static IEnumerable<System.Numerics.Vector3> Corners(Cogwit.Engine.Physics.AxisBounds b)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            yield return b.Center + new System.Numerics.Vector3((i & 1) == 0 ? -b.Extents.X : b.Extents.X, (i & 2) == 0 ? -b.Extents.Y : b.Extents.Y,
+                (i & 4) == 0 ? -b.Extents.Z : b.Extents.Z);
+        }
+    }
+
     [Fact]
     public void TheRoomOpensOnTheChosenRobotWithNoCardsAndASlotShowsItsCardsAndTriesOnTheFirst()
     {

@@ -31,12 +31,16 @@ public class StartupWindowsTests
     [InlineData(1280, 720, "consent")]
     [InlineData(1280, 720, "terms")]
     [InlineData(1024, 768, "age")]
+    [InlineData(800, 700, "age")]
+    [InlineData(800, 700, "terms")]
     [InlineData(1920, 1080, "age")]
-    public void TheLogoBehindAStartUpWindowDoesNotPeekOutFromItsCorners(int width, int height, string window)
+    public void TheLogoBehindAStartUpWindowDoesNotPeekOutFromIt(int width, int height, string window)
     {
         using var s = new StartupGame();
         s.Game.Host.Platform.ScreenWidth = width;
         s.Game.Host.Platform.ScreenHeight = height;
+        s.Game.Screen.ScreenWidth = width;
+        s.Game.Screen.ScreenHeight = height;
         s.WaitForItem("ButtonAcceptAge");
         if (window != "age")
         {
@@ -54,6 +58,9 @@ public class StartupWindowsTests
         var panel = sprites.Single(p => p.Name == "Panel").ScreenRect(ui.View);
         var logo = sprites.Where(p => p.Name is "Gear" or "Aeroplan").Select(p => (p.Name, Rect: p.ScreenRect(ui.View))).ToList();
         Assert.Equal(2, logo.Count);
+        // The brand disc the logo's screen draws under them.
+        logo.AddRange(s.Game.Screen.LastFrame.Where(i => i.Kind == "circle").Select(i => ("disc", i.Bounds)));
+        Assert.Equal(3, logo.Count);
         // Inside the window by more than its rounded corner, so no tip shows past the curve.
         var margin = panel.Height * 0.05f;
         Assert.All(logo, i => Assert.True(i.Rect.X >= panel.X + margin && i.Rect.Right <= panel.Right - margin

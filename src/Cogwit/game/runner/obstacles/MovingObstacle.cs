@@ -52,6 +52,15 @@ public class MovingObstacle : RunnerObstacleNotifyReciever
 
     protected Tween MovementTween => movingObstaceTweener;
 
+    // Made with the obstacle (a road piece's copy is made before the run), not at its first move in play.
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        _readParameter = () => _currentPos;
+        _placeAt = Place;
+        _complete = OnMovementComplete;
+    }
+
     protected override void OnNotify()
     {
         _chunk = GetComponentInParent<RunnerChunk>();

@@ -22,12 +22,12 @@ public sealed class PopupGoalCards : Component
     /// <summary>One label per card, in the cards' order.</summary>
     public List<UiLabel> Texts => _texts;
 
-    public void Init(List<WinCondition> goals)
+    public void Init(List<WinCondition> goals, bool whatIsLeft = false)
     {
         _cards?.Init(goals);
         for (var i = 0; i < _texts.Count; i++)
         {
-            PopupTexts.Show(_texts[i], _localizationController, i < goals.Count ? PopupTexts.GoalText(_localizationController, goals[i]) : string.Empty);
+            PopupTexts.Show(_texts[i], _localizationController, i < goals.Count ? PopupTexts.GoalText(_localizationController, goals[i], whatIsLeft) : string.Empty);
         }
     }
 }

@@ -96,13 +96,16 @@ public abstract class PopupLevelResult : PopupScreenWindow
         ShowCounter(collectedInGameplayBolts);
     }
 
+    /// <summary>Whether the goal texts say what the attempt left to do rather than the whole goal.</summary>
+    protected virtual bool ShowsWhatIsLeft => false;
+
     public void Init(List<WinCondition> winConditions)
     {
-        _goalCards?.Init(winConditions);
+        _goalCards?.Init(winConditions, ShowsWhatIsLeft);
         if (_winTargetDescription is not null)
         {
             PopupTexts.Show(_winTargetDescription, _localizationController,
-                winConditions.Count > 0 ? PopupTexts.GoalText(_localizationController, winConditions[0]) : string.Empty);
+                winConditions.Count > 0 ? PopupTexts.GoalText(_localizationController, winConditions[0], ShowsWhatIsLeft) : string.Empty);
         }
     }
 

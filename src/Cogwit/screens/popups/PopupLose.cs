@@ -13,6 +13,9 @@ public sealed class PopupLose : PopupLevelResult
     [Inject] private LevelChanger _levelChanger = null!;
     [Inject(Optional = true)] private SoundManager? _sndManager;
 
+    // A lost run's goal line ("... 8 m to go") tells what was left, as the goal cells do.
+    protected override bool ShowsWhatIsLeft => true;
+
     // The tune is kept across the scene change, so it plays on over the character choice.
     protected override void OnShow(Action callback)
     {

@@ -13,9 +13,10 @@ public static class PopupTexts
 
     /// <summary>
     /// A goal in words: the text of its description, whose "{0}" (when it has one) is the whole amount the
-    /// goal asks for, so the line reads the same before the run, after a win and after a loss.
+    /// goal asks for, or, with <paramref name="whatIsLeft"/>, what the attempt left of it (the goal cell's
+    /// own number), so a lost run's line agrees with the counter the child just watched.
     /// </summary>
-    public static string GoalText(ILocalizationController localization, WinCondition goal)
+    public static string GoalText(ILocalizationController localization, WinCondition goal, bool whatIsLeft = false)
     {
         var text = localization.GetText(goal.Description);
         if (!text.Contains("{0}", StringComparison.Ordinal))
@@ -24,7 +25,7 @@ public static class PopupTexts
         }
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, text, goal.CreateCopy().ElaspedCountToPass);
+            return string.Format(CultureInfo.InvariantCulture, text, whatIsLeft ? goal.ElaspedCountToPass : goal.CreateCopy().ElaspedCountToPass);
         }
         catch (FormatException)
         {

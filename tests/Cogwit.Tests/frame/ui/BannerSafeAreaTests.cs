@@ -4,6 +4,7 @@ using Cogwit.Engine.Core;
 using Cogwit.Engine.Ui;
 using Cogwit.Frame.Popups;
 using Cogwit.Frame.Scenes;
+using Cogwit.Frame.Ui;
 using Cogwit.Screens.Cheats;
 using Cogwit.Tests.Ads;
 using Cogwit.Tests.Support;
@@ -82,6 +83,60 @@ public sealed class BannerSafeAreaTests
         Assert.True(after.Y > before.Y, $"the settings button stayed at {after}");
         game.Tap(settings);
         ads.StepUntil(() => game.Resolve<PopupManager>().LastPopupId == PopupId.Settings, "the settings window", 3f);
+    }
+
+    // The screens whose top rows a banner comes down over, in window shapes from narrow to wide.
+    public static TheoryData<string, int, int> TopRows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var scene in new[] { nameof(LevelId.ChooseCharacter), nameof(LevelId.EllipsoidRunner) })
+        {
+            foreach (var (width, height) in new[] { (800, 700), (1024, 768), (1280, 720), (1920, 1080), (2400, 1080) })
+            {
+                data.Add(scene, width, height);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(TopRows))]
+    public void No_top_row_of_the_choice_or_the_level_lies_under_a_shown_banner_in_any_window_shape(string scene, int width, int height)
+    {
+        using var ads = new AdsGame(scene: nameof(LevelId.ChooseCharacter), answered: false, beforeStart: a =>
+        {
+            a.Game.Host.Platform.ScreenWidth = width;
+            a.Game.Host.Platform.ScreenHeight = height;
+            a.Game.Screen.ScreenWidth = width;
+            a.Game.Screen.ScreenHeight = height;
+        });
+        var game = ads.Game;
+        ads.Step(10);
+        ads.Answer();
+        ads.StepUntil(() => ads.Ads.Banners.Visible is not null, "a banner on screen", 60f);
+        if (scene == nameof(LevelId.EllipsoidRunner))
+        {
+            LoadLevel(ads);
+            CloseAll(ads);
+        }
+        ads.Step(2);
+        Assert.NotNull(ads.Ads.Banners.Visible);
+        var strip = Strip(ads);
+        var checkedRows = 0;
+        foreach (var ui in game.Host.FindObjectsOfType<BannerSafeArea>().Select(b => b.Root!).Where(r => r.Owner.ActiveInHierarchy))
+        {
+            foreach (var element in ui.Owner.GetComponentsInChildren<UiElement>())
+            {
+                var rect = element.ScreenRect(ui.View);
+                // The top rows: what a child reads or taps in the top fifth of the window.
+                if (element.Alpha > 0f && rect.Y < height * 0.2f && rect.Bottom > 0f && rect.Height < height * 0.5f)
+                {
+                    checkedRows++;
+                    Assert.False(RectChecks.Overlap(rect, strip), $"{element.Name} at {rect} is under the banner {strip}");
+                }
+            }
+        }
+        Assert.True(checkedRows > 0, $"no top row found on {scene}");
     }
 
     private static void LoadLevel(AdsGame ads)

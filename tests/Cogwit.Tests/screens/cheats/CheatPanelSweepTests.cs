@@ -110,7 +110,7 @@ public class CheatPanelSweepTests
         Assert.Equal(0, lose.CollectedScrewCount);
         var goals = game.Resolve<RunnerBaseGameController>().LevelWinConditions;
         Assert.NotEmpty(goals);
-        Assert.Equal(PopupTexts.GoalText(game.Resolve<ILocalizationController>(), goals[0]), lose.WinTargetDescription!.Text);
+        Assert.Equal(PopupTexts.GoalText(game.Resolve<ILocalizationController>(), goals[0], whatIsLeft: true), lose.WinTargetDescription!.Text);
 
         var bolts = game.Resolve<Wallet>().Bolts;
         game.OpenPopupFromCheats(LevelId.EllipsoidRunner, PopupId.NotEnouthMoney);

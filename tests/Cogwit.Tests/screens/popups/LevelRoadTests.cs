@@ -214,7 +214,7 @@ public class LevelRoadTests
         level.Game.RunUntil(() => TopIs(level, PopupId.Lose), "the lose popup after the countdown", 2f);
         var lose = Top<PopupLose>(level);
         Assert.Equal("+ 3", lose.CollectedScrewCountVisualizer!.Text);
-        Assert.Equal("Collect 20 bolts", lose.WinTargetDescription!.Text);
+        Assert.Equal("Collect 17 bolts", lose.WinTargetDescription!.Text);
         Assert.Equal("17", lose.GoalCards!.Cards!.Targets[0].Counter!.Text);
         var sounds = level.Game.Resolve<SoundManager>();
         Assert.True(sounds.IsPlayed(PopupLose.FailTune));

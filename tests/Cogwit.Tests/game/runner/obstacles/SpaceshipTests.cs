@@ -121,6 +121,32 @@ public class SpaceshipTests
         Assert.True(sky.Bomber.BombCount >= drops.Count);
     }
 
+    // The bound the bombs and flashes are made ahead for: a flight woken at the road's very start drops exactly it.
+    [Theory]
+    [InlineData(false, 0f, 10f, 5f, 5f, 5)]
+    [InlineData(false, 0f, 7f, 3f, 2f, 9)]
+    [InlineData(false, 0f, 12f, 1f, 9f, 4)]
+    [InlineData(true, 50f, 10f, 5f, 5f, 2)]
+    [InlineData(true, 30f, 10f, 5f, 5f, 0)]
+    public void TheMostDropsOfAFlightAreTheDropsOfOneWokenAtTheRoadsStart(bool room, float fly, float drop, float startChill, float endChill, int expected)
+    {
+        using var sky = new Sky(room);
+        if (sky.Bomber is RoomRunnerSpaceShipBomber roomShip)
+        {
+            roomShip._flyDistance = fly;
+        }
+        sky.Bomber._dropBombDistance = drop;
+        sky.Bomber._startChillDistance = startChill;
+        sky.Bomber._endChillDistance = endChill;
+        sky.Bomber.Notify();
+
+        var drops = sky.RunTo(1f);
+
+        Assert.Equal(expected, sky.Bomber.MostDrops(100f));
+        Assert.Equal(expected, drops.Count);
+        Assert.Equal(2 * expected, sky.Bomber.MostBombs(100f));
+    }
+
     [Fact]
     public void TwoBombsNeverShareALaneAndOneFallsOnTheRunnersLane()
     {

@@ -35,9 +35,11 @@ public partial class RunnerCharacterControllerThreeRoads : RunnerCharacterContro
     protected Spline? currentRunSpline;
     protected float distanceTraveled;
     protected float distanceTraveledNormalized;
-    private readonly List<PhysicsHit> _castHits = new();
-    private readonly List<RunnerSimpleObstacleController> _cleared = new();
-    private readonly List<RunnerSpawnInRuntimeObstacleController> _clearedDropped = new();
+    // Room for what the revive's sweep meets, made with the runner: a sweep meeting more than ever before in the run
+    // (bolts, obstacles and their triggers; level 1 once met over 32) grew the list on that revive.
+    private readonly List<PhysicsHit> _castHits = new(256);
+    private readonly List<RunnerSimpleObstacleController> _cleared = new(64);
+    private readonly List<RunnerSpawnInRuntimeObstacleController> _clearedDropped = new(32);
     // The nitro's switches, made once: a run may take many nitros.
     private Action? _nitroOn;
     private Action? _nitroOff;

@@ -1,3 +1,4 @@
+using Cogwit.Engine.Core;
 using Cogwit.Engine.Input;
 using Cogwit.Frame.Sound;
 using Cogwit.Game.Progress;
@@ -79,6 +80,36 @@ public class RunnerBusyMomentAllocationTests
 
         Assert.Equal(wallet.Bolts, shown.Shown);
         Assert.True(bytes == 0, $"{bytes} bytes for twenty bolts in the second after a paid revive");
+    }
+
+    [Fact]
+    public void ARevivesSweepMeetingMoreObstaclesThanEverClearsThemWithoutAllocating()
+    {
+        using var level = new RunnerLevel();
+        // A revive among a few obstacles first: its path run once.
+        Crowd(level, 3);
+        level.Match.Lose();
+        level.Match.ContinueGame();
+        level.Game.RunFor(1f);
+
+        var crowd = Crowd(level, 48);
+        level.Match.Lose();
+        var bytes = Bytes(level.Match.ContinueGame);
+
+        Assert.True(bytes == 0, $"{bytes} bytes for a revive clearing {crowd.Count} obstacles");
+        Assert.False(level.Runner.IsDied);
+        Assert.All(crowd, box => Assert.False(box.ActiveSelf));
+    }
+
+    // Obstacles on all three lanes from just behind the runner to just ahead, inside the revive's sweep.
+    private static List<SceneObject> Crowd(RunnerLevel level, int count)
+    {
+        var boxes = new List<SceneObject>();
+        for (var i = 0; i < count; i++)
+        {
+            boxes.Add(level.PlaceBox(RunnerCharacterControllerThreeRoads.DeadObstacleTag, -1f + 2f * (i / 3) / Math.Max(count / 3, 1), i % 3 - 1, 0f, 0.3f));
+        }
+        return boxes;
     }
 
     private static void PlayCoins(SoundManager sounds, int count)

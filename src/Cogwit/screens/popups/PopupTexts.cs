@@ -14,7 +14,8 @@ public static class PopupTexts
     /// <summary>
     /// A goal in words: the text of its description, whose "{0}" (when it has one) is the whole amount the
     /// goal asks for, or, with <paramref name="whatIsLeft"/>, what the attempt left of it (the goal cell's
-    /// own number), so a lost run's line agrees with the counter the child just watched.
+    /// own number), so a lost run's line agrees with the counter the child just watched. The room's
+    /// distance and the clock are worded as what is left ("m to go", "time left"), so they always are.
     /// </summary>
     public static string GoalText(ILocalizationController localization, WinCondition goal, bool whatIsLeft = false)
     {
@@ -25,7 +26,7 @@ public static class PopupTexts
         }
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, text, whatIsLeft ? goal.ElaspedCountToPass : goal.CreateCopy().ElaspedCountToPass);
+            return string.Format(CultureInfo.InvariantCulture, text, whatIsLeft || CountsDown(goal) ? goal.ElaspedCountToPass : goal.CreateCopy().ElaspedCountToPass);
         }
         catch (FormatException)
         {
@@ -33,4 +34,7 @@ public static class PopupTexts
             return text;
         }
     }
+
+    private static bool CountsDown(WinCondition goal) =>
+        goal.ConditionType is WinConditionType.CompleteRoomRun or WinConditionType.Timer;
 }

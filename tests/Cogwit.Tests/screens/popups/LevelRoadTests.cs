@@ -73,7 +73,8 @@ public class LevelRoadTests
         Assert.Same(level.Match.LevelWinConditions[0], cards[0].TrackedWinCondition);
         Assert.Same(level.Match.LevelWinConditions[1], cards[1].TrackedWinCondition);
         Assert.False(cards[2].Owner.ActiveSelf);
-        Assert.Equal("Be quick! Time left: 1:00", win.GoalCards.Texts[1].Text);
+        // The clock's text tells the time that was left when the popup came (the cell counts on behind it).
+        Assert.Matches(@"^Be quick! Time left: 5\d$", win.GoalCards.Texts[1].Text);
 
         level.Game.RunUntil(() => level.Game.Item("Close").Owner.Transform.LocalScale.X > 0.99f, "the close cross within 3 s", 3f);
         level.Game.Tap(level.Game.Item("Close"));

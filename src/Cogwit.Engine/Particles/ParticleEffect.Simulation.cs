@@ -79,7 +79,7 @@ public sealed partial class ParticleEffect
             p.Age = 0f;
             p.Life = MathF.Max(s.Lifetime.Lerp(Next()), 0.01f);
             p.Size = s.Size.Lerp(Next());
-            p.Color = s.Colors.Length == 0 ? Color.White : s.Colors[_random.Next(s.Colors.Length)];
+            p.Color = s.Colors.Length == 0 ? Color.White : s.Colors[(int)(NextBits() % (uint)s.Colors.Length)];
             if (s.Shape == ParticleShape.Flake)
             {
                 p.SpinAxis = RandomDirection();
@@ -121,7 +121,16 @@ public sealed partial class ParticleEffect
         }
     }
 
-    private float Next() => (float)_random.NextDouble();
+    private float Next() => (NextBits() >> 8) * (1f / (1 << 24));
+
+    // SplitMix64: plenty for where a spark flies.
+    private uint NextBits()
+    {
+        var z = _state += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return (uint)((z ^ (z >> 31)) >> 32);
+    }
 
     /// <summary>
     /// A paper flake turned about its own axis as it ages, lit by the sun on whichever side faces it, with a

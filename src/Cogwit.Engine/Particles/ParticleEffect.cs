@@ -15,7 +15,10 @@ public sealed partial class ParticleEffect : Component, IWorldDrawable
     private ParticleSettings _settings = new();
     private Particle[] _particles = [];
     private ParticleQuad[] _quads = [];
-    private Random _random = new(1);
+    // Its own small generator, so a seed taken late changes it in place without a new object.
+    private ulong _state = 1;
+    private bool _seedAtFirstPlay;
+    private bool _seeded;
     private int _live;
     private float _elapsed;
     private float _emitDebt;
@@ -104,9 +107,27 @@ public sealed partial class ParticleEffect : Component, IWorldDrawable
         }
     }
 
+    /// <summary>
+    /// An effect made ahead of need: it takes its seed from the game's random numbers at <see cref="TakeSeed"/> instead
+    /// of when it wakes, so making it early draws nothing the game's other draws would then see.
+    /// </summary>
+    internal static ParticleEffect MadeAhead() => new() { _seedAtFirstPlay = true };
+
+    /// <summary>Made ahead and not played yet: its seed is still to be taken.</summary>
+    internal bool WaitsForSeed => _seedAtFirstPlay && !_seeded;
+
+    internal void TakeSeed()
+    {
+        _seeded = true;
+        _state = (ulong)Host.Random.Range(1, int.MaxValue);
+    }
+
     protected override void OnAwake()
     {
-        _random = new Random(Host.Random.Range(1, int.MaxValue));
+        if (!_seedAtFirstPlay)
+        {
+            TakeSeed();
+        }
         EnsureBuffers();
     }
 
@@ -132,5 +153,6 @@ public sealed partial class ParticleEffect : Component, IWorldDrawable
         _quads = [];
         _live = 0;
         _emitting = false;
+        _seeded = false;
     }
 }

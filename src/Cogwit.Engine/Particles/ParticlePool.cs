@@ -15,6 +15,20 @@ public sealed class ParticlePool : Component
     /// <summary>Effect objects made so far.</summary>
     public int Count => _effects.Count;
 
+    /// <summary>Effect objects any settings may take: all but those kept for one settings.</summary>
+    public int Unreserved => _effects.Count - _reserved.Count;
+
+    /// <summary>
+    /// Makes one idle effect with <paramref name="settings"/> ahead of need. It is taken only when no effect that has
+    /// played is free, just where the pool would otherwise make a new one, and takes its seed then: the game's random
+    /// numbers come out as if it had been made at that moment.
+    /// </summary>
+    public void MakeAhead(ParticleSettings settings)
+    {
+        var effect = Grow(ParticleEffect.MadeAhead());
+        effect.Settings = settings;
+    }
+
     /// <summary>
     /// Makes idle effects with <paramref name="settings"/> up to <paramref name="count"/> in all, so the busiest
     /// moment (a magnet pulling a row of bolts in at once) takes free ones instead of building objects mid-run.
@@ -23,7 +37,7 @@ public sealed class ParticlePool : Component
     {
         for (var i = 0; i < count; i++)
         {
-            var effect = Grow();
+            var effect = Grow(new ParticleEffect());
             effect.Settings = settings;
             // Kept for these settings only: another effect does not take them and reallocate their buffers.
             _reserved.Add(effect);
@@ -34,7 +48,7 @@ public sealed class ParticlePool : Component
 
     public ParticleEffect Play(ParticleSettings settings, Vector3 position, Quaternion rotation)
     {
-        var effect = TakeFree(settings) ?? Grow();
+        var effect = TakeFree(settings) ?? TakeMadeAhead() ?? Grow(new ParticleEffect());
         if (effect.Settings != settings)
         {
             effect.Settings = settings;
@@ -53,7 +67,7 @@ public sealed class ParticlePool : Component
         for (var i = 0; i < _effects.Count; i++)
         {
             var e = _effects[i];
-            if (e.IsAlive || e.IsDestroyed)
+            if (e.IsAlive || e.IsDestroyed || e.WaitsForSeed)
             {
                 continue;
             }
@@ -69,10 +83,25 @@ public sealed class ParticlePool : Component
         return any;
     }
 
-    private ParticleEffect Grow()
+    // The first one made ahead, in the order made: the one a new effect would have been.
+    private ParticleEffect? TakeMadeAhead()
+    {
+        for (var i = 0; i < _effects.Count; i++)
+        {
+            var e = _effects[i];
+            if (e.WaitsForSeed && !e.IsDestroyed)
+            {
+                e.TakeSeed();
+                return e;
+            }
+        }
+        return null;
+    }
+
+    private ParticleEffect Grow(ParticleEffect effect)
     {
         var child = Owner.CreateChild($"{Owner.Name} effect {_effects.Count}");
-        var effect = child.AddComponent<ParticleEffect>();
+        child.AddComponent(effect);
         _effects.Add(effect);
         return effect;
     }

@@ -116,6 +116,56 @@ public class ParticleTests
         Assert.Same(played, pool.Play(other, Vector3.Zero));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(1234)]
+    public void EffectsMadeAheadLeaveTheGamesRandomNumbersAndTheSparksAsIfMadeWhenFirstNeeded(int seed)
+    {
+        var plain = PlayBursts(seed, madeAhead: 0);
+        var ahead = PlayBursts(seed, madeAhead: 4);
+
+        Assert.Equal(plain.Draws, ahead.Draws);
+        Assert.Equal(plain.Sparks, ahead.Sparks);
+        // Three at once at most: the plain pool grew to three, the other took its made-ahead ones and grew nothing.
+        Assert.Equal(3, plain.Count);
+        Assert.Equal(4, ahead.Count);
+    }
+
+    // Bursts one, two and three at once with draws of the game's own in between; the draws and the sparks drawn each frame.
+    private static (List<int> Draws, List<string> Sparks, int Count) PlayBursts(int seed, int madeAhead)
+    {
+        ParticlePool pool = null!;
+        var host = TestScenes.Start(c =>
+        {
+            c.CreateObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0f, 0f, -3f);
+            pool = c.CreateObject("Pops").AddComponent<ParticlePool>();
+        }, seed);
+        for (var i = 0; i < madeAhead; i++)
+        {
+            pool.MakeAhead(Pop);
+            host.Step(1f / 60f);
+        }
+        var screen = new HeadlessRenderer();
+        var draws = new List<int>();
+        var sparks = new List<string>();
+        foreach (var atOnce in new[] { 1, 2, 3, 1 })
+        {
+            for (var i = 0; i < atOnce; i++)
+            {
+                pool.Play(Pop, new Vector3(i, 0f, 0f));
+                draws.Add(host.Random.Range(0, 1000));
+            }
+            for (var f = 0; f < 40; f++)
+            {
+                host.Step(1f / 60f);
+                host.Render(screen);
+                sparks.AddRange(screen.WorldItems.Where(w => w.Kind == "particles").Select(w => $"{w.Count} {w.Bounds.Min} {w.Bounds.Max}"));
+            }
+        }
+        return (draws, sparks, pool.Count);
+    }
+
     [Fact]
     public void AContinuousEffectRunsWithoutAllocating()
     {

@@ -28,14 +28,17 @@ public sealed class RunnerLevel : IDisposable
     /// <param name="levelFields">more JSON members of the quiet level 1 (its scan mark, say).</param>
     /// <param name="setup">runs on the new game before its level starts (templates to replace, say).</param>
     /// <param name="scenery">the quiet level's scenery chunks; the red trees by default.</param>
+    /// <param name="road">the quiet level's road chunks and their difficulty; the quiet piece by default.</param>
     public RunnerLevel(bool quietRoad = true, bool levelPopups = false, bool development = false, bool startRun = true,
-        string? goals = null, string levelFields = "", Action<GameFixture>? setup = null, string[]? scenery = null)
+        string? goals = null, string levelFields = "", Action<GameFixture>? setup = null, string[]? scenery = null,
+        (string[] Chunks, int Difficulty)? road = null)
     {
         Game = new GameFixture(development);
         setup?.Invoke(Game);
         if (quietRoad)
         {
-            var catalogue = QuietCatalogue(goals ?? DefaultGoals, levelFields, scenery ?? ["Runner/Chunks/Environment/Red/Trees_01"]);
+            var catalogue = QuietCatalogue(goals ?? DefaultGoals, levelFields, scenery ?? ["Runner/Chunks/Environment/Red/Trees_01"],
+                road ?? ([QuietChunk], 1));
             Game.Host.RegisterTemplate(QuietChunk, root => RoadChunkBuilder.Road(Game.Host, root, 1, RoadChunkTemplates.Length));
             Game.Host.Resources.Register(LevelsDictionary.ResourcePath, () => JsonSerializer.Deserialize<LevelsDictionary>(catalogue, JsonConfig.Options)!);
         }
@@ -58,16 +61,16 @@ public sealed class RunnerLevel : IDisposable
     public const string DefaultGoals = """[ { "_conditionType": "CollectBolts", "_passSolutionCount": 1000, "_descriptionLocalizationKey": "Goal.CollectBolts" } ]""";
 
     // Two quiet levels with the same goals, so a won level 1 has a next one.
-    private static string QuietCatalogue(string goals, string levelFields, string[] scenery) => $$"""
-        { "levels": [ {{QuietLevel(1, goals, levelFields, scenery)}}, {{QuietLevel(2, goals, "", scenery)}} ],
+    private static string QuietCatalogue(string goals, string levelFields, string[] scenery, (string[] Chunks, int Difficulty) road) => $$"""
+        { "levels": [ {{QuietLevel(1, goals, levelFields, scenery, road)}}, {{QuietLevel(2, goals, "", scenery, road)}} ],
           "_fixingItemConfigs": [ { "_number": 0, "_itemLocalizableNameID": "FixingItem.Clock.Name", "_itemIconName": "FixItem_Clock" } ] }
         """;
 
-    private static string QuietLevel(int number, string goals, string levelFields, string[] scenery) => $$"""
+    private static string QuietLevel(int number, string goals, string levelFields, string[] scenery, (string[] Chunks, int Difficulty) road) => $$"""
         {
-            "_levelNumber": {{number}}, "_theme": "Red", "_startDifficulty": 1, "_maxDifficulty": 1, "_levelScene": "EllipsoidRunner",
+            "_levelNumber": {{number}}, "_theme": "Red", "_startDifficulty": {{road.Difficulty}}, "_maxDifficulty": {{road.Difficulty}}, "_levelScene": "EllipsoidRunner",
             "_startRunSpeed": 5.0, "_maxRunSpeed": 8.0, "_speedChangeTime": 60, "_difficultyChangeTime": 45,
-            "_itemRunnerUsedRoadChunks": [ "Test/QuietRoad" ],
+            "_itemRunnerUsedRoadChunks": {{JsonSerializer.Serialize(road.Chunks)}},
             "_itemRunnerUsedEnviromentChunks": {{JsonSerializer.Serialize(scenery)}},
             {{levelFields}}{{(levelFields.Length > 0 ? "," : "")}}
             "_winConditions": {{goals}}

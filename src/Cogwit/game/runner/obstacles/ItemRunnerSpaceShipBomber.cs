@@ -73,6 +73,45 @@ public class ItemRunnerSpaceShipBomber : RunnerObstacleNotifyReciever
 
     public int BombCount { get; private set; }
 
+    /// <summary>
+    /// The most drops one flight makes over a road of <paramref name="roadLength"/>: the ship starts at least
+    /// <see cref="_distanceToPlayer"/> in, drops first after the start's quiet stretch and one drop distance,
+    /// then each drop distance while the point after it falls short of the end's quiet stretch.
+    /// </summary>
+    public int MostDrops(float roadLength)
+    {
+        if (_dropBombDistance <= 0f)
+        {
+            return 0;
+        }
+        var room = FlightLength(roadLength) - _endChillDistance - _startChillDistance;
+        return Math.Max(0, (int)MathF.Ceiling(room / _dropBombDistance) - 2);
+    }
+
+    /// <summary>The longest stretch the ship can fly over a road of <paramref name="roadLength"/>.</summary>
+    protected virtual float FlightLength(float roadLength) => roadLength - _distanceToPlayer;
+
+    /// <summary>The most bombs one flight drops: two a drop at most.</summary>
+    public int MostBombs(float roadLength) => 2 * MostDrops(roadLength);
+
+    // The bombs this flight can drop, and their flashes, are made before any flight: told here, once the chunk stands.
+    protected override void OnStart()
+    {
+        base.OnStart();
+        // A copy's lists come empty, without the room the template's had: the first drop would grow them.
+        _freeLanes.EnsureCapacity(Lanes.Length);
+        _dropLanes.EnsureCapacity(Lanes.Length);
+        var road = GetComponentInParent<RunnerChunk>()?.Road?.RoadSpline;
+        var pool = _bombPool ?? _scenePool;
+        if (road is null || pool is null || road.Length <= 0f)
+        {
+            return;
+        }
+        var bombs = MostBombs(road.Length);
+        pool.PlanDrops(bombs, _flashes, _bombLight);
+        road.Transform.ReserveChildren(road.Transform.ChildCount + bombs);
+    }
+
     public void StartMovement() => _movementStarted = true;
 
     public void StopMovement() => _movementStarted = false;

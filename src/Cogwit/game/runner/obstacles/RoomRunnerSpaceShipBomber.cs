@@ -5,6 +5,8 @@ public sealed class RoomRunnerSpaceShipBomber : ItemRunnerSpaceShipBomber
 {
     public float _flyDistance = 30f;
 
+    protected override float FlightLength(float roadLength) => Math.Min(_flyDistance, base.FlightLength(roadLength));
+
     protected override void OnNotify()
     {
         base.OnNotify();

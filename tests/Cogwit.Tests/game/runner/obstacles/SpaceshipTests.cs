@@ -202,13 +202,17 @@ public class SpaceshipTests
     public void BombsLandOnTheirLanesAndFlashesComeFromThePool()
     {
         using var sky = new Sky();
+        // Its flight's flashes were made ahead when it stood: two a drop, five drops of the 100-unit road.
+        var madeAhead = sky.Bomber.MostBombs(100f);
         sky.Bomber._dropBombDistance = 2f;
         sky.Bomber.Notify();
         sky.RunTo(0.9f, 0.001f);
 
+        Assert.Equal(10, madeAhead);
         Assert.True(sky.Bomber.BombCount >= 10);
         Assert.NotNull(sky.Bomber.LastFlash);
-        Assert.InRange(sky.Flashes.Count, 1, 4);
+        // Finished flashes are played again: the busiest moment stayed within the ones made ahead.
+        Assert.Equal(madeAhead, sky.Flashes.Count);
         sky.Game.RunFor(0.3f);
         var bombs = sky.Game.Host.FindObjectsOfType<RunnerSpawnInRuntimeObstacleController>().Where(b => b.Owner.ActiveInHierarchy).ToList();
         Assert.NotEmpty(bombs);

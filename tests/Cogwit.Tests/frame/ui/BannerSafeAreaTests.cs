@@ -96,12 +96,19 @@ public sealed class BannerSafeAreaTests
                 data.Add(scene, width, height);
             }
         }
+        foreach (var scene in new[] { nameof(LevelId.CharacterCustomization), nameof(LevelId.Room_Runner), nameof(LevelId.Room_TopDown) })
+        {
+            foreach (var (width, height) in new[] { (800, 700), (1280, 720), (2400, 1080) })
+            {
+                data.Add(scene, width, height);
+            }
+        }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(TopRows))]
-    public void No_top_row_of_the_choice_or_the_level_lies_under_a_shown_banner_in_any_window_shape(string scene, int width, int height)
+    public void No_top_row_of_a_screen_lies_under_a_shown_banner_in_any_window_shape(string scene, int width, int height)
     {
         using var ads = new AdsGame(scene: nameof(LevelId.ChooseCharacter), answered: false, beforeStart: a =>
         {
@@ -114,10 +121,11 @@ public sealed class BannerSafeAreaTests
         ads.Step(10);
         ads.Answer();
         ads.StepUntil(() => ads.Ads.Banners.Visible is not null, "a banner on screen", 60f);
-        if (scene == nameof(LevelId.EllipsoidRunner))
+        if (scene != nameof(LevelId.ChooseCharacter))
         {
-            LoadLevel(ads);
-            CloseAll(ads);
+            var id = Enum.Parse<LevelId>(scene);
+            LoadLevel(ads, id);
+            CloseAll(ads, id);
         }
         ads.Step(2);
         Assert.NotNull(ads.Ads.Banners.Visible);
@@ -139,13 +147,13 @@ public sealed class BannerSafeAreaTests
         Assert.True(checkedRows > 0, $"no top row found on {scene}");
     }
 
-    private static void LoadLevel(AdsGame ads)
+    private static void LoadLevel(AdsGame ads, LevelId scene = LevelId.EllipsoidRunner)
     {
         var game = ads.Game;
         ads.StepUntil(() => !game.Resolve<LevelChanger>().IsLoadingStarted && game.Host.ActiveScene.Name == nameof(LevelId.ChooseCharacter),
             "the character choice", 30f);
-        game.Resolve<LevelChanger>().StartLoadLevel(LevelId.EllipsoidRunner, true);
-        ads.StepUntil(() => game.Host.ActiveScene.Name == nameof(LevelId.EllipsoidRunner) && !game.Resolve<LevelChanger>().IsLoadingStarted,
+        game.Resolve<LevelChanger>().StartLoadLevel(scene, true);
+        ads.StepUntil(() => game.Host.ActiveScene.Name == scene.ToString() && !game.Resolve<LevelChanger>().IsLoadingStarted,
             "the level", 30f);
         // The goals window comes up first; the counter is measured behind it.
         ads.StepFor(2f);
@@ -166,9 +174,9 @@ public sealed class BannerSafeAreaTests
         return title!;
     }
 
-    private static void CloseAll(AdsGame ads)
+    private static void CloseAll(AdsGame ads, LevelId scene = LevelId.EllipsoidRunner)
     {
-        ads.Game.Resolve<PopupManager>().StartLoad(LevelId.EllipsoidRunner);
+        ads.Game.Resolve<PopupManager>().StartLoad(scene);
         ads.StepFor(1f);
     }
 

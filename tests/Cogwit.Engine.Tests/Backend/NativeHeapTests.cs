@@ -71,17 +71,16 @@ public partial class NativeHeapTests
         const int Size = 1 << 20;
         var block = (byte*)NativeMemory.Alloc(Size);
         new Span<byte>(block, Size).Fill(0x5a);
-        var page = Environment.SystemPageSize;
-        var start = ((nint)block + page) & ~(nint)(page - 1);
-        var length = (nuint)(Size - 2 * page);
-        var vector = new byte[(int)length / page];
-        Assert.Equal(0, Mincore(start, length, vector));
-
+        // Asked of the block itself, before the free: once unmapped, any thread of the run may map something new
+        // at that address, so looking at the address afterwards cannot tell.
+        var mapped = (*(nuint*)(block - sizeof(nuint)) & IsMmapped) != 0;
         NativeMemory.Free(block);
-
-        // Its own mapping is gone: the system refuses to say anything about those pages.
-        Assert.Equal(-1, Mincore(start, length, vector));
+        Assert.True(mapped, "the block was served from the heap, so its pages stay with the process when freed");
     }
+
+    // glibc marks a block that has a mapping of its own, which free hands straight back to the system, with this
+    // bit of the size word just before it.
+    private const nuint IsMmapped = 0x2;
 
     // The pages wholly inside a block (its first and last page may hold the heap's own bookkeeping).
     private static unsafe int ResidentPagesInside(byte* block, int page, ref int pages)

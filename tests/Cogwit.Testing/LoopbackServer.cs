@@ -96,7 +96,8 @@ public sealed class LoopbackServer : IDisposable
         _stop.Cancel();
         try
         {
-            _listener.Stop();
+            // Close alone: after a Stop the listener no longer knows its port, and Close would bind the port again
+            // only to look it up, failing when another test's server has taken it meanwhile.
             _listener.Close();
         }
         catch (ObjectDisposedException)
